@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zorvel.Platform.Services;
+
+/// <summary>
+/// Appends timestamped log lines to a file, flushing each one. Never throws into the game: an I/O failure
+/// disables the sink after one note on standard error.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    /// <summary>The file name used in the data directory.</summary>
+    public const string DefaultFileName = "zorvel.log";
+
+    private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly object gate = new();
+    private readonly TextWriter notes;
+    private StreamWriter? writer;
+
+    /// <summary>Opens (or creates) <paramref name="fileName"/> in <paramref name="directory"/> for appending.</summary>
+    public FileLogSink(string directory, string fileName = DefaultFileName)
+        : this(directory, fileName, Console.Error)
+    {
+    }
+
+    internal FileLogSink(string directory, string fileName, TextWriter notes)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        ArgumentNullException.ThrowIfNull(fileName);
+        this.notes = notes;
+        FilePath = Path.Combine(directory, fileName);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            Attach(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Disable(e);
+        }
+    }
+
+    /// <summary>Writes to an already open stream; tests use it to inject failures.</summary>
+    internal FileLogSink(Stream stream, string filePath, TextWriter notes)
+    {
+        this.notes = notes;
+        FilePath = filePath;
+        Attach(stream);
+    }
+
+    /// <summary>The log file's path.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False once an I/O failure has switched the sink off.</summary>
+    public bool IsEnabled
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writer is not null;
+            }
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} ")
+            + LogLineFormat.Line(level, message);
+        lock (gate)
+        {
+            if (writer is null)
+            {
+                return;
+            }
+
+            try
+            {
+                writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Disable(e);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            CloseWriter();
+        }
+    }
+
+    private void Attach(Stream stream) => writer = new StreamWriter(stream, Utf8WithoutMark) { AutoFlush = true };
+
+    private void Disable(Exception failure)
+    {
+        CloseWriter();
+        try
+        {
+            notes.WriteLine($"[ERROR] The log file {FilePath} is switched off: {failure.Message}");
+        }
+        catch (IOException)
+        {
+            // Standard error is gone too; there is nowhere left to report to.
+        }
+    }
+
+    private void CloseWriter()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Disposing flushes; the same failure that disabled the sink can come back here.
+        }
+
+        writer = null;
+    }
+}
