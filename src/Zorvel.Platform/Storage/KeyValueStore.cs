@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Text.Json;
+using Zorvel.Platform.Services;
+
+namespace Zorvel.Platform.Storage;
+
+/// <summary>
+/// Text keys to integers, floats or texts, kept in one JSON file between runs. Main thread only.
+/// Reads of a key that holds another type return the default, as the engine model does.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private readonly Log log;
+    private readonly string temporaryPath;
+    private Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
+    private bool changed;
+
+    /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
+    public KeyValueStore(string path, Log log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(log);
+        Path = System.IO.Path.GetFullPath(path);
+        temporaryPath = Path + ".tmp";
+        this.log = log;
+        Load();
+    }
+
+    /// <summary>Raised on every set with the key and the value written as invariant text.</summary>
+    public event Action<string, string>? Written;
+
+    /// <summary>The full path of the store file.</summary>
+    public string Path { get; }
+
+    /// <summary>True when there are writes that <see cref="Save"/> has not written yet.</summary>
+    public bool HasUnsavedChanges => changed;
+
+    /// <summary>The integer kept under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoreValueKind.Int, out var value) ? value.Int : defaultValue;
+
+    /// <summary>The float kept under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoreValueKind.Float, out var value) ? value.Float : defaultValue;
+
+    /// <summary>The text kept under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoreValueKind.Text, out var value) ? value.Text! : defaultValue;
+
+    /// <summary>Keeps an integer under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetInt(string key, int value)
+    {
+        Set(key, StoreValue.Of(value));
+        Written?.Invoke(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Keeps a float under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetFloat(string key, float value)
+    {
+        Set(key, StoreValue.Of(value));
+        Written?.Invoke(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Keeps a text under <paramref name="key"/>, replacing a value of any type.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoreValue.Of(value));
+        Written?.Invoke(key, value);
+    }
+
+    /// <summary>True when <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> and its value, if present.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        changed |= values.Remove(key);
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        changed |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>Saves only when something was written since the last save; hosts call it at quit.</summary>
+    public void SaveIfChanged()
+    {
+        if (changed)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole store atomically: a temporary file in the same directory, flushed to disk, then renamed
+    /// over the old file. A failure is logged and the values stay in memory, still marked unsaved.
+    /// </summary>
+    public void Save()
+    {
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                StoreFileFormat.Write(stream, values);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, Path, overwrite: true);
+            changed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save the key-value store to {Path}: {e.Message}");
+            DeleteTemporaryFile();
+        }
+    }
+
+    private bool TryGet(string key, StoreValueKind kind, out StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        values[key] = value;
+        changed = true;
+    }
+
+    private void Load()
+    {
+        // A temporary file left by a save that was cut short is never the store; the old file still is.
+        DeleteTemporaryFile();
+        if (!File.Exists(Path))
+        {
+            return;
+        }
+
+        try
+        {
+            values = StoreFileFormat.Read(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        {
+            SetAside(e.Message);
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var asidePath = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
+        try
+        {
+            File.Move(Path, asidePath);
+            log.Error($"The key-value store {Path} could not be read ({reason}); kept it as {asidePath} and started with defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The key-value store {Path} could not be read ({reason}) nor moved to {asidePath} ({e.Message}); started with defaults.");
+        }
+    }
+
+    private void DeleteTemporaryFile()
+    {
+        try
+        {
+            File.Delete(temporaryPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next save truncates the temporary file before writing it.
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Text.Json;
+
+namespace Zorvel.Platform.Storage;
+
+/// <summary>
+/// The store file: <c>{"version":1,"values":{"key":{"int":3},"other":{"float":0.5},"name":{"text":"en"}}}</c>.
+/// Non-finite floats are written as the strings "NaN", "Infinity" and "-Infinity", which JSON numbers cannot hold.
+/// </summary>
+internal static class StoreFileFormat
+{
+    public const int Version = 1;
+
+    private const string VersionProperty = "version";
+    private const string ValuesProperty = "values";
+    private const string IntProperty = "int";
+    private const string FloatProperty = "float";
+    private const string TextProperty = "text";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    public static void Write(Stream stream, IReadOnlyDictionary<string, StoreValue> values)
+    {
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionProperty, Version);
+        writer.WriteStartObject(ValuesProperty);
+        foreach (var (key, value) in values)
+        {
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case StoreValueKind.Int:
+                    writer.WriteNumber(IntProperty, value.Int);
+                    break;
+                case StoreValueKind.Float when float.IsFinite(value.Float):
+                    writer.WriteNumber(FloatProperty, value.Float);
+                    break;
+                case StoreValueKind.Float:
+                    writer.WriteString(FloatProperty, NonFiniteName(value.Float));
+                    break;
+                case StoreValueKind.Text:
+                    writer.WriteString(TextProperty, value.Text);
+                    break;
+            }
+
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    /// <summary>Reads a whole store; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>.</summary>
+    public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> json)
+    {
+        using var document = JsonDocument.Parse(json);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the document is not a JSON object");
+        }
+
+        if (!root.TryGetProperty(VersionProperty, out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out var versionNumber) || versionNumber != Version)
+        {
+            throw new InvalidDataException($"expected \"{VersionProperty}\": {Version}");
+        }
+
+        if (!root.TryGetProperty(ValuesProperty, out var entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"expected an object \"{ValuesProperty}\"");
+        }
+
+        var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
+        foreach (var entry in entries.EnumerateObject())
+        {
+            values[entry.Name] = ReadValue(entry);
+        }
+
+        return values;
+    }
+
+    private static StoreValue ReadValue(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"the value of \"{entry.Name}\" is not an object");
+        }
+
+        StoreValue? value = null;
+        foreach (var typed in entry.Value.EnumerateObject())
+        {
+            if (value is not null)
+            {
+                throw new InvalidDataException($"the value of \"{entry.Name}\" has more than one type");
+            }
+
+            value = typed.Name switch
+            {
+                IntProperty when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetInt32(out var i)
+                    => StoreValue.Of(i),
+                FloatProperty when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetSingle(out var f)
+                    && float.IsFinite(f) => StoreValue.Of(f),
+                FloatProperty when typed.Value.ValueKind == JsonValueKind.String
+                    && TryReadNonFinite(typed.Value.GetString(), out var f) => StoreValue.Of(f),
+                TextProperty when typed.Value.ValueKind == JsonValueKind.String => StoreValue.Of(typed.Value.GetString()!),
+                _ => throw new InvalidDataException($"the value of \"{entry.Name}\" is not a valid int, float or text"),
+            };
+        }
+
+        return value ?? throw new InvalidDataException($"the value of \"{entry.Name}\" is empty");
+    }
+
+    private static string NonFiniteName(float value) => float.IsNaN(value)
+        ? "NaN"
+        : value > 0f ? "Infinity" : "-Infinity";
+
+    private static bool TryReadNonFinite(string? text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return !float.IsFinite(value);
+    }
+}
