@@ -1,0 +1,115 @@
+using System.Numerics;
+using Zorvel.Platform.Audio;
+using Zorvel.Platform.Input;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Services;
+using Zorvel.Platform.Timing;
+using Zorvel.Platform.Tweening;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Platform;
+
+/// <summary>What a host gives the engine: the build, the backends and where things are kept.</summary>
+public sealed class EngineSettings
+{
+    public required SceneBuildList Build { get; init; }
+
+    public IAudioBackend Audio { get; init; } = new RecordingAudioBackend();
+
+    public Log Log { get; init; } = new();
+
+    public IEngineTrace Trace { get; init; } = NullTrace.Instance;
+
+    public Vector2 ScreenSize { get; init; } = new(1280f, 720f);
+
+    /// <summary>Longer frames are cut to this, so a stall does not make timed sequences jump.</summary>
+    public float MaxDeltaTime { get; init; } = 0.1f;
+}
+
+/// <summary>
+/// The engine: one frame at a time, in a fixed order: posted main-thread work, input and UI routing, starts,
+/// updates, routines and invocations, tweens, late updates, then a requested scene load.
+/// </summary>
+public sealed class Engine
+{
+    private readonly float maxDeltaTime;
+
+    public Engine(EngineSettings settings)
+    {
+        Log = settings.Log;
+        Trace = settings.Trace;
+        maxDeltaTime = settings.MaxDeltaTime;
+        Time = new Clock();
+        Lifecycle = new Lifecycle(Log);
+        Scheduler = new Scheduler(Time, Log);
+        Tweens = new TweenRunner(Time, Log);
+        Input = new InputState();
+        Ui = new UiSystem(settings.ScreenSize);
+        Audio = new AudioSystem(settings.Audio);
+        Resources = new ResourceStore();
+        Scenes = new SceneManager(this, settings.Build, Log);
+    }
+
+    public Clock Time { get; }
+
+    public Log Log { get; }
+
+    public IEngineTrace Trace { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public InputState Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public ResourceStore Resources { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Loads the first scene at once, before any frame runs.</summary>
+    public void Start(string sceneName)
+    {
+        if (!Scenes.Contains(sceneName))
+        {
+            throw new ArgumentException($"Scene '{sceneName}' is not in the build.", nameof(sceneName));
+        }
+
+        Scenes.LoadScene(sceneName);
+        Scenes.PerformPendingLoad();
+    }
+
+    /// <summary>Runs one frame that lasted the given number of seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        Time.Advance(Math.Clamp(deltaTime, 0f, maxDeltaTime));
+        Input.BeginFrame();
+        Ui.Route(Input);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.Step();
+        Tweens.Step();
+        Lifecycle.RunLateUpdates();
+        Audio.Backend.Update();
+        Scenes.PerformPendingLoad();
+        Lifecycle.Compact();
+    }
+
+    /// <summary>The window was minimised or lost focus for good (true), or came back (false).</summary>
+    public void SetPaused(bool paused) => Lifecycle.RaisePause(paused);
+
+    /// <summary>Creates an object in the active scene; its components are created as they are added.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => Scenes.ActiveScene.Create(name, parent);
+
+    public void Destroy(SceneObject sceneObject) => Lifecycle.Destroy(sceneObject);
+
+    public void Destroy(Component component) => Lifecycle.Destroy(component);
+
+    public T? FindFirst<T>()
+        where T : class => Lifecycle.FindFirst<T>();
+}

@@ -1,0 +1,52 @@
+namespace Zorvel.Platform.Tweening;
+
+/// <summary>
+/// A handle to a running tween, for setting its curve and completion as it starts. A handle whose tween has
+/// ended refers to nothing: its calls do nothing.
+/// </summary>
+public readonly struct Tween
+{
+    private readonly TweenState? state;
+    private readonly int generation;
+
+    internal Tween(TweenState state)
+    {
+        this.state = state;
+        generation = state.Generation;
+    }
+
+    public bool IsPlaying => Live is not null;
+
+    internal TweenState? Live => state is not null && state.Alive && state.Generation == generation ? state : null;
+
+    /// <summary>The easing curve; OutQuad unless set.</summary>
+    public Tween Ease(Ease ease)
+    {
+        if (Live is { } live)
+        {
+            live.Ease = ease;
+        }
+
+        return this;
+    }
+
+    /// <summary>Runs once when the tween reaches its end (not when it is killed).</summary>
+    public Tween OnComplete(Action completion)
+    {
+        if (Live is { } live)
+        {
+            live.OnComplete = completion;
+        }
+
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is, without its completion. Tweens inside a sequence die with it.</summary>
+    public void Kill()
+    {
+        if (Live is { Sequence: null } live)
+        {
+            live.End();
+        }
+    }
+}
