@@ -1,0 +1,32 @@
+namespace Zorvel.Platform.Tests.Web;
+
+/// <summary>
+/// 7x5 PNGs written by another encoder (ImageMagick over libpng, ancillary chunks left in), each with the RGBA8
+/// pixels that encoder's own decoder reads back: they check the decoder against more than our own test builder.
+/// </summary>
+internal static class ForeignPngFixtures
+{
+    public static readonly TheoryData<string, string, string> All = new()
+    {
+        {
+            "grey, 2 bits, interlaced",
+            "iVBORw0KGgoAAAANSUhEUgAAAAcAAAAFAgAAAAGRRoEzAAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAAAmJLR0QAAzOEcogAAAAHdElNRQfqDBYXIAxO0qp6AAAAIElEQVQI12NoYHBgWMAQwNDAEMpwgmEOQwWD0gyGCh0AQ1sFwEWL1IUAAAAldEVYdGRhdGU6Y3JlYXRlADIwMjYtMTItMjJUMjM6MzI6MTIrMDA6MDCmpLuJAAAAJXRFWHRkYXRlOm1vZGlmeQAyMDI2LTEyLTIyVDIzOjMyOjEyKzAwOjAw1/kDNQAAAABJRU5ErkJggg==",
+            "qqqq//////9VVVX/AAAA/1VVVf+qqqr/VVVV/wAAAP+qqqr/AAAA/6qqqv+qqqr/VVVV/6qqqv9VVVX/qqqq/1VVVf9VVVX/VVVV//////9VVVX/VVVV//////+qqqr/AAAA/wAAAP+qqqr//////6qqqv9VVVX/qqqq//////+qqqr/qqqq/wAAAP8="
+        },
+        {
+            "palette, 4 bits, with tRNS",
+            "iVBORw0KGgoAAAANSUhEUgAAAAcAAAAFBAMAAAB7tOvrAAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAAD1BMVEX////IZDL/AAAA/wAKFB7RhdeGAAAAAXRSTlMAQObYZgAAAAFiS0dEAIgFHUgAAAAHdElNRQfqDBYXIBUquQK6AAAAIUlEQVQI12NgVFI0YBBiVDJgEDFgEGBgUXJxYHBQVmAAABsgAlteAejfAAAAJXRFWHRkYXRlOmNyZWF0ZQAyMDI2LTEyLTIyVDIzOjMyOjEyKzAwOjAwpqS7iQAAACV0RVh0ZGF0ZTptb2RpZnkAMjAyNi0xMi0yMlQyMzozMjoxMiswMDowMNf5AzUAAAAASUVORK5CYII=",
+            "////AMhkMv//AAD//wAA//8AAP/IZDL/AP8A/8hkMv//AAD/////AMhkMv//AAD//wAA/wD/AP/IZDL/ChQe/wD/AP////8A////AP///wDIZDL/////AAoUHv//AAD//wAA/woUHv8KFB7/ChQe/woUHv////8A/wAA/wD/AP//AAD/////AP///wA="
+        },
+        {
+            "RGBA, 16 bits",
+            "iVBORw0KGgoAAAANSUhEUgAAAAcAAAAFEAYAAADZCiqbAAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAABmJLR0T///////8JWPfcAAAAB3RJTUUH6gwWFyAMTtKqegAAAShJREFUGNMBHQHi/gOlpU1NysoYGNPTCgpWVhERW1v7+8/P0NCgoBoaZWW/v25uDQ0CAltbs7O8vPr6ODgICN/fiIiengP39xYWODhQUP39KioSEvX10NDl5fT0d3dfX4CAfHxSUuDgOjrp6a+vEBB3d01Nl5dmZq+v/f08PAA8PNbWVFSvr01N+vrX1xQUJyegoK6us7P+/unpIyMvL4qK8vIhIR8fnp7k5JGRxcWxsQsL7Oy1tQFWVjs7/PweHhkZWFhGRmBgXFw1Nby8q6uKih0dz89lZfHx9/fBwUZGcXHm5ujoeXlzc5iY19cpKQQhIcvL/Pw/Pw8PVVXAwMzMCwv19aWlFxfGxgQEJSU9PbGx7e2npyIiAQFdXSws1dVAQMLCBgbr6573jhSProl6AAAAJXRFWHRkYXRlOmNyZWF0ZQAyMDI2LTEyLTIyVDIzOjMyOjEyKzAwOjAwpqS7iQAAACV0RVh0ZGF0ZTptb2RpZnkAMjAyNi0xMi0yMlQyMzozMjoxMiswMDowMNf5AzUAAAAASUVORK5CYII=",
+            "pU3KGCUwux1tEyze1iN7LtkeP3IfyxlxF0SU1kk8nVw0YL4xIB5p/tqg7ui5mX9cfCmZ/a/lkyU81lSvTfrXFCegrrP+6SMvivIhH57kkcWxC+y1Vjv8Hm+TQn7LyP4pVeXNjkbcjtS3wnZNKlpNdncG+F2GkAJK1r2jQBvpyMvMyTX2zR9hImrhUzg="
+        },
+        {
+            "RGBA, 8 bits, interlaced",
+            "iVBORw0KGgoAAAANSUhEUgAAAAcAAAAFCAYAAAH+ncZOAAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAABmJLR0QA/wD/AP+gvaeTAAAAB3RJTUUH6gwWFyAMTtKqegAAAKJJREFUCNcBlwBo/wClTcoYANkeP3IAdwb4XczJNfYAbRMs3hdElNYB1r2jQJQksPgAPNZUryegrrOK8iEfsQvstQMlMLsdxAseILS63FoATfrXFP7pIy+e5JHFAIaQAkob6cjLzR9hIgNJPJ1cEEJwAwbuCubKkbppTEkI6CDdWs9x0UenAVY7/B4ZWEZgXDW8q4odz2Xx98FGceboeXOY1ynG6UTiLCmDcAAAACV0RVh0ZGF0ZTpjcmVhdGUAMjAyNi0xMi0yMlQyMzozMjoxMiswMDowMKaku4kAAAAldEVYdGRhdGU6bW9kaWZ5ADIwMjYtMTItMjJUMjM6MzI6MTIrMDA6MDDX+QM1AAAAAElFTkSuQmCC",
+            "pU3KGCUwux1tEyze1iN7LtkeP3IfyxlxF0SU1kk8nVw0YL4xIB5p/tqg7ui5mX9cfCmZ/a/lkyU81lSvTfrXFCegrrP+6SMvivIhH57kkcWxC+y1Vjv8Hm+TQn7LyP4pVeXNjkbcjtS3wnZNKlpNdncG+F2GkAJK1r2jQBvpyMvMyTX2zR9hImrhUzg="
+        },
+    };
+}
