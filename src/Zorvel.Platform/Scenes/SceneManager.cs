@@ -34,7 +34,7 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         var index = build.IndexOf(name);
-        if (index < 0)
+        if (!build.IsLoadable(index))
         {
             log.Error($"Scene '{name}' couldn't be loaded because it is not in the build.");
             return;
@@ -51,11 +51,17 @@ public sealed class SceneManager
             return;
         }
 
+        if (!build.IsLoadable(buildIndex))
+        {
+            log.Error($"Scene '{build.NameAt(buildIndex)}' couldn't be loaded because it is not in the build.");
+            return;
+        }
+
         pendingIndex = buildIndex;
     }
 
-    /// <summary>Whether a scene of this name is in the build.</summary>
-    public bool Contains(string name) => build.IndexOf(name) >= 0;
+    /// <summary>Whether a scene of this name is in the build and can be loaded.</summary>
+    public bool Contains(string name) => build.IsLoadable(build.IndexOf(name));
 
     public string NameOf(int buildIndex) => build.NameAt(buildIndex);
 
