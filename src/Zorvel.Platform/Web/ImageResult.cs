@@ -1,0 +1,32 @@
+using System.Diagnostics.CodeAnalysis;
+using Zorvel.Platform.Rendering;
+
+namespace Zorvel.Platform.Web;
+
+/// <summary>The outcome of an image download: a decoded texture or a short reason.</summary>
+public sealed class ImageResult
+{
+    private ImageResult(Texture? texture, string error)
+    {
+        Texture = texture;
+        Error = error;
+    }
+
+    [MemberNotNullWhen(true, nameof(Texture))]
+    public bool Succeeded => Texture is not null;
+
+    public Texture? Texture { get; }
+
+    /// <summary>Why the download or the decoding failed; empty on success.</summary>
+    public string Error { get; }
+
+    public static ImageResult Success(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return new(texture, "");
+    }
+
+    public static ImageResult Failure(string error) => new(null, error);
+
+    public override string ToString() => Succeeded ? $"{Texture.Width}x{Texture.Height} image" : Error;
+}
