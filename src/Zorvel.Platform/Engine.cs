@@ -3,6 +3,7 @@ using Zorvel.Platform.Audio;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Services;
+using Zorvel.Platform.Storage;
 using Zorvel.Platform.Timing;
 using Zorvel.Platform.Tweening;
 using Zorvel.Platform.UI;
@@ -21,6 +22,12 @@ public sealed class EngineSettings
     public IEngineTrace Trace { get; init; } = NullTrace.Instance;
 
     public Vector2 ScreenSize { get; init; } = new(1280f, 720f);
+
+    /// <summary>The key-value store's file; by default a file in a fresh temporary folder, written only on save.</summary>
+    public string? StorePath { get; init; }
+
+    /// <summary>Opens accepted URLs; by default they are only recorded.</summary>
+    public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
 
     /// <summary>Longer frames are cut to this, so a stall does not make timed sequences jump.</summary>
     public float MaxDeltaTime { get; init; } = 0.1f;
@@ -48,6 +55,14 @@ public sealed class Engine
         Audio = new AudioSystem(settings.Audio);
         Resources = new ResourceStore();
         Scenes = new SceneManager(this, settings.Build, Log);
+        Store = new KeyValueStore(settings.StorePath ?? Path.Combine(Path.GetTempPath(), "zorvel-" + Guid.NewGuid().ToString("N"), DataDirectory.StoreFileName), Log);
+        Urls = new UrlOpener(settings.UrlLauncher, Log);
+        Application = new ApplicationInfo();
+        if (Trace.Enabled)
+        {
+            Store.Written += Trace.StoreWritten;
+            Urls.Opened += Trace.UrlOpened;
+        }
     }
 
     public Clock Time { get; }
@@ -71,6 +86,12 @@ public sealed class Engine
     public ResourceStore Resources { get; }
 
     public SceneManager Scenes { get; }
+
+    public KeyValueStore Store { get; }
+
+    public UrlOpener Urls { get; }
+
+    public ApplicationInfo Application { get; }
 
     /// <summary>Loads the first scene at once, before any frame runs.</summary>
     public void Start(string sceneName)
@@ -99,6 +120,9 @@ public sealed class Engine
         Scenes.PerformPendingLoad();
         Lifecycle.Compact();
     }
+
+    /// <summary>Ends the run: unsaved store writes are saved.</summary>
+    public void Shutdown() => Store.SaveIfChanged();
 
     /// <summary>The window was minimised or lost focus for good (true), or came back (false).</summary>
     public void SetPaused(bool paused) => Lifecycle.RaisePause(paused);
