@@ -14,6 +14,7 @@ public sealed class MainThreadDispatcher
     private List<PendingWork> running = [];
     private bool isRunning;
 
+    /// <summary>A dispatcher bound to the calling thread; actions that throw are logged to <paramref name="log"/> as errors.</summary>
     public MainThreadDispatcher(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);

@@ -30,5 +30,6 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         d(state);
     }
 
+    /// <summary>A context that posts to the same dispatcher.</summary>
     public override SynchronizationContext CreateCopy() => new MainThreadSynchronizationContext(dispatcher);
 }

@@ -12,20 +12,24 @@ public sealed class ImageResult
         Error = error;
     }
 
+    /// <summary>True when <see cref="Texture"/> holds the decoded image.</summary>
     [MemberNotNullWhen(true, nameof(Texture))]
     public bool Succeeded => Texture is not null;
 
+    /// <summary>The decoded image, RGBA8 with rows from the top; null on failure.</summary>
     public Texture? Texture { get; }
 
     /// <summary>Why the download or the decoding failed; empty on success.</summary>
     public string Error { get; }
 
+    /// <summary>A downloaded and decoded image.</summary>
     public static ImageResult Success(Texture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
         return new(texture, "");
     }
 
+    /// <summary>A download or decoding that failed, with its reason.</summary>
     public static ImageResult Failure(string error) => new(null, error);
 
     public override string ToString() => Succeeded ? $"{Texture.Width}x{Texture.Height} image" : Error;

@@ -12,6 +12,7 @@ namespace Zorvel.Platform.Web;
 /// </remarks>
 public static class PngDecoder
 {
+    /// <summary>The reason given for data that is not a PNG (JPEG, GIF, WebP, an HTML error page, ...).</summary>
     public const string UnsupportedFormat = "unsupported image format (only PNG)";
 
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
@@ -85,7 +86,7 @@ public static class PngDecoder
     {
         var pixels = (long)header.Width * header.Height;
         if (header.Width > limits.MaxWidth || header.Height > limits.MaxHeight || pixels > limits.MaxPixels
-            || pixels * 4 > Array.MaxLength)
+            || pixels * 4 > Array.MaxLength || header.RowBytes(header.Width) >= Array.MaxLength)
         {
             throw new InvalidDataException(
                 $"image too large ({header.Width}x{header.Height}; limit {limits.MaxWidth}x{limits.MaxHeight} and {limits.MaxPixels} pixels)");

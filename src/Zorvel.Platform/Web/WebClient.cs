@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Http;
 using System.Text;
 using Zorvel.Platform.Services;
@@ -9,14 +8,11 @@ namespace Zorvel.Platform.Web;
 /// <remarks>
 /// Every exchange has a finite time-out that covers the body and any redirects, and a cap on the bytes it reads.
 /// Redirects are followed to http and https only (never from https to http), and the caller's headers go only
-/// to the origin it named. The callback forms hand their result to the main-thread dispatcher, so a completion
-/// only ever runs inside a frame.
+/// to the origin it named or that host's https. The callback forms hand their result to the main-thread
+/// dispatcher, so a completion only ever runs inside a frame.
 /// </remarks>
 public sealed class WebClient : IDisposable
 {
-    private const int ReadChunkBytes = 16 * 1024;
-    private const int MaxRedirects = 10;
-
     private readonly MainThreadDispatcher dispatcher;
     private readonly WebClientOptions options;
     private readonly HttpClient http;
@@ -27,6 +23,7 @@ public sealed class WebClient : IDisposable
     {
         ArgumentNullException.ThrowIfNull(dispatcher);
         options ??= WebClientOptions.Default;
+        ArgumentNullException.ThrowIfNull(options.ImageLimits);
         CheckTimeout(options.Timeout);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.MaxResponseBytes);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.ImageLimits.MaxBytes);
@@ -119,7 +116,7 @@ public sealed class WebClient : IDisposable
 
     private async Task<WebResponse> GetText(string url, IReadOnlyList<KeyValuePair<string, string>> headers, TimeSpan timeout)
     {
-        var fetched = await Fetch(HttpMethod.Get, url, headers, timeout, options.MaxResponseBytes).ConfigureAwait(false);
+        var fetched = await HttpExchange.Run(http, HttpMethod.Get, url, headers, timeout, options.MaxResponseBytes, disposal.Token).ConfigureAwait(false);
         return fetched.Error is null
             ? WebResponse.Success(fetched.StatusCode, DecodeUtf8(fetched.Body))
             : WebResponse.Failure(fetched.StatusCode, fetched.Error);
@@ -127,7 +124,7 @@ public sealed class WebClient : IDisposable
 
     private async Task<WebResponse> GetStatus(string url, TimeSpan timeout)
     {
-        var fetched = await Fetch(HttpMethod.Head, url, [], timeout, maxBytes: 0).ConfigureAwait(false);
+        var fetched = await HttpExchange.Run(http, HttpMethod.Head, url, [], timeout, maxBytes: 0, disposal.Token).ConfigureAwait(false);
         return fetched.Error is null
             ? WebResponse.Success(fetched.StatusCode, "")
             : WebResponse.Failure(fetched.StatusCode, fetched.Error);
@@ -136,7 +133,7 @@ public sealed class WebClient : IDisposable
     private async Task<ImageResult> GetImage(string url, TimeSpan timeout)
     {
         var limits = options.ImageLimits;
-        var fetched = await Fetch(HttpMethod.Get, url, [], timeout, limits.MaxBytes).ConfigureAwait(false);
+        var fetched = await HttpExchange.Run(http, HttpMethod.Get, url, [], timeout, limits.MaxBytes, disposal.Token).ConfigureAwait(false);
         if (fetched.Error is not null)
         {
             return ImageResult.Failure(fetched.Error);
@@ -158,144 +155,10 @@ public sealed class WebClient : IDisposable
         return Encoding.UTF8.GetString(text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text);
     }
 
-    private async Task<Fetched> Fetch(HttpMethod method, string url, IReadOnlyList<KeyValuePair<string, string>> headers, TimeSpan timeout, int maxBytes)
-    {
-        if (!WebFailure.TryParseAddress(url, out var address, out var addressError))
-        {
-            return Fetched.Failure(0, addressError);
-        }
-
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(disposal.Token);
-        deadline.CancelAfter(timeout);
-        var origin = address;
-        var statusCode = 0;
-        try
-        {
-            for (var redirects = 0; ; redirects++)
-            {
-                using var request = new HttpRequestMessage(method, address);
-
-                // The caller's headers may hold a key meant for its own server: another origin does not get them.
-                if (!TryAddHeaders(request, IsSameOrigin(address, origin) ? headers : []))
-                {
-                    return Fetched.Failure(0, WebFailure.InvalidHeader);
-                }
-
-                using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-                statusCode = (int)response.StatusCode;
-                if (RedirectTarget(address, response) is { } next)
-                {
-                    if (redirects == MaxRedirects)
-                    {
-                        return Fetched.Failure(statusCode, WebFailure.TooManyRedirects);
-                    }
-
-                    address = next;
-                    continue;
-                }
-
-                if (!response.IsSuccessStatusCode)
-                {
-                    return Fetched.Failure(statusCode, WebFailure.Status(statusCode));
-                }
-
-                return method == HttpMethod.Head
-                    ? Fetched.Success(statusCode, [])
-                    : await ReadBody(response, maxBytes, deadline.Token).ConfigureAwait(false);
-            }
-        }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or OperationCanceledException or ObjectDisposedException)
-        {
-            var reason = disposal.IsCancellationRequested ? WebFailure.Cancelled
-                : deadline.IsCancellationRequested ? WebFailure.TimedOut(timeout)
-                : WebFailure.Describe(exception);
-            return Fetched.Failure(statusCode, reason);
-        }
-    }
-
-    /// <summary>Where a redirect leads, when it is one to follow: to http or https, never from https down to http.</summary>
-    private static Uri? RedirectTarget(Uri current, HttpResponseMessage response)
-    {
-        if (response.StatusCode is not (HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
-            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect) || response.Headers.Location is not { } location)
-        {
-            return null;
-        }
-
-        var target = location.IsAbsoluteUri ? location : new Uri(current, location);
-        var allowed = target.Scheme == Uri.UriSchemeHttps || (target.Scheme == Uri.UriSchemeHttp && current.Scheme == Uri.UriSchemeHttp);
-        return allowed ? target : null;
-    }
-
-    private static bool IsSameOrigin(Uri a, Uri b) =>
-        a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
-
-    private static async Task<Fetched> ReadBody(HttpResponseMessage response, int maxBytes, CancellationToken cancellation)
-    {
-        var announcedLength = response.Content.Headers.ContentLength;
-        if (announcedLength > maxBytes)
-        {
-            return Fetched.Failure((int)response.StatusCode, WebFailure.TooLarge(maxBytes));
-        }
-
-        var stream = await response.Content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
-        await using (stream.ConfigureAwait(false))
-        {
-            var body = await ReadCapped(stream, maxBytes, announcedLength, cancellation).ConfigureAwait(false);
-            return body is null
-                ? Fetched.Failure((int)response.StatusCode, WebFailure.TooLarge(maxBytes))
-                : Fetched.Success((int)response.StatusCode, body);
-        }
-    }
-
-    private static bool TryAddHeaders(HttpRequestMessage request, IReadOnlyList<KeyValuePair<string, string>> headers)
-    {
-        foreach (var (name, value) in headers)
-        {
-            // Line breaks in a value would let it forge further headers.
-            if (string.IsNullOrEmpty(name) || value is null || value.AsSpan().IndexOfAny('\r', '\n', '\0') >= 0
-                || !request.Headers.TryAddWithoutValidation(name, value))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Reads the whole body, or returns null as soon as it passes <paramref name="maxBytes"/>.</summary>
-    private static async Task<byte[]?> ReadCapped(Stream stream, int maxBytes, long? announcedLength, CancellationToken cancellation)
-    {
-        using var body = new MemoryStream((int)Math.Min(announcedLength ?? ReadChunkBytes, maxBytes));
-        var chunk = new byte[ReadChunkBytes];
-        while (true)
-        {
-            var read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false);
-            if (read == 0)
-            {
-                return body.ToArray();
-            }
-
-            if (body.Length + read > maxBytes)
-            {
-                return null;
-            }
-
-            body.Write(chunk, 0, read);
-        }
-    }
-
     private void CompleteOnMainThread<T>(Task<T> exchange, Action<T> onDone) =>
         exchange.ContinueWith(
             done => dispatcher.Post(() => onDone(done.GetAwaiter().GetResult())),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
-
-    private sealed record Fetched(int StatusCode, byte[] Body, string? Error)
-    {
-        public static Fetched Success(int statusCode, byte[] body) => new(statusCode, body, null);
-
-        public static Fetched Failure(int statusCode, string error) => new(statusCode, [], error);
-    }
 }

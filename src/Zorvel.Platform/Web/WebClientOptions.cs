@@ -3,6 +3,7 @@ namespace Zorvel.Platform.Web;
 /// <summary>Limits of the web client: its default time-out and what a response may cost.</summary>
 public sealed record WebClientOptions
 {
+    /// <summary>30 s, 2 MiB for a GET body, and the default image limits.</summary>
     public static WebClientOptions Default { get; } = new();
 
     /// <summary>Time-out of a GET or image download given none, covering connection, headers and body.</summary>

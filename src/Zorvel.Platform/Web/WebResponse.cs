@@ -23,8 +23,10 @@ public sealed class WebResponse
     /// <summary>A short reason for a failure ("HTTP 404", "timed out after 30 s", ...); empty on success.</summary>
     public string Error { get; }
 
+    /// <summary>A 2xx response and its whole body.</summary>
     public static WebResponse Success(int statusCode, string text) => new(true, statusCode, text, "");
 
+    /// <summary>A failed exchange; <paramref name="statusCode"/> is 0 when no response arrived.</summary>
     public static WebResponse Failure(int statusCode, string error) => new(false, statusCode, "", error);
 
     public override string ToString() => Succeeded ? $"HTTP {StatusCode}, {Text.Length} chars" : Error;

@@ -73,6 +73,25 @@ public sealed class WebClientTests
     }
 
     [Theory]
+    [InlineData("closes without answering", "connection closed before the response ended")]
+    [InlineData("cuts the body short", "connection closed before the response ended")]
+    [InlineData("answers gibberish", "invalid response")]
+    public async Task A_broken_exchange_fails_with_a_short_reason(string behaviour, string error)
+    {
+        await using var server = new LoopbackServer((_, stream, token) => behaviour switch
+        {
+            "closes without answering" => Task.CompletedTask,
+            "cuts the body short" => LoopbackServer.Respond(stream, 200, "only part"u8.ToArray(), token, "Content-Length: 100"),
+            _ => stream.WriteAsync("hello there\r\n\r\n"u8.ToArray(), token).AsTask(),
+        });
+        using var client = NewClient();
+
+        var response = await client.Get(server.Url("/"), NoHeaders).WaitAsync(Bound);
+
+        Assert.Equal((false, error, ""), (response.Succeeded, response.Error, response.Text));
+    }
+
+    [Theory]
     [InlineData("get")]
     [InlineData("head")]
     [InlineData("image")]
