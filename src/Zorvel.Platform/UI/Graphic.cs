@@ -16,6 +16,8 @@ public abstract class Graphic : Component
         set => Color = Color.WithAlpha(value);
     }
 
-    /// <summary>The rectangle this graphic fills; added with the graphic when missing.</summary>
-    public RectTransform Rect => SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
+    /// <summary>The rectangle this graphic fills.</summary>
+    public RectTransform Rect => SceneObject.GetComponent<RectTransform>()!;
+
+    internal override void OnAttached() => RectTransform.EnsureOn(SceneObject);
 }

@@ -93,6 +93,15 @@ public sealed class RectTransform : Component
 
     internal override void OnAttached() => Transform.Rect = this;
 
+    /// <summary>Every UI part lives in a rectangle: graphics and selectables bring one along.</summary>
+    internal static void EnsureOn(SceneObject sceneObject)
+    {
+        if (sceneObject.GetComponent<RectTransform>() is null)
+        {
+            sceneObject.AddComponent<RectTransform>();
+        }
+    }
+
     protected internal override void OnDestroy()
     {
         if (Transform.Rect == this)

@@ -26,6 +26,8 @@ public abstract class Selectable : Component
 
     internal bool Pressed { get; set; }
 
+    internal override void OnAttached() => RectTransform.EnsureOn(SceneObject);
+
     internal abstract void PointerDown(System.Numerics.Vector2 position);
 
     internal abstract void PointerDrag(System.Numerics.Vector2 position);
