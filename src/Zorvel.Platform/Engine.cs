@@ -7,6 +7,7 @@ using Zorvel.Platform.Storage;
 using Zorvel.Platform.Timing;
 using Zorvel.Platform.Tweening;
 using Zorvel.Platform.UI;
+using Zorvel.Platform.Web;
 
 namespace Zorvel.Platform;
 
@@ -26,6 +27,8 @@ public sealed class EngineSettings
     /// <summary>The key-value store's file; by default a file in a fresh temporary folder, written only on save.</summary>
     public string? StorePath { get; init; }
 
+    public WebClientOptions Web { get; init; } = WebClientOptions.Default;
+
     /// <summary>Opens accepted URLs; by default they are only recorded.</summary>
     public IUrlLauncher UrlLauncher { get; init; } = new RecordingUrlLauncher();
 
@@ -40,10 +43,13 @@ public sealed class EngineSettings
 public sealed class Engine
 {
     private readonly float maxDeltaTime;
+    private readonly MainThreadSynchronizationContext synchronizationContext;
 
     public Engine(EngineSettings settings)
     {
         Log = settings.Log;
+        Dispatcher = new MainThreadDispatcher(Log);
+        synchronizationContext = new MainThreadSynchronizationContext(Dispatcher);
         Trace = settings.Trace;
         maxDeltaTime = settings.MaxDeltaTime;
         Time = new Clock();
@@ -58,6 +64,7 @@ public sealed class Engine
         Store = new KeyValueStore(settings.StorePath ?? Path.Combine(Path.GetTempPath(), "zorvel-" + Guid.NewGuid().ToString("N"), DataDirectory.StoreFileName), Log);
         Urls = new UrlOpener(settings.UrlLauncher, Log);
         Application = new ApplicationInfo();
+        Web = new WebClient(Dispatcher, settings.Web);
         if (Trace.Enabled)
         {
             Store.Written += Trace.StoreWritten;
@@ -68,6 +75,11 @@ public sealed class Engine
     public Clock Time { get; }
 
     public Log Log { get; }
+
+    /// <summary>Runs work posted from other threads at the start of the next frame.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
+
+    public WebClient Web { get; }
 
     public IEngineTrace Trace { get; }
 
@@ -108,7 +120,23 @@ public sealed class Engine
     /// <summary>Runs one frame that lasted the given number of seconds.</summary>
     public void Step(float deltaTime)
     {
+        // Awaits inside game code resume on this thread, at the start of a later frame.
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(synchronizationContext);
+        try
+        {
+            RunFrame(deltaTime);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    private void RunFrame(float deltaTime)
+    {
         Time.Advance(Math.Clamp(deltaTime, 0f, maxDeltaTime));
+        Dispatcher.RunPending();
         Input.BeginFrame();
         Ui.Route(Input);
         Lifecycle.RunStarts();
@@ -121,8 +149,12 @@ public sealed class Engine
         Lifecycle.Compact();
     }
 
-    /// <summary>Ends the run: unsaved store writes are saved.</summary>
-    public void Shutdown() => Store.SaveIfChanged();
+    /// <summary>Ends the run: unsaved store writes are saved and requests in flight are cancelled.</summary>
+    public void Shutdown()
+    {
+        Store.SaveIfChanged();
+        Web.Dispose();
+    }
 
     /// <summary>The window was minimised or lost focus for good (true), or came back (false).</summary>
     public void SetPaused(bool paused) => Lifecycle.RaisePause(paused);
