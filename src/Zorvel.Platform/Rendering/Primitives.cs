@@ -1,0 +1,508 @@
+using System.Numerics;
+
+namespace Zorvel.Platform.Rendering;
+
+/// <summary>
+/// Makes primitive meshes in engine space (left-handed, +Y up), centred on their bounds, with normals and uvs
+/// (uv (0, 0) is the bottom-left of a texture). Round shapes turn about the Y axis.
+/// </summary>
+public static class Primitives
+{
+    /// <summary>A cube of the given edge length.</summary>
+    public static Mesh Cube(float size = 1f) => Box(new Vector3(Positive(size, nameof(size))), "Cube");
+
+    /// <summary>A box of the given width, height and depth, with hard edges.</summary>
+    public static Mesh Box(Vector3 size, string name = "Box")
+    {
+        var half = new Vector3(Positive(size.X, nameof(size)), Positive(size.Y, nameof(size)), Positive(size.Z, nameof(size))) / 2f;
+        var builder = new Builder(name);
+        builder.Face(new Vector3(half.X, 0f, 0f), Vector3.UnitX, Vector3.UnitY, half.Z, half.Y);
+        builder.Face(new Vector3(-half.X, 0f, 0f), -Vector3.UnitX, Vector3.UnitY, half.Z, half.Y);
+        builder.Face(new Vector3(0f, half.Y, 0f), Vector3.UnitY, Vector3.UnitZ, half.X, half.Z);
+        builder.Face(new Vector3(0f, -half.Y, 0f), -Vector3.UnitY, -Vector3.UnitZ, half.X, half.Z);
+        builder.Face(new Vector3(0f, 0f, half.Z), Vector3.UnitZ, Vector3.UnitY, half.X, half.Y);
+        builder.Face(new Vector3(0f, 0f, -half.Z), -Vector3.UnitZ, Vector3.UnitY, half.X, half.Y);
+        return builder.Build();
+    }
+
+    /// <summary>A UV sphere: <paramref name="segments"/> around, half as many from pole to pole.</summary>
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24)
+    {
+        Positive(radius, nameof(radius));
+        Segments(segments, nameof(segments));
+        var rings = Math.Max(2, segments / 2);
+        var profile = new ProfilePoint[rings + 1];
+        for (var i = 0; i <= rings; i++)
+        {
+            var normal = Direction(MathF.PI * i / rings - MathF.PI / 2f);
+            profile[i] = new ProfilePoint(normal * radius, normal, (float)i / rings);
+        }
+
+        var builder = new Builder("Sphere");
+        builder.Lathe(profile, segments);
+        return builder.Build();
+    }
+
+    /// <summary>A cylinder standing on the Y axis, with flat caps.</summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24)
+    {
+        Positive(radius, nameof(radius));
+        var half = Positive(height, nameof(height)) / 2f;
+        Segments(segments, nameof(segments));
+        var builder = new Builder("Cylinder");
+        builder.Lathe([new(new(radius, -half), Vector2.UnitX, 0f), new(new(radius, half), Vector2.UnitX, 1f)], segments);
+        builder.Lathe([new(new(radius, half), Vector2.UnitY, 0f), new(new(0f, half), Vector2.UnitY, 1f)], segments);
+        builder.Lathe([new(new(0f, -half), -Vector2.UnitY, 0f), new(new(radius, -half), -Vector2.UnitY, 1f)], segments);
+        return builder.Build();
+    }
+
+    /// <summary>A cone on the Y axis: its base at the bottom, its tip at the top.</summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24)
+    {
+        Positive(radius, nameof(radius));
+        var half = Positive(height, nameof(height)) / 2f;
+        Segments(segments, nameof(segments));
+        var slant = Vector2.Normalize(new Vector2(height, radius));
+        var builder = new Builder("Cone");
+        builder.Lathe([new(new(radius, -half), slant, 0f), new(new(0f, half), slant, 1f)], segments);
+        builder.Lathe([new(new(0f, -half), -Vector2.UnitY, 0f), new(new(radius, -half), -Vector2.UnitY, 1f)], segments);
+        return builder.Build();
+    }
+
+    /// <summary>A ring doughnut lying in the XZ plane: <paramref name="segments"/> around the ring, <paramref name="sides"/> around the tube.</summary>
+    public static Mesh Torus(float majorRadius = 0.4f, float minorRadius = 0.1f, int segments = 32, int sides = 16)
+    {
+        Positive(majorRadius, nameof(majorRadius));
+        Positive(minorRadius, nameof(minorRadius));
+        if (minorRadius >= majorRadius)
+        {
+            throw new ArgumentOutOfRangeException(nameof(minorRadius), minorRadius, "the tube must be thinner than the ring's radius");
+        }
+
+        Segments(segments, nameof(segments));
+        Segments(sides, nameof(sides));
+        var profile = new ProfilePoint[sides + 1];
+        for (var i = 0; i <= sides; i++)
+        {
+            var normal = Direction(2f * MathF.PI * (i % sides) / sides);
+            profile[i] = new ProfilePoint(new Vector2(majorRadius, 0f) + normal * minorRadius, normal, (float)i / sides);
+        }
+
+        var builder = new Builder("Torus");
+        builder.Lathe(profile, segments);
+        return builder.Build();
+    }
+
+    /// <summary>A flat washer on the Y axis (a watch bezel or dial ring), with hard edges.</summary>
+    public static Mesh Ring(float innerRadius, float outerRadius, float thickness, int segments = 48)
+    {
+        Positive(innerRadius, nameof(innerRadius));
+        Positive(outerRadius, nameof(outerRadius));
+        var half = Positive(thickness, nameof(thickness)) / 2f;
+        Segments(segments, nameof(segments));
+        if (innerRadius >= outerRadius)
+        {
+            throw new ArgumentOutOfRangeException(nameof(innerRadius), innerRadius, "the hole must be smaller than the ring");
+        }
+
+        var builder = new Builder("Ring");
+        builder.Lathe([new(new(outerRadius, -half), Vector2.UnitX, 0f), new(new(outerRadius, half), Vector2.UnitX, 1f)], segments);
+        builder.Lathe([new(new(outerRadius, half), Vector2.UnitY, 0f), new(new(innerRadius, half), Vector2.UnitY, 1f)], segments);
+        builder.Lathe([new(new(innerRadius, half), -Vector2.UnitX, 0f), new(new(innerRadius, -half), -Vector2.UnitX, 1f)], segments);
+        builder.Lathe([new(new(innerRadius, -half), -Vector2.UnitY, 0f), new(new(outerRadius, -half), -Vector2.UnitY, 1f)], segments);
+        return builder.Build();
+    }
+
+    /// <summary>A capsule on the Y axis; <paramref name="height"/> is the whole length, tips included.</summary>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24)
+    {
+        Positive(radius, nameof(radius));
+        Positive(height, nameof(height));
+        Segments(segments, nameof(segments));
+        if (height < 2f * radius)
+        {
+            throw new ArgumentOutOfRangeException(nameof(height), height, "a capsule is at least as long as its two round ends");
+        }
+
+        var straight = height / 2f - radius;
+        var rings = Math.Max(2, segments / 4);
+        var profile = new ProfilePoint[2 * (rings + 1)];
+        for (var i = 0; i <= rings; i++)
+        {
+            var angle = MathF.PI / 2f * i / rings;
+            var bottom = Direction(angle - MathF.PI / 2f);
+            var top = Direction(angle);
+            profile[i] = new ProfilePoint(bottom * radius - new Vector2(0f, straight), bottom, (bottom.Y * radius - straight) / height + 0.5f);
+            profile[rings + 1 + i] = new ProfilePoint(top * radius + new Vector2(0f, straight), top, (top.Y * radius + straight) / height + 0.5f);
+        }
+
+        var builder = new Builder("Capsule");
+        builder.Lathe(profile, segments);
+        return builder.Build();
+    }
+
+    /// <summary>A rectangle in the XY plane facing -Z (towards a camera that looks along +Z).</summary>
+    public static Mesh Quad(float width = 1f, float height = 1f)
+    {
+        var builder = new Builder("Quad");
+        builder.Face(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, Positive(width, nameof(width)) / 2f, Positive(height, nameof(height)) / 2f);
+        return builder.Build();
+    }
+
+    /// <summary>A rectangle in the XZ plane facing +Y, a floor.</summary>
+    public static Mesh Plane(float width = 10f, float depth = 10f)
+    {
+        var builder = new Builder("Plane");
+        builder.Face(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, Positive(width, nameof(width)) / 2f, Positive(depth, nameof(depth)) / 2f);
+        return builder.Build();
+    }
+
+    /// <summary>
+    /// A simple polygon (in the XY plane, either winding, no crossing edges) pushed out along Z: its front faces
+    /// -Z, its back +Z, with hard-edged sides. Collinear points are dropped from the two faces.
+    /// </summary>
+    public static Mesh Extrude(Vector2[] outline, float depth)
+    {
+        ArgumentNullException.ThrowIfNull(outline);
+        var half = Positive(depth, nameof(depth)) / 2f;
+        if (outline.Length < 3)
+        {
+            throw new ArgumentException("an outline needs at least three points", nameof(outline));
+        }
+
+        foreach (var point in outline)
+        {
+            if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+            {
+                throw new ArgumentException("outline points must be finite", nameof(outline));
+            }
+        }
+
+        var points = (Vector2[])outline.Clone();
+        var area = SignedArea(points);
+        if (MathF.Abs(area) < 1e-9f)
+        {
+            throw new ArgumentException("the outline encloses no area", nameof(outline));
+        }
+
+        if (area < 0f)
+        {
+            Array.Reverse(points);
+        }
+
+        EarClipping.ThrowIfEdgesCross(points);
+        var triangles = EarClipping.Triangulate(points);
+        var (min, max) = Bounds(points);
+        var extent = Vector2.Max(max - min, new Vector2(1e-6f));
+        var builder = new Builder("Extrude");
+        foreach (var (z, normal) in new[] { (-half, -Vector3.UnitZ), (half, Vector3.UnitZ) })
+        {
+            var first = builder.VertexCount;
+            foreach (var point in points)
+            {
+                builder.Vertex(new Vector3(point, z), normal, (point - min) / extent);
+            }
+
+            for (var i = 0; i < triangles.Count; i += 3)
+            {
+                builder.Triangle(first + triangles[i], first + triangles[i + 1], first + triangles[i + 2]);
+            }
+        }
+
+        var perimeter = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            perimeter += Vector2.Distance(points[i], points[(i + 1) % points.Length]);
+        }
+
+        var along = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            var edge = b - a;
+            if (edge.LengthSquared() < 1e-18f)
+            {
+                continue;
+            }
+
+            // Counter-clockwise outline: the outside is to the right of each edge.
+            var normal = Vector3.Normalize(new Vector3(edge.Y, -edge.X, 0f));
+            var u0 = along / perimeter;
+            along += edge.Length();
+            var u1 = along / perimeter;
+            builder.Quad(
+                builder.Vertex(new Vector3(a, -half), normal, new Vector2(u0, 0f)),
+                builder.Vertex(new Vector3(b, -half), normal, new Vector2(u1, 0f)),
+                builder.Vertex(new Vector3(b, half), normal, new Vector2(u1, 1f)),
+                builder.Vertex(new Vector3(a, half), normal, new Vector2(u0, 1f)));
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>The unit vector at an angle, with rounding dust cleared so poles close on one point.</summary>
+    private static Vector2 Direction(float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Vector2(MathF.Abs(cos) < 1e-6f ? 0f : cos, MathF.Abs(sin) < 1e-6f ? 0f : sin);
+    }
+
+    private static float SignedArea(Vector2[] points)
+    {
+        var twice = 0f;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            twice += a.X * b.Y - b.X * a.Y;
+        }
+
+        return twice / 2f;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Vector2[] points)
+    {
+        var min = points[0];
+        var max = points[0];
+        foreach (var point in points)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        return (min, max);
+    }
+
+    private static float Positive(float value, string name)
+    {
+        if (!(value > 0f) || !float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, "must be a positive finite number");
+        }
+
+        return value;
+    }
+
+    private static void Segments(int count, string name)
+    {
+        if (count < 3 || count > 512)
+        {
+            throw new ArgumentOutOfRangeException(name, count, "must be from 3 to 512");
+        }
+    }
+
+    /// <summary>A point of a profile turned about the Y axis: (radius, height), its outward normal, its v.</summary>
+    private readonly record struct ProfilePoint(Vector2 Position, Vector2 Normal, float V);
+
+    private sealed class Builder(string name)
+    {
+        private readonly List<Vector3> vertices = [];
+        private readonly List<Vector3> normals = [];
+        private readonly List<Vector2> uvs = [];
+        private readonly List<int> indices = [];
+
+        public int VertexCount => vertices.Count;
+
+        public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
+        {
+            vertices.Add(position);
+            normals.Add(normal);
+            uvs.Add(uv);
+            return vertices.Count - 1;
+        }
+
+        /// <summary>
+        /// Adds a triangle wound clockwise as seen from the side its normals point to (in a left-handed space
+        /// that is the side where cross(b - a, c - a) points). Triangles of no area are left out.
+        /// </summary>
+        public void Triangle(int a, int b, int c)
+        {
+            var cross = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            if (cross.LengthSquared() < 1e-20f)
+            {
+                return;
+            }
+
+            var facing = normals[a] + normals[b] + normals[c];
+            indices.Add(a);
+            if (Vector3.Dot(cross, facing) >= 0f)
+            {
+                indices.Add(b);
+                indices.Add(c);
+            }
+            else
+            {
+                indices.Add(c);
+                indices.Add(b);
+            }
+        }
+
+        public void Quad(int a, int b, int c, int d)
+        {
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        /// <summary>A rectangle facing its normal, its uv upright for someone looking at it with the given up.</summary>
+        public void Face(Vector3 centre, Vector3 normal, Vector3 up, float halfWidth, float halfHeight)
+        {
+            // Left-handed: looking along -normal with this up, the right-hand side is cross(up, -normal).
+            var right = Vector3.Cross(up, -normal) * halfWidth;
+            var top = up * halfHeight;
+            Quad(
+                Vertex(centre - right - top, normal, new Vector2(0f, 0f)),
+                Vertex(centre + right - top, normal, new Vector2(1f, 0f)),
+                Vertex(centre + right + top, normal, new Vector2(1f, 1f)),
+                Vertex(centre - right + top, normal, new Vector2(0f, 1f)));
+        }
+
+        /// <summary>Turns a profile about the Y axis; the seam column is doubled so uvs wrap cleanly.</summary>
+        public void Lathe(ReadOnlySpan<ProfilePoint> profile, int segments)
+        {
+            var first = vertices.Count;
+            var columns = segments + 1;
+            foreach (var point in profile)
+            {
+                for (var j = 0; j < columns; j++)
+                {
+                    // The seam reuses angle 0 exactly, so the surface closes on identical positions.
+                    var angle = 2f * MathF.PI * (j % segments) / segments;
+                    var (sin, cos) = MathF.SinCos(angle);
+                    var position = new Vector3(point.Position.X * cos, point.Position.Y, point.Position.X * sin);
+                    var normal = new Vector3(point.Normal.X * cos, point.Normal.Y, point.Normal.X * sin);
+                    Vertex(position, normal, new Vector2((float)j / segments, point.V));
+                }
+            }
+
+            for (var i = 0; i + 1 < profile.Length; i++)
+            {
+                for (var j = 0; j < segments; j++)
+                {
+                    var a = first + i * columns + j;
+                    var b = a + columns;
+                    Quad(a, a + 1, b + 1, b);
+                }
+            }
+        }
+
+        public Mesh Build() => new(name, [.. vertices], [.. normals], [.. uvs], [.. indices]);
+    }
+
+    /// <summary>Cuts a counter-clockwise simple polygon into triangles, one convex corner at a time.</summary>
+    private static class EarClipping
+    {
+        public static List<int> Triangulate(Vector2[] points)
+        {
+            var remaining = new List<int>(points.Length);
+            for (var i = 0; i < points.Length; i++)
+            {
+                remaining.Add(i);
+            }
+
+            var triangles = new List<int>((points.Length - 2) * 3);
+            var sinceLastCut = 0;
+            var corner = 0;
+            while (remaining.Count > 3)
+            {
+                if (sinceLastCut > remaining.Count)
+                {
+                    throw new ArgumentException("the outline is not a simple polygon: its edges cross");
+                }
+
+                corner %= remaining.Count;
+                var prev = remaining[(corner + remaining.Count - 1) % remaining.Count];
+                var at = remaining[corner];
+                var next = remaining[(corner + 1) % remaining.Count];
+                var turn = Cross(points[at] - points[prev], points[next] - points[at]);
+                if (MathF.Abs(turn) < 1e-12f)
+                {
+                    remaining.RemoveAt(corner);
+                    sinceLastCut = 0;
+                    continue;
+                }
+
+                if (turn > 0f && IsEar(points, remaining, prev, at, next))
+                {
+                    triangles.Add(prev);
+                    triangles.Add(at);
+                    triangles.Add(next);
+                    remaining.RemoveAt(corner);
+                    sinceLastCut = 0;
+                    continue;
+                }
+
+                corner++;
+                sinceLastCut++;
+            }
+
+            if (remaining.Count == 3 && MathF.Abs(Cross(points[remaining[1]] - points[remaining[0]], points[remaining[2]] - points[remaining[1]])) >= 1e-12f)
+            {
+                triangles.AddRange(remaining);
+            }
+
+            return triangles;
+        }
+
+        public static void ThrowIfEdgesCross(Vector2[] points)
+        {
+            var count = points.Length;
+            for (var i = 0; i < count; i++)
+            {
+                // Neighbouring edges share a point; every other pair must stay apart.
+                for (var j = i + 2; j < count; j++)
+                {
+                    if (i == 0 && j == count - 1)
+                    {
+                        continue;
+                    }
+
+                    if (SegmentsMeet(points[i], points[(i + 1) % count], points[j], points[(j + 1) % count]))
+                    {
+                        throw new ArgumentException($"the outline is not a simple polygon: edges {i} and {j} cross");
+                    }
+                }
+            }
+        }
+
+        private static bool SegmentsMeet(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+        {
+            var d1 = Cross(b - a, c - a);
+            var d2 = Cross(b - a, d - a);
+            var d3 = Cross(d - c, a - c);
+            var d4 = Cross(d - c, b - c);
+            if (((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f)))
+            {
+                return true;
+            }
+
+            return (d1 == 0f && OnSegment(a, b, c)) || (d2 == 0f && OnSegment(a, b, d)) || (d3 == 0f && OnSegment(c, d, a)) || (d4 == 0f && OnSegment(c, d, b));
+        }
+
+        private static bool OnSegment(Vector2 a, Vector2 b, Vector2 p) =>
+            p.X >= MathF.Min(a.X, b.X) && p.X <= MathF.Max(a.X, b.X) && p.Y >= MathF.Min(a.Y, b.Y) && p.Y <= MathF.Max(a.Y, b.Y);
+
+        private static bool IsEar(Vector2[] points, List<int> remaining, int prev, int at, int next)
+        {
+            foreach (var other in remaining)
+            {
+                if (other == prev || other == at || other == next || points[other] == points[prev] || points[other] == points[at] || points[other] == points[next])
+                {
+                    continue;
+                }
+
+                if (Inside(points[other], points[prev], points[at], points[next]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+            Cross(b - a, p - a) >= 0f && Cross(c - b, p - b) >= 0f && Cross(a - c, p - c) >= 0f;
+
+        private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+    }
+}
