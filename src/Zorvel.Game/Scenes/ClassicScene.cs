@@ -1,0 +1,105 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes;
+
+/// <summary>The Classic watch: the watch on its pedestal, the carousel, the stage, flashes, menu bar, sounds and input.</summary>
+public static class ClassicScene
+{
+    public const string Name = "Classic";
+
+    /// <summary>Where the camera rests between cycles, looking down at the watch from the front.</summary>
+    public static readonly Vector3 CameraRestPosition = new(3.7f, 3.9f, -0.42f);
+
+    /// <summary>Above the dial, where the green light hangs and where the red glow comes to rest.</summary>
+    public static readonly Vector3 AboveDial = new(0f, 2f, 0f);
+
+    public static void Build(Scene scene) => Populate(scene);
+
+    /// <summary>Builds the scene's content and returns its controller, for scenes that add to it.</summary>
+    public static Animation Populate(Scene scene)
+    {
+        var looks = new WatchMaterials();
+        var camera = CreateCamera(scene);
+        var lights = WatchLights.Create(scene, AboveDial, TransformationStage.LightPosition);
+        CreatePedestal(scene, looks);
+        var watch = WatchBody.Create(scene, looks);
+        var carousel = CreateCarousel(scene, watch.SilhouetteMount);
+        var stage = TransformationStage.Create(scene);
+        var flashes = ScreenFlashes.Create(scene);
+        var menuBar = WatchMenuBar.Create(scene, watch.Root);
+
+        scene.Create<AudioManager>("AudioManager").sounds = WatchSounds.Create();
+
+        var controller = scene.Create<Animation>("WatchController");
+        controller.graySquares = watch.GraySquares;
+        controller.greenSquare = watch.CoreSquare;
+        controller.mobileParts = watch.MobileParts;
+        controller.ring = watch.Ring;
+        controller.displayAliensScript = carousel;
+        controller.greenLight = lights.Green;
+        controller.whiteLight = lights.White;
+        controller.redLight = lights.Red;
+        controller.background = watch.Face;
+        controller.ShinyParts = watch.ShinyParts;
+        controller.greenLightMat = looks.GreenLight;
+        controller.whiteLightMat = looks.WhiteLight;
+        controller.redLightMat = looks.RedLight;
+        controller.mainCamera = camera;
+        controller.transformationScene = stage;
+        controller.menuManagement = menuBar.Menu;
+        controller.greenScreen = flashes.Green;
+        controller.redScreen = flashes.Red;
+        controller.Zorvel = watch.Root;
+
+        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, menuBar.RotateView);
+        return controller;
+    }
+
+    /// <summary>The carousel, with every silhouette lying on the dial, upright for the top view, and only the first shown.</summary>
+    public static DisplayAliens CreateCarousel(Scene scene, Transform mount)
+    {
+        var carousel = scene.Create<DisplayAliens>("AlienCarousel");
+        var textures = AlienSilhouettes.Textures;
+        var aliens = new SceneObject[textures.Count];
+        for (var i = 0; i < textures.Count; i++)
+        {
+            var sprite = scene.Create<SpriteRenderer>(textures[i].Name, mount);
+            sprite.Sprite = new Sprite(textures[i], AlienSilhouettes.TextureSize / 0.6f);
+            sprite.Color = Color.Black;
+            sprite.SortingOrder = 1;
+
+            // Facing up, its top towards the far side of the dial as the top-view camera sees it.
+            sprite.Transform.LocalEulerAngles = new Vector3(90f, 270f, 0f);
+            sprite.SceneObject.SetActive(i == 0);
+            aliens[i] = sprite.SceneObject;
+        }
+
+        carousel.aliensImages = aliens;
+        carousel.currentAlien = 0;
+        carousel.displayingAlien = aliens[0];
+        return carousel;
+    }
+
+    private static Transform CreateCamera(Scene scene)
+    {
+        var camera = scene.Create<Camera>("Main Camera");
+        camera.BackgroundColor = new Color(0.025f, 0.04f, 0.07f);
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = CameraRestPosition;
+        camera.Transform.LookAt(Vector3.Zero);
+        return camera.Transform;
+    }
+
+    private static void CreatePedestal(Scene scene, WatchMaterials looks)
+    {
+        var pedestal = scene.Create("Pedestal").Transform;
+        WatchBody.Part(pedestal, "Top", Primitives.Cylinder(2.8f, 0.3f, 72), looks.Pedestal, new Vector3(0f, -1.15f, 0f));
+        WatchBody.Part(pedestal, "Rim", Primitives.Torus(2.8f, 0.045f, 72, 10), looks.PedestalGlow, new Vector3(0f, -1f, 0f));
+        WatchBody.Part(pedestal, "InnerRim", Primitives.Torus(2.2f, 0.02f, 72, 8), looks.PedestalGlow, new Vector3(0f, -0.99f, 0f));
+        WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Pedestal, new Vector3(0f, -1.3f, 0f));
+    }
+}

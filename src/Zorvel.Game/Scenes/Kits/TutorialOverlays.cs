@@ -1,0 +1,63 @@
+using System.Numerics;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Kits;
+
+/// <summary>
+/// The tutorial's seven overlays: five instruction texts at the top of the screen and two finger pictures, set
+/// up as a new player needs them (the first step and the tapping finger shown, the rest hidden).
+/// </summary>
+public sealed class TutorialOverlays
+{
+    public const string Step1 = "Tap the screen to wake your watch";
+    public const string Step2 = "Swipe left or right to turn the dial and pick an alien";
+    public const string Step3 = "You transformed! Tap again when your hero's time is up";
+    public const string Step4 = "Time out! Wait for the red glow, then tap to recharge";
+    public const string Step5 = "Great pick! Now tap to transform";
+
+    private TutorialOverlays(SceneObject[] texts, SceneObject tapScreen, SceneObject moveFinger)
+    {
+        Texts = texts;
+        TapScreen = tapScreen;
+        MoveFinger = moveFinger;
+    }
+
+    /// <summary>TextStep1 to TextStep5, in order.</summary>
+    public IReadOnlyList<SceneObject> Texts { get; }
+
+    public SceneObject TapScreen { get; }
+
+    public SceneObject MoveFinger { get; }
+
+    public static TutorialOverlays Create(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "TutorialCanvas", sortOrder: 20);
+        string[] contents = [Step1, Step2, Step3, Step4, Step5];
+        var texts = new SceneObject[contents.Length];
+        for (var i = 0; i < contents.Length; i++)
+        {
+            var plate = UiKit.Rect(canvas.Transform, "TextStep" + (i + 1), UiKit.PanelColor.WithAlpha(0.8f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1240f, 130f));
+            plate.CornerRadius = 30f;
+            plate.RaycastTarget = false;
+            var label = UiKit.Caption(plate.Transform, "Text", contents[i], 50f);
+            label.Color = i == 0 ? UiKit.AccentColor : UiKit.TextColor;
+            texts[i] = plate.SceneObject;
+            plate.SceneObject.SetActive(i == 0);
+        }
+
+        var tap = UiKit.Rect(canvas.Transform, "TapScreenImg", UiKit.TextColor, new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(220f, 220f));
+        tap.Sprite = Icons.TapFinger;
+        tap.PreserveAspect = true;
+        tap.RaycastTarget = false;
+
+        // The swipe picture slides between world x 85 and 109: it lives by the left edge, pivot at its left.
+        var swipe = UiKit.Rect(canvas.Transform, "MoveFingerImg", UiKit.TextColor, new Vector2(0f, 0.5f), new Vector2(85f, -40f), new Vector2(220f, 220f));
+        swipe.Rect.Pivot = new Vector2(0f, 0.5f);
+        swipe.Sprite = Icons.SwipeFinger;
+        swipe.PreserveAspect = true;
+        swipe.RaycastTarget = false;
+        swipe.SceneObject.SetActive(false);
+        return new TutorialOverlays(texts, tap.SceneObject, swipe.SceneObject);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Kits;
+
+/// <summary>
+/// The watch scenes' menu bar: home (top left), the free-rotation toggle and the button that shows the
+/// watch-turning slider (top right), and the slider itself along the bottom, hidden until asked for.
+/// </summary>
+public sealed class WatchMenuBar
+{
+    public const string HomeSceneName = "Menu";
+
+    private WatchMenuBar(MenuManagement menu, WatchRotateView rotateView, FreeMovement freeMovement, Scrollbar slider)
+    {
+        Menu = menu;
+        RotateView = rotateView;
+        FreeMovement = freeMovement;
+        Slider = slider;
+    }
+
+    public MenuManagement Menu { get; }
+
+    public WatchRotateView RotateView { get; }
+
+    public FreeMovement FreeMovement { get; }
+
+    public Scrollbar Slider { get; }
+
+    public Button Home { get; private set; } = null!;
+
+    public Button FreeRotationToggle { get; private set; } = null!;
+
+    public Button SliderToggle { get; private set; } = null!;
+
+    /// <summary>Builds the bar for a watch whose root the slider and free rotation turn.</summary>
+    public static WatchMenuBar Create(Scene scene, Transform watch)
+    {
+        var menu = scene.Create<MenuManagement>("MenuManagement");
+        var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 10);
+
+        var slider = CreateSlider(canvas.Transform);
+        var rotateView = scene.Create<WatchRotateView>("WatchRotateView");
+        rotateView.ZorvWatchObject = watch.SceneObject;
+        rotateView.myScrollbar = slider;
+        slider.OnEndDrag.Add(rotateView.IsInteractable);
+
+        var freeMovement = watch.SceneObject.AddComponent<FreeMovement>();
+        freeMovement.menuManagement = menu;
+
+        var bar = new WatchMenuBar(menu, rotateView, freeMovement, slider);
+        bar.Home = IconButton(canvas.Transform, "HomeButton", Icons.Home, new Vector2(0f, 1f), new Vector2(110f, -110f));
+        bar.Home.OnClick.Add(() => GoHome(scene.Engine));
+
+        bar.FreeRotationToggle = IconButton(canvas.Transform, "FreeRotationButton", Icons.FreeRotation, new Vector2(1f, 1f), new Vector2(-110f, -110f));
+        var spinner = bar.FreeRotationToggle.SceneObject.Transform.Find("Icon")!.SceneObject.AddComponent<RotateAnimIcon>();
+        spinner.Enabled = false;
+        bar.FreeRotationToggle.OnClick.Add(freeMovement.ToggleRotation);
+        bar.FreeRotationToggle.OnClick.Add(() =>
+        {
+            // The icon spins while the view is free; leaving it puts the watch back at rest.
+            spinner.Enabled = menu._canRotate;
+            if (!menu._canRotate)
+            {
+                spinner.Transform.LocalRotation = Quaternion.Identity;
+                freeMovement.ResetObjectPosition();
+            }
+        });
+
+        bar.SliderToggle = IconButton(canvas.Transform, "TurnButton", Icons.Turn, new Vector2(1f, 1f), new Vector2(-110f, -270f));
+        bar.SliderToggle.OnClick.Add(rotateView.DisaplayRotateSlide);
+        return bar;
+    }
+
+    /// <summary>The way home until the shell's menu component takes it over: load "Menu" when the build has it.</summary>
+    public static void GoHome(Platform.Engine engine)
+    {
+        if (engine.Scenes.Contains(HomeSceneName))
+        {
+            engine.Scenes.LoadScene(HomeSceneName);
+        }
+    }
+
+    private static Scrollbar CreateSlider(Transform canvas)
+    {
+        var track = UiKit.Rect(canvas, "WatchSlider", new Color(0.07f, 0.09f, 0.13f, 0.85f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 64f));
+        track.CornerRadius = 32f;
+        track.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.8f);
+        var slider = track.SceneObject.AddComponent<Scrollbar>();
+        slider.HandleSize = 0.12f;
+        slider.SetValueWithoutNotify(0f);
+        track.SceneObject.SetActive(false);
+        return slider;
+    }
+
+    private static Button IconButton(Transform canvas, string name, Sprite icon, Vector2 anchor, Vector2 position)
+    {
+        var button = UiKit.Button(canvas, name, "", anchor, position, new Vector2(130f, 130f));
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = 65f;
+        button.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.9f);
+        var image = UiKit.Rect(button.Transform, "Icon", UiKit.TextColor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        image.Sprite = icon;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return button;
+    }
+}
