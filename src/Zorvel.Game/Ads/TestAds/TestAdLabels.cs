@@ -1,0 +1,25 @@
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Sdk;
+
+namespace Zorvel.Game.Ads.TestAds;
+
+/// <summary>The words and colours that mark a test ad as one, per network and format.</summary>
+internal static class TestAdLabels
+{
+    public static readonly Color AdMobColor = new(0.16f, 0.42f, 0.86f);
+    public static readonly Color AppLovinColor = new(0.05f, 0.62f, 0.58f);
+    public static readonly Color BackdropColor = new(0.02f, 0.03f, 0.05f, 0.96f);
+
+    public static Color ColorOf(TestAd ad) => ad.Network == "AdMob" ? AdMobColor : AppLovinColor;
+
+    public static string FormatName(AdFormat format) => format switch
+    {
+        AdFormat.Banner => "Banner",
+        AdFormat.MediumRectangle => "Medium rectangle",
+        AdFormat.Interstitial => "Interstitial",
+        AdFormat.Rewarded => "Rewarded video",
+        _ => "App-open ad",
+    };
+
+    public static string Title(TestAd ad) => $"TEST AD · {ad.Network} · {FormatName(ad.Format)}";
+}
