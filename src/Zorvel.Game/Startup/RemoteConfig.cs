@@ -1,0 +1,155 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Zorvel.Game.Startup;
+
+/// <summary>The values the start-up loader takes from the remote configuration document, read once.</summary>
+public sealed record RemoteConfig
+{
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        // A key given twice has no single meaning; such a document is refused whole instead of guessed at.
+        AllowDuplicateProperties = false,
+        MaxDepth = 64,
+    };
+
+    public int IsMonetized { get; init; }
+
+    public string? PrivacyPolicy { get; init; }
+
+    public required AdsPlacements Placements { get; init; }
+
+    public required AdsProtection Protection { get; init; }
+
+    /// <summary>"extra_json" as it came (an empty object when missing or of another type).</summary>
+    public required JsonObject ExtraJson { get; init; }
+
+    public int IsMoreGames { get; init; }
+
+    /// <summary>"more_games" as it came (an empty array when missing or of another type).</summary>
+    public required JsonArray MoreGames { get; init; }
+
+    /// <summary>Reads a response body; null when it is not one JSON object, which counts as a failed fetch.</summary>
+    public static RemoteConfig? Parse(string body)
+    {
+        JsonObject document;
+        try
+        {
+            if (JsonNode.Parse(body, documentOptions: ParseOptions) is not JsonObject parsed)
+            {
+                return null;
+            }
+
+            document = parsed;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+
+        return From(document);
+    }
+
+    /// <summary>Reads an already parsed document object.</summary>
+    public static RemoteConfig From(JsonObject document)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        var placements = DocumentValue.ReadObject(document["ads_placements"]);
+        var protection = DocumentValue.ReadObject(document["ads_protection"]);
+        return new RemoteConfig
+        {
+            IsMonetized = DocumentValue.ReadInt(document["is_monetized"]),
+            PrivacyPolicy = DocumentValue.ReadText(document["privacy_policy"]),
+            Placements = AdsPlacements.From(placements),
+            Protection = AdsProtection.From(protection),
+            ExtraJson = DocumentValue.ReadObject(document["extra_json"]),
+            IsMoreGames = DocumentValue.ReadInt(document["is_more_games"]),
+            MoreGames = DocumentValue.ReadArray(document["more_games"]),
+        };
+    }
+}
+
+/// <summary>"ads_placements": the version label, the suspension address, the ad units and the placement switches.</summary>
+public sealed record AdsPlacements
+{
+    public string? Version { get; init; }
+
+    public string? UpdateToUrl { get; init; }
+
+    public string? AdmobBannerId { get; init; }
+
+    public string? AdmobInterId { get; init; }
+
+    public string? AdmobReward { get; init; }
+
+    public string? AdmobNative { get; init; }
+
+    public string? AdmobOpenAds { get; init; }
+
+    public string? ApplovinSdk { get; init; }
+
+    public string? ApplovinBanner { get; init; }
+
+    public string? ApplovinInter { get; init; }
+
+    public string? ApplovinReward { get; init; }
+
+    public string? ApplovinNative { get; init; }
+
+    public bool AppAudience { get; init; }
+
+    public int AdsCounter { get; init; }
+
+    public int AdsSwitchInter { get; init; }
+
+    public int AdsSwitchBanner { get; init; }
+
+    public int AdsSwitchReward { get; init; }
+
+    public int AdsSwitchNative { get; init; }
+
+    public int AdsSwitchOpenAds { get; init; }
+
+    public static AdsPlacements From(JsonObject placements) => new()
+    {
+        Version = DocumentValue.ReadText(placements["__version"]),
+        UpdateToUrl = DocumentValue.ReadText(placements["update_to_url"]),
+        AdmobBannerId = DocumentValue.ReadText(placements["admobbannerId"]),
+        AdmobInterId = DocumentValue.ReadText(placements["admobInterId"]),
+        AdmobReward = DocumentValue.ReadText(placements["admobReward"]),
+        AdmobNative = DocumentValue.ReadText(placements["admobNative"]),
+        AdmobOpenAds = DocumentValue.ReadText(placements["AdmobOpenAds"]),
+        ApplovinSdk = DocumentValue.ReadText(placements["applovinsdk"]),
+        ApplovinBanner = DocumentValue.ReadText(placements["applovinbanner"]),
+        ApplovinInter = DocumentValue.ReadText(placements["applovininter"]),
+        ApplovinReward = DocumentValue.ReadText(placements["applovinreward"]),
+        ApplovinNative = DocumentValue.ReadText(placements["applovinNative"]),
+        AppAudience = DocumentValue.ReadBool(placements["app_audience"]),
+        AdsCounter = DocumentValue.ReadInt(placements["adscounter"]),
+        AdsSwitchInter = DocumentValue.ReadInt(placements["adsSwitchInter"]),
+        AdsSwitchBanner = DocumentValue.ReadInt(placements["adsSwitchBanner"]),
+        AdsSwitchReward = DocumentValue.ReadInt(placements["adsSwitchReward"]),
+        AdsSwitchNative = DocumentValue.ReadInt(placements["adsSwitchNative"]),
+        AdsSwitchOpenAds = DocumentValue.ReadInt(placements["adsswitchOpenAds"]),
+    };
+}
+
+/// <summary>"ads_protection": the limits of the click guard.</summary>
+public sealed record AdsProtection
+{
+    public int Status { get; init; }
+
+    public int ClicksLimit { get; init; }
+
+    public int BanDuration { get; init; }
+
+    public int AdsServingLimit { get; init; }
+
+    public static AdsProtection From(JsonObject protection) => new()
+    {
+        Status = DocumentValue.ReadInt(protection["status"]),
+        ClicksLimit = DocumentValue.ReadInt(protection["clickslimit"]),
+        BanDuration = DocumentValue.ReadInt(protection["banduration"]),
+        AdsServingLimit = DocumentValue.ReadInt(protection["adssearvinglimit"]),
+    };
+}
