@@ -1,0 +1,16 @@
+using Zorvel.Desktop.Showcase;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Desktop;
+
+/// <summary>
+/// The build the executable runs: the game's own scenes in their build order, then the renderer's showcase.
+/// The showcase comes last so the game's build indices stay as the game defines them.
+/// </summary>
+internal static class GameBuild
+{
+    /// <summary>Where a run starts unless --scene says otherwise.</summary>
+    public const string StartScene = ShowcaseScene.Name;
+
+    public static SceneBuildList Create() => Game.Scenes.GameBuild.Create().Add(ShowcaseScene.Name, ShowcaseScene.Build);
+}

@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Desktop.Audio;
+using Zorvel.Desktop.Input;
+using Zorvel.Desktop.Rendering;
+using Zorvel.Platform;
+using Zorvel.Platform.Audio;
+using Zorvel.Platform.Services;
+
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>
+/// Runs a session in a Raylib window: opens the window and the sound device, feeds mouse and keys, steps the
+/// engine on the real clock (or the virtual one with --fixed-step), draws, takes screenshots, and closes
+/// everything in order when the window closes or the run ends.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const string Title = "Zorvel Watches";
+
+    private const int MinimumWindowSide = 200;
+    private const double FallbackRefreshRate = 60;
+
+    private readonly GameSession session;
+    private readonly Engine engine;
+    private readonly SceneRenderer renderer;
+    private readonly FrameDriver driver;
+    private readonly DesktopInput input = new();
+    private readonly FocusPause focus = new();
+    private readonly ScreenshotSchedule screenshots;
+    private readonly long startTicks = Stopwatch.GetTimestamp();
+    private Vector2 screenSize;
+    private bool screenshotAsked;
+
+    private DesktopHost(GameSession session, SceneRenderer renderer)
+    {
+        this.session = session;
+        this.renderer = renderer;
+        engine = session.Engine;
+        driver = session.Driver;
+        screenshots = new ScreenshotSchedule(session.Options.Screenshots);
+        screenSize = engine.Ui.ScreenSize;
+    }
+
+    /// <summary>Runs the session in a window; 1 when no window can be opened.</summary>
+    public static int Run(GameSession session)
+    {
+        var log = session.Log;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("No display to open a window on (DISPLAY is not set). Run under xvfb-run (e.g. xvfb-run -a zorvel ...), or use --headless.");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var size = session.Options.Window;
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");
+            return 1;
+        }
+
+        IAudioBackend? audio = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            // Escape belongs to the game (it goes back); closing the window is the way out.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
+            audio = AudioDevice.Open(log);
+            session.Start(audio, new SystemUrlLauncher(), FramebufferSize);
+            renderer = new SceneRenderer();
+            new DesktopHost(session, renderer).Loop();
+            return 0;
+        }
+        finally
+        {
+            session.StopEngine();
+            renderer?.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static Vector2 FramebufferSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private double RealSeconds => Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
+
+    private void Loop()
+    {
+        var fixedStep = session.Options.FixedStep;
+        var statistics = session.Statistics;
+        var minimumFrameSeconds = MinimumFrameSeconds();
+        var last = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose() && !driver.IsFinished)
+        {
+            var frameStart = Stopwatch.GetTimestamp();
+            var deltaTime = fixedStep ? FrameDriver.FixedStep : (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
+            last = frameStart;
+            var visible = FollowWindow();
+            var cost = driver.Step(deltaTime);
+            var draw = visible ? Draw() : default;
+            if (!visible)
+            {
+                Raylib.PollInputEvents();
+            }
+
+            var frameTicks = Stopwatch.GetTimestamp() - frameStart - draw.CaptureTicks;
+            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes));
+
+            // Vsync paces the loop on a real display; where it is not honoured (or the window is hidden),
+            // wait out the rest of the frame rather than spin. A fixed-step run goes as fast as it can.
+            if (!fixedStep || !visible)
+            {
+                var remaining = minimumFrameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+                if (remaining > 0.0005)
+                {
+                    Raylib.WaitTime(remaining);
+                }
+            }
+        }
+
+        ReportScreenshotsNotTaken();
+    }
+
+    /// <summary>Pause and resume, the host's own keys, the window size and this frame's input; false when minimised.</summary>
+    private bool FollowWindow()
+    {
+        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        if (focus.Update(focused, minimised, RealSeconds))
+        {
+            engine.SetPaused(focus.IsPaused);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            screenshotAsked = true;
+        }
+
+        var size = FramebufferSize;
+        if (size != screenSize && size.X > 0 && size.Y > 0)
+        {
+            screenSize = size;
+            engine.Ui.SetScreenSize(size);
+        }
+
+        input.Update(engine.Input, focused && !minimised);
+        return !minimised;
+    }
+
+    /// <summary>Draws and presents the frame, saving screenshots in between.</summary>
+    private DrawCost Draw()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Render(engine);
+        Rlgl.DrawRenderBatchActive();
+        var drawn = Stopwatch.GetTimestamp();
+        CaptureDue();
+        var presenting = Stopwatch.GetTimestamp();
+
+        // EndDrawing would also run Raylib's own F12 screenshot into the working directory; F12 is ours.
+        Raylib.SwapScreenBuffer();
+        Raylib.PollInputEvents();
+        var end = Stopwatch.GetTimestamp();
+        return new DrawCost((drawn - start) + (end - presenting), end - presenting, presenting - drawn);
+    }
+
+    private void CaptureDue()
+    {
+        var now = engine.Time.Now;
+        var due = screenshots.TryTakeDue(now, out var request);
+        if (!due && !screenshotAsked)
+        {
+            return;
+        }
+
+        // Read once, even when several requests fall on this frame.
+        var (width, height, rgba) = ScreenCapture.Read();
+        while (due)
+        {
+            ScreenCapture.TrySave(request.Path, width, height, rgba, session.Log);
+            due = screenshots.TryTakeDue(now, out request);
+        }
+
+        if (screenshotAsked)
+        {
+            screenshotAsked = false;
+            ScreenCapture.TrySave(ScreenCapture.NameInDataDirectory(session.Data.Root), width, height, rgba, session.Log);
+        }
+    }
+
+    private void ReportScreenshotsNotTaken()
+    {
+        if (screenshots.Pending > 0)
+        {
+            session.Log.Error($"{screenshots.Pending} screenshot(s) were not taken: the run ended at {engine.Time.Now:0.###} s of virtual time.");
+        }
+    }
+
+    private static double MinimumFrameSeconds()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
+        // A little faster than the display, so the wait never makes a vsynced frame miss its slot.
+        return 1.0 / ((refresh > 0 ? refresh : FallbackRefreshRate) * 1.02);
+    }
+
+    /// <summary>
+    /// Ticks spent drawing and presenting (presenting is part of rendering: a software rasteriser does most of its
+    /// work there), and spent saving screenshots, which no frame statistic counts.
+    /// </summary>
+    private readonly record struct DrawCost(long RenderTicks, long PresentTicks, long CaptureTicks);
+}

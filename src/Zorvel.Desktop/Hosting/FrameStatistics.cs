@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>
+/// Collects per-frame costs for --stats: the whole frame, the engine's step, the render (drawing and presenting)
+/// and the bytes the engine's step allocated. The first frames warm caches and JIT and are left out.
+/// </summary>
+internal sealed class FrameStatistics
+{
+    public const int WarmUpFrames = 120;
+
+    private readonly List<long> frameTicks = new(4096);
+    private readonly List<long> engineTicks = new(4096);
+    private readonly List<long> renderTicks = new(4096);
+    private readonly List<long> presentTicks = new(4096);
+    private long allocatedBytes;
+    private long maxAllocatedBytes;
+    private int seen;
+
+    public FrameStatistics(bool hasRenderer)
+    {
+        HasRenderer = hasRenderer;
+    }
+
+    public bool HasRenderer { get; }
+
+    public int MeasuredFrames => engineTicks.Count;
+
+    public void Add(FrameCost cost)
+    {
+        if (++seen <= WarmUpFrames)
+        {
+            return;
+        }
+
+        frameTicks.Add(cost.FrameTicks);
+        engineTicks.Add(cost.EngineTicks);
+        renderTicks.Add(cost.RenderTicks);
+        presentTicks.Add(cost.PresentTicks);
+        allocatedBytes += cost.EngineAllocatedBytes;
+        maxAllocatedBytes = Math.Max(maxAllocatedBytes, cost.EngineAllocatedBytes);
+    }
+
+    public string Report(string what)
+    {
+        var text = new StringBuilder();
+        var culture = CultureInfo.InvariantCulture;
+        if (MeasuredFrames == 0)
+        {
+            return $"Frame statistics ({what}): the run ended within the {WarmUpFrames} warm-up frames; nothing measured.";
+        }
+
+        text.Append(culture, $"Frame statistics ({what}): {MeasuredFrames} frames after {WarmUpFrames} warm-up frames").AppendLine();
+        text.AppendLine("            p50      p95      p99      max  (ms)");
+        Row(text, "frame", frameTicks);
+        Row(text, "engine", engineTicks);
+        if (HasRenderer)
+        {
+            Row(text, "render", renderTicks);
+            Row(text, " present", presentTicks);
+        }
+
+        var mean = (double)allocatedBytes / MeasuredFrames;
+        text.Append(culture, $"engine allocation: {mean:0.#} B per frame on average, {maxAllocatedBytes} B at most in one frame");
+        return text.ToString();
+    }
+
+    internal static double Percentile(List<long> sorted, double fraction)
+    {
+        // Nearest rank: the smallest sample with at least this fraction of samples at or below it.
+        var rank = (int)Math.Ceiling(fraction * sorted.Count);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
+    }
+
+    private static void Row(StringBuilder text, string name, List<long> samples)
+    {
+        var sorted = new List<long>(samples);
+        sorted.Sort();
+        text.Append(CultureInfo.InvariantCulture, $"{name,-8}{Ms(Percentile(sorted, 0.50)),9}{Ms(Percentile(sorted, 0.95)),9}{Ms(Percentile(sorted, 0.99)),9}{Ms(sorted[^1]),9}").AppendLine();
+    }
+
+    private static string Ms(double ticks) => (ticks * 1000.0 / Stopwatch.Frequency).ToString("0.000", CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// One frame's costs in <see cref="Stopwatch"/> ticks: the whole frame, the engine's step, the render (drawing
+/// and presenting), the presenting alone; and the bytes the engine's step allocated.
+/// </summary>
+internal readonly record struct FrameCost(long FrameTicks, long EngineTicks, long RenderTicks, long PresentTicks, long EngineAllocatedBytes);

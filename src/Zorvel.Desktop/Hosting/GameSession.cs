@@ -1,0 +1,187 @@
+using System.Numerics;
+using Zorvel.Desktop.Audio;
+using Zorvel.Desktop.Automation;
+using Zorvel.Desktop.Cli;
+using Zorvel.Platform;
+using Zorvel.Platform.Audio;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Services;
+
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game, whatever hosts it: the data directory, the log and its sinks, the automation files, and
+/// the engine with what drives its frames. Everything the command line names is checked when the session opens,
+/// before any window or engine exists; ending the session saves the store and flushes the files.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly SceneBuildList build;
+    private readonly FileLogSink fileLog;
+    private readonly TraceFile? traceFile;
+    private readonly IReadOnlyList<ScriptAction>? script;
+    private readonly string scene;
+    private Engine? engine;
+    private FrameDriver? driver;
+    private bool engineStopped;
+
+    private GameSession(CommandLineOptions options, SceneBuildList build, string scene, DataDirectory data, IReadOnlyList<ScriptAction>? script, TraceFile? traceFile)
+    {
+        Options = options;
+        this.build = build;
+        this.scene = scene;
+        Data = data;
+        this.script = script;
+        this.traceFile = traceFile;
+        Statistics = options.Stats ? new FrameStatistics(hasRenderer: !options.Headless) : null;
+        Stop = new StopRequest();
+        Log = new Log();
+        Log.AddSink(new ConsoleLogSink());
+        fileLog = new FileLogSink(data.Root);
+        Log.AddSink(fileLog);
+        if (traceFile is not null)
+        {
+            Log.AddSink(new TraceLogSink(traceFile));
+        }
+    }
+
+    public CommandLineOptions Options { get; }
+
+    public DataDirectory Data { get; }
+
+    public Log Log { get; }
+
+    public FrameStatistics? Statistics { get; }
+
+    public StopRequest Stop { get; }
+
+    public Engine Engine => engine ?? throw new InvalidOperationException("the engine has not started");
+
+    public FrameDriver Driver => driver ?? throw new InvalidOperationException("the engine has not started");
+
+    /// <summary>Checks the command line's scene and files; throws <see cref="CommandLineException"/> for any that cannot be used.</summary>
+    public static GameSession Open(CommandLineOptions options, SceneBuildList build, string defaultScene)
+    {
+        var scene = options.Scene ?? defaultScene;
+        if (!build.IsLoadable(build.IndexOf(scene)))
+        {
+            throw new CommandLineException($"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneNames(build))}");
+        }
+
+        var data = DataDirectoryOf(options);
+        IReadOnlyList<ScriptAction>? script = null;
+        if (options.ScriptPath is not null)
+        {
+            try
+            {
+                script = ScriptParser.Load(options.ScriptPath);
+            }
+            catch (ScriptException e)
+            {
+                throw new CommandLineException(e.Message);
+            }
+        }
+
+        TraceFile? trace = null;
+        if (options.TracePath is not null)
+        {
+            try
+            {
+                trace = TraceFile.Create(options.TracePath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new CommandLineException($"cannot write the trace {options.TracePath}: {e.Message}");
+            }
+        }
+
+        return new GameSession(options, build, scene, data, script, trace);
+    }
+
+    /// <summary>The scenes of the build that can be loaded, in build order.</summary>
+    public static List<string> SceneNames(SceneBuildList build)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < build.Count; i++)
+        {
+            if (build.IsLoadable(i))
+            {
+                names.Add(build.NameAt(i));
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>Creates the engine on the given backends and loads the first scene.</summary>
+    public Engine Start(IAudioBackend audio, IUrlLauncher urls, Vector2 screenSize)
+    {
+        IEngineTrace trace = traceFile is null ? NullTrace.Instance : new JsonLinesTrace(traceFile);
+        engine = new Engine(new EngineSettings
+        {
+            Build = build,
+            Audio = traceFile is null ? audio : new TracingAudioBackend(audio, trace),
+            Log = Log,
+            Trace = trace,
+            ScreenSize = screenSize,
+            StorePath = Data.StorePath,
+            UrlLauncher = urls,
+        });
+        traceFile?.Bind(engine.Time);
+        var player = script is null ? null : new ScriptPlayer(script, engine);
+        var snapshots = traceFile is null ? null : new SnapshotTracer(traceFile, engine);
+        driver = new FrameDriver(engine, player, snapshots, Stop, Options.Until, measure: Statistics is not null);
+        Log.Info($"{HelpText.Version}: data in {Data.Root}; starting in {scene}.");
+        engine.Start(scene);
+        driver.Started();
+        return engine;
+    }
+
+    /// <summary>Ends the engine's run: unsaved store writes are saved and requests in flight cancelled. Runs once.</summary>
+    public void StopEngine()
+    {
+        if (engine is null || engineStopped)
+        {
+            return;
+        }
+
+        engineStopped = true;
+        engine.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        StopEngine();
+        traceFile?.Dispose();
+        if (Statistics is not null)
+        {
+            Console.Out.WriteLine(Statistics.Report(Describe()));
+        }
+
+        Stop.Dispose();
+        fileLog.Dispose();
+    }
+
+    private static DataDirectory DataDirectoryOf(CommandLineOptions options)
+    {
+        if (options.DataDirectory is null)
+        {
+            return DataPaths.Default();
+        }
+
+        try
+        {
+            return DataPaths.At(options.DataDirectory);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"--data-dir: '{options.DataDirectory}' is not a usable path ({e.Message})");
+        }
+    }
+
+    private string Describe()
+    {
+        var mode = Options.Headless ? "headless" : Options.FixedStep ? "window, fixed step" : "window";
+        return $"{scene}, {Options.Window}, {mode}";
+    }
+}

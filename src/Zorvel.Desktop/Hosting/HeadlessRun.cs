@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using Zorvel.Desktop.Audio;
+using Zorvel.Platform.Services;
+
+namespace Zorvel.Desktop.Hosting;
+
+/// <summary>
+/// Runs a session without a window or sound: fixed 1/60 s frames on the virtual clock, as fast as the machine
+/// goes, until --until. URLs are recorded, never opened.
+/// </summary>
+internal static class HeadlessRun
+{
+    public static int Run(GameSession session)
+    {
+        var size = session.Options.Window;
+        session.Start(new SilentAudioBackend(), new RecordingUrlLauncher(), new(size.Width, size.Height));
+        var driver = session.Driver;
+        var statistics = session.Statistics;
+        while (!driver.IsFinished)
+        {
+            var start = Stopwatch.GetTimestamp();
+            var cost = driver.Step(FrameDriver.FixedStep);
+            statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes));
+        }
+
+        return 0;
+    }
+}
