@@ -51,9 +51,12 @@ public sealed class TutorialOverlays
         tap.PreserveAspect = true;
         tap.RaycastTarget = false;
 
-        // The swipe picture slides between world x 85 and 109: it lives by the left edge, pivot at its left.
+        // The swipe picture slides between world x 85 and 109 (pixels): by the left edge, pivot at its left.
         var swipe = UiKit.Rect(canvas.Transform, "MoveFingerImg", UiKit.TextColor, new Vector2(0f, 0.5f), new Vector2(85f, -40f), new Vector2(220f, 220f));
         swipe.Rect.Pivot = new Vector2(0f, 0.5f);
+        var placement = canvas.SceneObject.AddComponent<StartAtWorldX>();
+        placement.Target = swipe.Transform;
+        placement.X = 85f;
         swipe.Sprite = Icons.SwipeFinger;
         swipe.PreserveAspect = true;
         swipe.RaycastTarget = false;

@@ -46,18 +46,36 @@ public static class WatchSounds
 
     private static Dictionary<string, AudioClip> MakeClips() => new()
     {
-        ["Theme"] = new AudioClip("Theme", Theme(), SampleRate),
-        ["Activated"] = new AudioClip("Activated", PowerUp(), SampleRate),
-        ["Preparing"] = new AudioClip("Preparing", ChargingHum(), SampleRate),
-        ["Prepared"] = new AudioClip("Prepared", Ready(), SampleRate),
-        ["Waiting"] = new AudioClip("Waiting", Idle(), SampleRate),
-        ["Select1"] = new AudioClip("Select1", Click(1900f, 0.9f), SampleRate),
-        ["Select2"] = new AudioClip("Select2", Click(2300f, 1.1f), SampleRate),
-        ["Select3"] = new AudioClip("Select3", Click(1600f, 1.3f), SampleRate),
-        ["Transform"] = new AudioClip("Transform", Impact(), SampleRate),
-        ["TimeOut"] = new AudioClip("TimeOut", Warning(), SampleRate),
-        ["Recharge"] = new AudioClip("Recharge", RisingChime(), SampleRate),
+        ["Theme"] = Make("Theme", Theme()),
+        ["Activated"] = Make("Activated", PowerUp()),
+        ["Preparing"] = Make("Preparing", ChargingHum()),
+        ["Prepared"] = Make("Prepared", Ready()),
+        ["Waiting"] = Make("Waiting", Idle()),
+        ["Select1"] = Make("Select1", Click(1900f, 0.9f)),
+        ["Select2"] = Make("Select2", Click(2300f, 1.1f)),
+        ["Select3"] = Make("Select3", Click(1600f, 1.3f)),
+        ["Transform"] = Make("Transform", Impact()),
+        ["TimeOut"] = Make("TimeOut", Warning()),
+        ["Recharge"] = Make("Recharge", RisingChime()),
     };
+
+    /// <summary>Every clip peaks at the same level, so no cue clips and none is lost under the others.</summary>
+    private static AudioClip Make(string name, float[] samples)
+    {
+        var peak = 0f;
+        foreach (var sample in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(sample));
+        }
+
+        var gain = peak > 0f ? 0.9f / peak : 1f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+
+        return new AudioClip(name, samples, SampleRate);
+    }
 
     // A rising sweep under a band of air: the watch powers up.
     private static float[] PowerUp()

@@ -1,0 +1,94 @@
+using Zorvel.Game.Scenes;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Input;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Tests.Scenes;
+
+[Collection(WatchSceneCollection.Name)]
+public class TutorialSceneTests
+{
+    private static readonly string[] Overlays = ["TextStep1", "TextStep2", "TextStep3", "TextStep4", "TextStep5", "TapScreenImg", "MoveFingerImg"];
+
+    /// <summary>A build whose index 2 can be loaded, or one in which the tutorial is the last scene.</summary>
+    private static SceneBuildList Build(bool tutorialIsLast)
+    {
+        var build = new SceneBuildList().Add("Startup", _ => { }).Add(TutorialScene.Name, TutorialScene.Build);
+        return tutorialIsLast ? build : build.Add("Menu", _ => { });
+    }
+
+    private static string Shown(WatchSceneRun run)
+    {
+        var shown = new List<string>();
+        foreach (var name in Overlays)
+        {
+            if (run.Find("TutorialCanvas/" + name).ActiveSelf)
+            {
+                shown.Add(name);
+            }
+        }
+
+        return string.Join(" ", shown);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void Overlays_follow_the_cycle_and_the_recharge_tap_loads_the_next_scene(bool tutorialIsLast, int next)
+    {
+        using var run = new WatchSceneRun(TutorialScene.Name, build: Build(tutorialIsLast));
+        Assert.Equal(1, run.Scene.BuildIndex);
+        Assert.Equal("TextStep1 TapScreenImg", Shown(run));
+
+        var woken = run.WakeAndWait();
+        Assert.Equal("TextStep2 MoveFingerImg", Shown(run));
+
+        run.Press(Key.Left);
+        run.RunUntil(run.Now + 0.3);
+        Assert.Equal("TextStep5 TapScreenImg", Shown(run));
+
+        run.PressUntil(Key.Space, () => run.LastState == "white");
+        Assert.Equal("TextStep3 TapScreenImg", Shown(run));
+
+        run.PressUntil(Key.Space, () => run.LastState == "red");
+        Assert.Equal("TextStep4 TapScreenImg", Shown(run));
+
+        run.RunUntil(run.Now + 4.1);
+        Assert.Equal(woken, run.Trace.Played("Activated").Single());
+        run.Tap();
+        run.Frame();
+        Assert.Equal(next, run.Scene.BuildIndex);
+        Assert.Empty(run.Trace.Played("Recharge"));
+    }
+
+    [Fact]
+    public void Finger_pictures_pulse_and_slide_for_the_life_of_the_scene()
+    {
+        using var run = new WatchSceneRun(TutorialScene.Name, build: Build(tutorialIsLast: true));
+        var tap = run.Find("TutorialCanvas/TapScreenImg").Transform;
+        var finger = run.Find("TutorialCanvas/MoveFingerImg").Transform;
+        var start = run.StartTime;
+        foreach (var lap in new[] { 0, 1, 2 })
+        {
+            run.RunUntil(start + (lap * 3.8) + 1.9);
+            Assert.Equal(1.09f, tap.LocalScale.Y, 3);
+            Assert.Equal(109f, finger.Position.X, 2);
+            run.RunUntil(start + (lap * 3.8) + 3.8);
+            Assert.Equal(1f, tap.LocalScale.Y, 3);
+            Assert.Equal(85f, finger.Position.X, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(TutorialScene.Name, true)]
+    [InlineData(ClassicScene.Name, false)]
+    public void A_held_slider_blocks_dial_steps_except_in_the_tutorial(string scene, bool steps)
+    {
+        using var run = new WatchSceneRun(scene);
+        var woken = run.WakeAndWait();
+        WatchRotateView.isInteractingWithScrollbar = true;
+        run.Press(Key.Right);
+        run.Stroke(WatchSceneRun.ScreenMiddle, new(30f, 0f));
+        Assert.Equal(steps, run.Trace.PlayedAnySelect(woken));
+    }
+}
