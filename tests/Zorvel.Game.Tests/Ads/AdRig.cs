@@ -49,7 +49,7 @@ internal sealed class AdRig : IDisposable
             adMob ?? new SimulatedAdSettings { Seed = 11 },
             appLovin ?? new SimulatedAdSettings { Seed = 12 });
         Host = new HeadlessHost(Engine);
-        Host.FrameDone += _ => Assert.True(Sdks.WaitUntilIdle(DeliveryTimeout), "ad events were not delivered");
+        Host.FrameDone += _ => Settle();
         Engine.Start(StartScene);
     }
 
@@ -115,9 +115,21 @@ internal sealed class AdRig : IDisposable
         return this;
     }
 
-    public void Frame() => Host.Frame();
+    /// <summary>Runs one frame; events raised since the last one (say, by a click) are handled in it.</summary>
+    public void Frame()
+    {
+        Settle();
+        Host.Frame();
+    }
 
-    public void RunFor(double seconds) => Host.RunFor(seconds);
+    public void RunFor(double seconds)
+    {
+        Settle();
+        Host.RunFor(seconds);
+    }
+
+    /// <summary>Waits until the networks have delivered every event raised so far.</summary>
+    public void Settle() => Assert.True(Sdks.WaitUntilIdle(DeliveryTimeout), "ad events were not delivered");
 
     /// <summary>Runs frames until the condition holds; fails after the given number of seconds.</summary>
     public double RunUntil(Func<bool> condition, double seconds = 30)
