@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Ads;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Audio;
@@ -29,7 +30,16 @@ public static class StartupScene
     public static DataLoader Build(Scene scene, DeploymentSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var hidden = HiddenManagers(scene);
+
+        // The facade and the guard first: both must exist before the fetch can complete.
+        AdObjectsKit.Facade(scene, new HeadRequestProbe(scene.Engine.Web, settings.ProbeUrl));
+        AdObjectsKit.Shield(scene);
+        var admob = AdObjectsKit.AdMobController(scene);
+        var applovin = AdObjectsKit.AppLovinController(scene);
+        AdObjectsKit.TestAds(scene);
+        var notifications = Hidden(scene, "NotificationManager");
+        var crossPromotion = Hidden(scene, "CrossPromotion");
+        var moreGames = Hidden(scene, "MoreGamesManager");
 
         var canvas = UiKit.Canvas(scene).Transform;
         UiKit.FullScreen(canvas, "Background", BackgroundColor);
@@ -81,11 +91,11 @@ public static class StartupScene
         loader.VersionText = version;
         loader.GDPRPanel = consent.Root;
         loader.UpdatePanel = suspension.Root;
-        loader.AdmobSdkManager = hidden.AdmobSdkManager;
-        loader.ApplovinSdkManager = hidden.ApplovinSdkManager;
-        loader.NotificationManager = hidden.NotificationManager;
-        loader.CrossPromotion = hidden.CrossPromotion;
-        loader.MoreGamesManager = hidden.MoreGamesManager;
+        loader.AdmobSdkManager = admob.SceneObject;
+        loader.ApplovinSdkManager = applovin.SceneObject;
+        loader.NotificationManager = notifications;
+        loader.CrossPromotion = crossPromotion;
+        loader.MoreGamesManager = moreGames;
         loader.SplashAudio = splash;
         loader.FillAreaProgress = fill.SceneObject;
         loader.LoadingText = loadingText;
@@ -101,19 +111,11 @@ public static class StartupScene
         return loader;
     }
 
-    private sealed record Managers(
-        SceneObject AdmobSdkManager, SceneObject ApplovinSdkManager, SceneObject NotificationManager, SceneObject CrossPromotion, SceneObject MoreGamesManager);
-
-    /// <summary>The objects the loader shows after a successful fetch; hidden until then.</summary>
-    private static Managers HiddenManagers(Scene scene)
+    /// <summary>An object the loader shows after a successful fetch, for a manager still to be built.</summary>
+    private static SceneObject Hidden(Scene scene, string name)
     {
-        SceneObject Hidden(string name)
-        {
-            var sceneObject = scene.Create(name);
-            sceneObject.SetActive(false);
-            return sceneObject;
-        }
-
-        return new Managers(Hidden("AdmobSdkManager"), Hidden("ApplovinSdkManager"), Hidden("NotificationManager"), Hidden("CrossPromotion"), Hidden("MoreGamesManager"));
+        var sceneObject = scene.Create(name);
+        sceneObject.SetActive(false);
+        return sceneObject;
     }
 }
