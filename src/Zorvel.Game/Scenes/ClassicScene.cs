@@ -12,7 +12,7 @@ public static class ClassicScene
     public const string Name = "Classic";
 
     /// <summary>Where the camera rests between cycles, looking down at the watch from the front.</summary>
-    public static readonly Vector3 CameraRestPosition = new(3.7f, 3.9f, -0.42f);
+    public static readonly Vector3 CameraRestPosition = new(3.3f, 3.2f, -0.42f);
 
     /// <summary>Above the dial, where the green light hangs and where the red glow comes to rest.</summary>
     public static readonly Vector3 AboveDial = new(0f, 2f, 0f);
@@ -88,7 +88,7 @@ public static class ClassicScene
     {
         var camera = scene.Create<Camera>("Main Camera");
         camera.BackgroundColor = new Color(0.025f, 0.04f, 0.07f);
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 52f;
         camera.Transform.Position = CameraRestPosition;
         camera.Transform.LookAt(Vector3.Zero);
         return camera.Transform;
@@ -97,9 +97,8 @@ public static class ClassicScene
     private static void CreatePedestal(Scene scene, WatchMaterials looks)
     {
         var pedestal = scene.Create("Pedestal").Transform;
-        WatchBody.Part(pedestal, "Top", Primitives.Cylinder(2.8f, 0.3f, 72), looks.Pedestal, new Vector3(0f, -1.15f, 0f));
-        WatchBody.Part(pedestal, "Rim", Primitives.Torus(2.8f, 0.045f, 72, 10), looks.PedestalGlow, new Vector3(0f, -1f, 0f));
-        WatchBody.Part(pedestal, "InnerRim", Primitives.Torus(2.2f, 0.02f, 72, 8), looks.PedestalGlow, new Vector3(0f, -0.99f, 0f));
-        WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Pedestal, new Vector3(0f, -1.3f, 0f));
+        WatchBody.Part(pedestal, "Top", Primitives.Cylinder(1.9f, 0.16f, 72), looks.Pedestal, new Vector3(0f, -1.88f, 0f));
+        WatchBody.Part(pedestal, "Rim", Primitives.Torus(1.9f, 0.03f, 72, 10), looks.PedestalGlow, new Vector3(0f, -1.8f, 0f));
+        WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Pedestal, new Vector3(0f, -1.96f, 0f));
     }
 }

@@ -36,11 +36,16 @@ public static class AlienFigure
         Part(figure, "FootLeft", Primitives.Box(new Vector3(0.3f, 0.14f, 0.45f)), rock, new Vector3(-0.42f, 0.07f, -0.08f));
         Part(figure, "FootRight", Primitives.Box(new Vector3(0.3f, 0.14f, 0.45f)), rock, new Vector3(0.42f, 0.07f, -0.08f));
 
-        Part(figure, "Hips", Primitives.Box(new Vector3(0.75f, 0.3f, 0.4f)), rock, new Vector3(0f, 1.12f, 0f));
-        Part(figure, "Torso", Primitives.Capsule(0.38f, 1.05f, 20), skin, new Vector3(0f, 1.62f, 0f));
-        Part(figure, "Chest", Primitives.Box(new Vector3(0.95f, 0.45f, 0.5f)), skin, new Vector3(0f, 1.85f, 0f));
-        Part(figure, "EmblemRing", Primitives.Torus(0.13f, 0.03f, 24, 8), emblem, new Vector3(0f, 1.85f, -0.26f), new Vector3(90f, 0f, 0f));
-        Part(figure, "EmblemCore", Primitives.Cylinder(0.09f, 0.03f, 20), emblem, new Vector3(0f, 1.85f, -0.26f), new Vector3(90f, 0f, 0f));
+        var hips = Primitives.Sphere(0.5f, 20);
+        Part(figure, "Hips", hips, rock, new Vector3(0f, 1.12f, 0f)).Transform.LocalScale = new Vector3(0.8f, 0.42f, 0.55f);
+        Part(figure, "Waist", Primitives.Capsule(0.3f, 0.8f, 20), skin, new Vector3(0f, 1.45f, 0f));
+        Part(figure, "Chest", Primitives.Sphere(0.5f, 24), skin, new Vector3(0f, 1.82f, 0f)).Transform.LocalScale = new Vector3(1.25f, 0.85f, 0.75f);
+        for (var i = 0; i < 3; i++)
+        {
+            Part(figure, "Crack" + i, Primitives.Box(new Vector3(0.04f, 0.3f, 0.02f)), flame, new Vector3(-0.22f + (i * 0.22f), 1.5f + (i % 2 * 0.12f), -0.28f), new Vector3(0f, 0f, (i - 1) * 25f));
+        }
+        Part(figure, "EmblemRing", Primitives.Torus(0.13f, 0.03f, 24, 8), emblem, new Vector3(0f, 1.88f, -0.37f), new Vector3(90f, 0f, 0f));
+        Part(figure, "EmblemCore", Primitives.Cylinder(0.09f, 0.03f, 20), emblem, new Vector3(0f, 1.88f, -0.37f), new Vector3(90f, 0f, 0f));
 
         // One fist raised, one arm thrust forward.
         Part(figure, "ShoulderLeft", Primitives.Sphere(0.22f, 16), rock, new Vector3(-0.55f, 2.02f, 0f));
@@ -48,9 +53,9 @@ public static class AlienFigure
         Part(figure, "SpikeLeft", Primitives.Cone(0.1f, 0.4f, 12), rock, new Vector3(-0.62f, 2.28f, 0f), new Vector3(0f, 0f, 25f));
         Part(figure, "SpikeRight", Primitives.Cone(0.1f, 0.4f, 12), rock, new Vector3(0.62f, 2.28f, 0f), new Vector3(0f, 0f, -25f));
         Part(figure, "ArmLeft", arm, skin, new Vector3(-0.82f, 2.3f, 0f), new Vector3(0f, 0f, -30f));
-        Part(figure, "FistLeft", Primitives.Sphere(0.17f, 16), rock, new Vector3(-1.05f, 2.72f, 0f));
+        Part(figure, "FistLeft", Primitives.Sphere(0.17f, 16), flame, new Vector3(-1.05f, 2.72f, 0f));
         Part(figure, "ArmRight", arm, skin, new Vector3(0.72f, 1.72f, -0.2f), new Vector3(-40f, 0f, 35f));
-        Part(figure, "FistRight", Primitives.Sphere(0.17f, 16), rock, new Vector3(0.95f, 1.38f, -0.45f));
+        Part(figure, "FistRight", Primitives.Sphere(0.17f, 16), flame, new Vector3(0.95f, 1.38f, -0.45f));
         Part(figure, "FistFlame", Primitives.Cone(0.14f, 0.45f, 12), flame, new Vector3(-1.05f, 3.0f, 0f));
 
         Part(figure, "Neck", Primitives.Cylinder(0.15f, 0.2f, 12), skin, new Vector3(0f, 2.15f, 0f));
@@ -65,6 +70,6 @@ public static class AlienFigure
         return figure;
     }
 
-    private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null) =>
+    private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null) =>
         WatchBody.Part(parent, name, mesh, material, position, euler);
 }

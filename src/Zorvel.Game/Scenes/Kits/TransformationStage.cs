@@ -23,28 +23,39 @@ public static class TransformationStage
         var root = stage.Transform;
         root.Position = CameraPosition + new Vector3(7f, 0f, 0f);
 
-        var floor = new Material("StageFloor", new Color(0.1f, 0.12f, 0.16f)) { Shininess = 0.6f };
-        var wall = new Material("StageWall", new Color(0.04f, 0.07f, 0.1f)) { Emission = new Color(0.01f, 0.03f, 0.04f) };
+        var floor = new Material("StageFloor", new Color(0.07f, 0.09f, 0.12f)) { Shininess = 0.7f };
+        var plinth = new Material("StagePlinth", new Color(0.2f, 0.23f, 0.28f)) { Shininess = 0.8f };
+        var wall = new Material("StageWall", new Color(0.03f, 0.05f, 0.08f)) { Emission = new Color(0.01f, 0.025f, 0.04f) };
         var glow = WatchMaterials.Glow("StageGlow", new Color(0.2f, 1f, 0.4f), 1f);
-        var pillarGlow = WatchMaterials.Glow("StagePillar", new Color(0.15f, 0.6f, 0.9f), 0.8f);
+        var grid = WatchMaterials.Glow("StageGrid", new Color(0.1f, 0.5f, 0.35f), 0.5f);
+        var pillarGlow = WatchMaterials.Glow("StagePillar", new Color(0.15f, 0.6f, 0.9f), 0.7f);
 
-        WatchBody.Part(root, "Plinth", Primitives.Cylinder(2.6f, 0.3f, 64), floor, new Vector3(0f, -1.65f, 0f));
-        WatchBody.Part(root, "PlinthRim", Primitives.Torus(2.6f, 0.05f, 64, 10), glow, new Vector3(0f, -1.5f, 0f));
-        var halo = WatchBody.Part(root, "Halo", Primitives.Torus(1.9f, 0.03f, 64, 8), glow, new Vector3(0f, -1.48f, 0f));
-        var spin = halo.SceneObject.AddComponent<AutoRotate>();
-        spin.Speed = 30f;
+        WatchBody.Part(root, "Floor", Primitives.Plane(60f, 60f), floor, new Vector3(0f, -1.8f, 0f));
+        var line = Primitives.Box(new Vector3(0.03f, 0.01f, 40f));
+        for (var i = -6; i <= 6; i++)
+        {
+            WatchBody.Part(root, "GridX" + (i + 6), line, grid, new Vector3(i * 1.6f, -1.79f, 0f));
+            WatchBody.Part(root, "GridZ" + (i + 6), line, grid, new Vector3(0f, -1.79f, i * 1.6f), new Vector3(0f, 90f, 0f));
+        }
+
+        WatchBody.Part(root, "Plinth", Primitives.Cylinder(2.2f, 0.3f, 64), plinth, new Vector3(0f, -1.65f, 0f));
+        WatchBody.Part(root, "PlinthRim", Primitives.Torus(2.2f, 0.07f, 64, 12), glow, new Vector3(0f, -1.5f, 0f));
+
+        // A ring of light standing behind the hero, turning like a coin.
+        var portal = scene.Create("Portal", root).Transform;
+        portal.LocalPosition = new Vector3(1.2f, 0.6f, 0f);
+        var spin = portal.SceneObject.AddComponent<AutoRotate>();
+        spin.Speed = 35f;
         spin.RotateOnX = false;
         spin.RotateOnZ = false;
-        WatchBody.Part(root, "Floor", Primitives.Plane(40f, 40f), floor, new Vector3(0f, -1.8f, 0f));
-        WatchBody.Part(root, "Backdrop", Primitives.Quad(40f, 20f), wall, new Vector3(6f, 4f, 0f), new Vector3(0f, 90f, 0f));
+        WatchBody.Part(portal, "PortalRing", Primitives.Torus(2.1f, 0.06f, 72, 10), glow, Vector3.Zero, new Vector3(0f, 0f, 90f));
+        WatchBody.Part(root, "Backdrop", Primitives.Quad(60f, 30f), wall, new Vector3(7f, 4f, 0f), new Vector3(0f, 90f, 0f));
         for (var i = -3; i <= 3; i++)
         {
-            if (i == 0)
+            if (i != 0)
             {
-                continue;
+                WatchBody.Part(root, "Pillar" + (i + 3), Primitives.Box(new Vector3(0.12f, 12f, 0.2f)), pillarGlow, new Vector3(6.8f, 4f, i * 2.6f));
             }
-
-            WatchBody.Part(root, "Pillar" + (i + 3), Primitives.Box(new Vector3(0.12f, 9f, 0.3f)), pillarGlow, new Vector3(5.8f, 2.5f, i * 2.4f));
         }
 
         AlienFigure.Create(root, new Vector3(0f, -1.5f, 0f));

@@ -17,15 +17,22 @@ public sealed class WatchBody
     /// <summary>Height above the moving top where silhouettes lie, over the grown core.</summary>
     public const float SilhouetteHeight = 0.2f;
 
-    private const float BandRadius = 1.55f;
-    private const float BandCentreY = -1.25f;
+    /// <summary>The model sits this far below the root, so the root (the turning pivot) is the watch's middle.</summary>
+    private const float ModelDrop = -0.3f;
+
+    private const float BandRadius = 1.45f;
+    private const float BandCentreY = -1.15f;
 
     private readonly List<MeshRenderer> shinyParts = [];
 
     private WatchBody(Transform root)
     {
         Root = root;
+        Model = root.SceneObject.Scene.Create("Model", root).Transform;
+        Model.LocalPosition = new Vector3(0f, ModelDrop, 0f);
     }
+
+    private Transform Model { get; }
 
     /// <summary>The watch: the camera looks at it, the slider and free rotation turn it.</summary>
     public Transform Root { get; }
@@ -72,15 +79,15 @@ public sealed class WatchBody
 
     private void BuildCasing(WatchMaterials looks)
     {
-        Part(Root, "Casing", Primitives.Cylinder(1f, 0.42f, 56), looks.Casing, new Vector3(0f, 0.21f, 0f));
-        Part(Root, "CasingRim", Primitives.Torus(0.99f, 0.05f, 56, 12), looks.Trim, new Vector3(0f, 0.42f, 0f));
-        Part(Root, "Bezel", Primitives.Ring(0.9f, 1.04f, 0.08f, 56), looks.Trim, new Vector3(0f, 0.46f, 0f));
+        Part(Model, "Casing", Primitives.Cylinder(1f, 0.42f, 56), looks.Casing, new Vector3(0f, 0.21f, 0f));
+        Part(Model, "CasingRim", Primitives.Torus(0.99f, 0.05f, 56, 12), looks.Trim, new Vector3(0f, 0.42f, 0f));
+        Part(Model, "Bezel", Primitives.Ring(0.9f, 1.04f, 0.08f, 56), looks.Trim, new Vector3(0f, 0.46f, 0f));
         for (var side = -1; side <= 1; side += 2)
         {
-            Part(Root, side < 0 ? "LugBack" : "LugFront", Primitives.Box(new Vector3(1.05f, 0.3f, 0.42f)), looks.Casing, new Vector3(0f, 0.12f, side * 0.95f));
-            Part(Root, side < 0 ? "LugPinBack" : "LugPinFront", Primitives.Cylinder(0.06f, 1.15f, 16), looks.Trim, new Vector3(0f, 0.08f, side * 1.13f), new Vector3(0f, 0f, 90f));
-            Part(Root, side < 0 ? "CrownLeft" : "CrownRight", Primitives.Cylinder(0.13f, 0.2f, 20), looks.Trim, new Vector3(side * 1.05f, 0.22f, 0f), new Vector3(0f, 0f, 90f));
-            Part(Root, side < 0 ? "CrownCapLeft" : "CrownCapRight", Primitives.Cylinder(0.08f, 0.06f, 16), looks.GreenLight, new Vector3(side * 1.17f, 0.22f, 0f), new Vector3(0f, 0f, 90f));
+            Part(Model, side < 0 ? "LugBack" : "LugFront", Primitives.Box(new Vector3(1.05f, 0.3f, 0.42f)), looks.Casing, new Vector3(0f, 0.12f, side * 0.95f));
+            Part(Model, side < 0 ? "LugPinBack" : "LugPinFront", Primitives.Cylinder(0.06f, 1.15f, 16), looks.Trim, new Vector3(0f, 0.08f, side * 1.13f), new Vector3(0f, 0f, 90f));
+            Part(Model, side < 0 ? "CrownLeft" : "CrownRight", Primitives.Cylinder(0.13f, 0.2f, 20), looks.Trim, new Vector3(side * 1.05f, 0.22f, 0f), new Vector3(0f, 0f, 90f));
+            shinyParts.Add(Part(Model, side < 0 ? "CrownCapLeft" : "CrownCapRight", Primitives.Cylinder(0.08f, 0.06f, 16), looks.GreenLight, new Vector3(side * 1.17f, 0.22f, 0f), new Vector3(0f, 0f, 90f)));
         }
 
         // Glowing vents around the casing's side, between the lugs and crowns.
@@ -88,19 +95,19 @@ public sealed class WatchBody
         {
             var angle = 45f + (i * 90f);
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            shinyParts.Add(Part(Root, "Vent" + i, Primitives.Box(new Vector3(0.26f, 0.16f, 0.05f)), looks.GreenLight, new Vector3(sin, 0.22f, cos), new Vector3(0f, angle, 0f)));
+            shinyParts.Add(Part(Model, "Vent" + i, Primitives.Box(new Vector3(0.26f, 0.16f, 0.05f)), looks.GreenLight, new Vector3(sin, 0.22f, cos), new Vector3(0f, angle, 0f)));
         }
     }
 
     private void BuildBand(WatchMaterials looks)
     {
-        var link = Primitives.Box(new Vector3(0.9f, 0.2f, 0.26f));
-        var inset = Primitives.Box(new Vector3(0.5f, 0.03f, 0.08f));
-        var band = Root.SceneObject.Scene.Create("Band", Root).Transform;
+        var link = Primitives.Box(new Vector3(1.0f, 0.2f, 0.22f));
+        var inset = Primitives.Box(new Vector3(0.56f, 0.03f, 0.07f));
+        var band = Model.SceneObject.Scene.Create("Band", Model).Transform;
         for (var side = -1; side <= 1; side += 2)
         {
             var index = 0;
-            for (var degrees = 40f; degrees <= 80f; degrees += 10f, index++)
+            for (var degrees = 36f; degrees <= 99f; degrees += 9f, index++)
             {
                 var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
                 var outward = new Vector3(0f, cos, side * sin);
@@ -118,7 +125,7 @@ public sealed class WatchBody
     private void BuildTop(WatchMaterials looks)
     {
         var scene = Root.SceneObject.Scene;
-        MobileParts = scene.Create("MobileParts", Root).Transform;
+        MobileParts = scene.Create("MobileParts", Model).Transform;
         MobileParts.LocalPosition = new Vector3(0f, TopHeight, 0f);
 
         Ring = Part(MobileParts, "Ring", Primitives.Ring(0.66f, 0.9f, 0.14f, 64), looks.RingMetal, new Vector3(0f, 0.07f, 0f)).Transform;

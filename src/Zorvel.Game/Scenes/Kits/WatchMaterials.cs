@@ -15,7 +15,7 @@ public sealed class WatchMaterials
     public Material RedLight { get; } = Glow("RedLight", new Color(1f, 0.12f, 0.08f), 1.2f);
 
     /// <summary>The core square: a paler, hotter green than the face, so it reads when it grows.</summary>
-    public Material Core { get; } = Glow("Core", new Color(0.72f, 1f, 0.55f), 1.3f);
+    public Material Core { get; } = Glow("Core", new Color(0.3f, 0.95f, 0.28f), 0.55f);
 
     public Material Casing { get; } = new("Casing", new Color(0.16f, 0.18f, 0.21f)) { Shininess = 0.7f };
 
@@ -33,7 +33,8 @@ public sealed class WatchMaterials
 
     public Material Pedestal { get; } = new("Pedestal", new Color(0.08f, 0.1f, 0.14f)) { Shininess = 0.4f };
 
-    public Material PedestalGlow { get; } = Glow("PedestalGlow", new Color(0.1f, 0.75f, 0.35f), 0.6f);
+    /// <summary>A cool light under the watch that stays the same in every colour state.</summary>
+    public Material PedestalGlow { get; } = Glow("PedestalGlow", new Color(0.15f, 0.45f, 0.8f), 0.5f);
 
     /// <summary>A material that shines by itself in its colour.</summary>
     public static Material Glow(string name, Color color, float strength) => new(name, color)
