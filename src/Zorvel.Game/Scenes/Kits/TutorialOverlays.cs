@@ -11,9 +11,9 @@ namespace Zorvel.Game.Scenes.Kits;
 public sealed class TutorialOverlays
 {
     public const string Step1 = "Tap the screen to wake your watch";
-    public const string Step2 = "Swipe left or right to turn the dial and pick an alien";
-    public const string Step3 = "You transformed! Tap again when your hero's time is up";
-    public const string Step4 = "Time out! Wait for the red glow, then tap to recharge";
+    public const string Step2 = "Swipe left or right to pick an alien";
+    public const string Step3 = "Transformed! Tap again to time out";
+    public const string Step4 = "Time out! When it glows red, tap to recharge";
     public const string Step5 = "Great pick! Now tap to transform";
 
     private TutorialOverlays(SceneObject[] texts, SceneObject tapScreen, SceneObject moveFinger)
