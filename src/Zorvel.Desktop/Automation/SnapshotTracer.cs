@@ -187,11 +187,12 @@ internal sealed class SnapshotTracer
     }
 
     // JSON has no NaN or infinity; a broken value shows as null rather than losing the line.
+    // Adding zero turns -0 into 0, so traces of equal poses compare equal as text.
     private static void WriteNumber(Utf8JsonWriter json, JsonEncodedText field, float value)
     {
         if (float.IsFinite(value))
         {
-            json.WriteNumber(field, value);
+            json.WriteNumber(field, value + 0f);
         }
         else
         {
@@ -203,7 +204,7 @@ internal sealed class SnapshotTracer
     {
         if (float.IsFinite(value))
         {
-            json.WriteNumberValue(value);
+            json.WriteNumberValue(value + 0f);
         }
         else
         {

@@ -11,6 +11,9 @@ namespace Zorvel.Desktop.Automation;
 internal sealed class TraceFile : IDisposable
 {
     private const int BufferBytes = 64 * 1024;
+
+    // A tenth of a millisecond tells frames apart and hides the float steps' rounding (600 of them make 10.0000008).
+    private const int TimeDecimals = 4;
     private static readonly JsonEncodedText TimeField = JsonEncodedText.Encode("t");
     private static readonly JsonEncodedText FrameField = JsonEncodedText.Encode("frame");
     private static readonly JsonEncodedText EventField = JsonEncodedText.Encode("event");
@@ -62,7 +65,7 @@ internal sealed class TraceFile : IDisposable
             {
                 json.Reset();
                 json.WriteStartObject();
-                json.WriteNumber(TimeField, Math.Round(clock?.Now ?? 0.0, 6));
+                json.WriteNumber(TimeField, Math.Round(clock?.Now ?? 0.0, TimeDecimals));
                 json.WriteNumber(FrameField, clock?.Frame ?? 0);
                 json.WriteString(EventField, eventName);
                 body(json, state);

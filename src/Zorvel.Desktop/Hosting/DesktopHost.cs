@@ -6,6 +6,7 @@ using Zorvel.Desktop.Input;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
+using Zorvel.Platform.Input;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Desktop.Hosting;
@@ -103,6 +104,7 @@ internal sealed class DesktopHost
             last = frameStart;
             var visible = FollowWindow();
             var cost = driver.Step(deltaTime);
+            FollowHostKeys();
             var draw = visible ? Draw() : default;
             if (!visible)
             {
@@ -127,7 +129,7 @@ internal sealed class DesktopHost
         ReportScreenshotsNotTaken();
     }
 
-    /// <summary>Pause and resume, the host's own keys, the window size and this frame's input; false when minimised.</summary>
+    /// <summary>Pause and resume, the window size and this frame's input; false when minimised.</summary>
     private bool FollowWindow()
     {
         var focused = Raylib.IsWindowFocused();
@@ -135,16 +137,6 @@ internal sealed class DesktopHost
         if (focus.Update(focused, minimised, RealSeconds))
         {
             engine.SetPaused(focus.IsPaused);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
-        {
-            screenshotAsked = true;
         }
 
         var size = FramebufferSize;
@@ -156,6 +148,22 @@ internal sealed class DesktopHost
 
         input.Update(engine.Input, focused && !minimised);
         return !minimised;
+    }
+
+    /// <summary>
+    /// F11 and F12 are read from the input model after the frame, so a script's key presses work them too.
+    /// </summary>
+    private void FollowHostKeys()
+    {
+        if (engine.Input.GetKeyDown(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (engine.Input.GetKeyDown(Key.F12))
+        {
+            screenshotAsked = true;
+        }
     }
 
     /// <summary>Draws and presents the frame, saving screenshots in between.</summary>

@@ -2,7 +2,8 @@ namespace Zorvel.Desktop.Hosting;
 
 /// <summary>
 /// Decides when the window has gone away for good: minimised, or without focus for more than half a second
-/// (a quick click on another window is not a pause). Coming back, focused and shown, resumes.
+/// (a quick click on another window is not a pause). Only coming back both focused and shown resumes, so a
+/// window restored in the background does not resume and pause again.
 /// </summary>
 internal sealed class FocusPause
 {
@@ -24,7 +25,9 @@ internal sealed class FocusPause
             unfocusedSince ??= now;
         }
 
-        var away = minimised || (unfocusedSince is { } since && now - since > GraceSeconds);
+        var away = IsPaused
+            ? !focused || minimised
+            : minimised || (unfocusedSince is { } since && now - since > GraceSeconds);
         if (away == IsPaused)
         {
             return false;

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Zorvel.Platform.Web;
+
+namespace Zorvel.Desktop.Tests.Host;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public async Task A_headless_run_of_ten_seconds_is_fast_and_traces_the_scene_and_snapshots()
+    {
+        var trace = folder.PathOf("trace.jsonl");
+
+        var run = await ZorvelProcess.RunAsync("--headless", "--scene", "Showcase", "--until", "10", "--trace", trace, "--data-dir", folder.PathOf("data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.Elapsed < TimeSpan.FromSeconds(10), run.ToString());
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.All(lines, l => Assert.True(l.TryGetProperty("t", out _) && l.TryGetProperty("frame", out _)));
+        var scene = Assert.Single(lines, l => l.GetProperty("event").GetString() == "scene");
+        Assert.Equal("Showcase", scene.GetProperty("name").GetString());
+        var snapshots = lines.Where(l => l.GetProperty("event").GetString() == "snapshot").ToList();
+        Assert.Equal(101, snapshots.Count);
+        Assert.Equal(10.0, snapshots[^1].GetProperty("t").GetDouble());
+        Assert.Equal(600, snapshots[^1].GetProperty("frame").GetInt64());
+        Assert.Contains(snapshots[0].GetProperty("lights").EnumerateArray(), l => l.GetProperty("name").GetString() == "FlashLight");
+        Assert.True(File.Exists(Path.Combine(folder.PathOf("data"), "zorvel.log")));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unknown scene 'Atlantis'; the scenes are: ", "--headless", "--until", "1", "--scene", "Atlantis")]
+    [InlineData("--until needs a value", "--headless", "--until")]
+    [InlineData("script.jsonl line 2: unknown field \"jump\"", "--headless", "--until", "1", "--script", "script.jsonl")]
+    [InlineData("cannot read script ", "--headless", "--until", "1", "--script", "missing.jsonl")]
+    [InlineData("cannot write the trace ", "--headless", "--until", "1", "--trace", ".")]
+    public async Task A_bad_command_line_or_file_exits_with_2_and_says_why(string message, params string[] args)
+    {
+        folder.Write("script.jsonl", "{\"t\": 0, \"tap\": [1, 2]}\n{\"t\": 1, \"jump\": true}\n");
+        var inFolder = args.Select(a => a is "script.jsonl" or "missing.jsonl" or "." ? folder.PathOf(a) : a).ToArray();
+
+        var run = await ZorvelProcess.RunAsync(inFolder);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith("zorvel: ", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(message, run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Help_lists_the_options_and_the_scenes()
+    {
+        var run = await ZorvelProcess.RunAsync("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--screenshot TIME=FILE", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Scenes: ", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Showcase", run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_fixed_step_screenshot_is_the_same_image_on_two_runs()
+    {
+        ZorvelProcess.RequireDisplay();
+        var first = folder.PathOf("first.png");
+        var second = folder.PathOf("second.png");
+
+        var runs = await Task.WhenAll(
+            ZorvelProcess.RunAsync("--fixed-step", "--screenshot", $"1.0={first}", "--until", "1.1", "--data-dir", folder.PathOf("data1")),
+            ZorvelProcess.RunAsync("--fixed-step", "--screenshot", $"1.0={second}", "--until", "1.1", "--data-dir", folder.PathOf("data2")));
+
+        Assert.All(runs, run => Assert.True(run.ExitCode == 0, run.ToString()));
+        var image = Decode(first);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.Rgba.Distinct().Count() > 16, "the frame is nearly uniform");
+        Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
+    }
+
+    [Fact]
+    public async Task F12_saves_a_png_of_the_window_into_the_data_directory_also_in_portrait()
+    {
+        ZorvelProcess.RequireDisplay();
+        var data = folder.PathOf("data");
+        var script = folder.Write("f12.jsonl", "{\"t\": 0.5, \"key\": \"F12\"}\n");
+
+        var run = await ZorvelProcess.RunAsync("--fixed-step", "--window", "720x1280", "--script", script, "--until", "1", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var shot = Assert.Single(Directory.GetFiles(data, "screenshot-*.png"));
+        var image = Decode(shot);
+        Assert.Equal((720, 1280), (image.Width, image.Height));
+        Assert.Contains("Screenshot saved: " + shot, run.Output, StringComparison.Ordinal);
+    }
+
+    private static Platform.Rendering.Texture Decode(string path) =>
+        PngDecoder.Decode(File.ReadAllBytes(path), ImageLimits.Default with { MaxBytes = 64 * 1024 * 1024 });
+}

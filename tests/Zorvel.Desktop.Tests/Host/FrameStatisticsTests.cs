@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Zorvel.Desktop.Hosting;
+
+namespace Zorvel.Desktop.Tests.Host;
+
+public sealed class FrameStatisticsTests
+{
+    [Theory]
+    [InlineData(0.50, 50)]
+    [InlineData(0.95, 95)]
+    [InlineData(0.99, 99)]
+    [InlineData(1.00, 100)]
+    [InlineData(0.001, 1)]
+    public void Percentiles_are_nearest_rank(double fraction, long expected)
+    {
+        var sorted = Enumerable.Range(1, 100).Select(i => (long)i).ToList();
+
+        Assert.Equal(expected, FrameStatistics.Percentile(sorted, fraction));
+    }
+
+    [Fact]
+    public void The_report_leaves_out_warm_up_frames_and_splits_engine_and_render()
+    {
+        var statistics = new FrameStatistics(hasRenderer: true);
+        var millisecond = Stopwatch.Frequency / 1000;
+        for (var i = 0; i < FrameStatistics.WarmUpFrames; i++)
+        {
+            statistics.Add(new FrameCost(1000 * millisecond, 1000 * millisecond, 0, 0, 1_000_000));
+        }
+
+        for (var i = 0; i < 100; i++)
+        {
+            statistics.Add(new FrameCost(3 * millisecond, millisecond, 2 * millisecond, millisecond, i == 0 ? 400 : 0));
+        }
+
+        var report = statistics.Report("test").Split(Environment.NewLine);
+
+        Assert.Equal(100, statistics.MeasuredFrames);
+        Assert.Equal("frame       3.000    3.000    3.000    3.000", report[2]);
+        Assert.Equal("engine      1.000    1.000    1.000    1.000", report[3]);
+        Assert.Equal("render      2.000    2.000    2.000    2.000", report[4]);
+        Assert.Equal("engine allocation: 4 B per frame on average, 400 B at most in one frame", report[^1]);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Desktop.Input;
+using Zorvel.Desktop.Tests.Automation;
+using Zorvel.Platform.Input;
+
+namespace Zorvel.Desktop.Tests.Host;
+
+public sealed class PointerAndKeyTests
+{
+    private readonly TestWorld world = new();
+    private readonly PointerFeed pointer = new();
+
+    [Fact]
+    public void The_left_button_is_touch_zero_through_press_drag_hold_and_release()
+    {
+        Assert.Equal(TouchPhase.Began, Frame(down: true, 640, 360));
+        Assert.Equal(TouchPhase.Moved, Frame(down: true, 650, 360));
+        Assert.Equal(TouchPhase.Stationary, Frame(down: true, 650, 360));
+        Assert.Equal(TouchPhase.Ended, Frame(down: false, 650, 360));
+        Assert.Null(Frame(down: false, 700, 100));
+
+        // Hovering moves the pointer without a touch, and the UI saw the press and release as a click.
+        Assert.Equal(new Vector2(700, 100), world.Engine.Input.PointerPosition);
+        Assert.Equal(1, world.Clicks);
+    }
+
+    [Fact]
+    public void Losing_focus_mid_press_cancels_and_a_button_still_held_on_return_starts_nothing()
+    {
+        Frame(down: true, 640, 360);
+
+        Assert.Equal(TouchPhase.Canceled, Frame(down: true, 640, 360, focused: false));
+        Assert.Null(Frame(down: true, 640, 360));
+        Assert.Null(Frame(down: false, 640, 360));
+        Assert.Equal(TouchPhase.Began, Frame(down: true, 640, 360));
+        Assert.Equal(0, world.Clicks);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1280, 720, 1280, 720, 0, 720)]
+    [InlineData(100, 20, 1280, 720, 1280, 720, 100, 700)]
+    [InlineData(100, 20, 1280, 720, 2560, 1440, 200, 1400)]
+    [InlineData(360, 1280, 720, 1280, 720, 1280, 360, 0)]
+    [InlineData(10, 10, 0, 0, 1280, 720, 10, 710)]
+    public void Cursor_positions_become_framebuffer_pixels_from_the_bottom_left(
+        float x, float y, float windowWidth, float windowHeight, float framebufferWidth, float framebufferHeight, float expectedX, float expectedY)
+    {
+        var position = WindowCoordinates.ToInput(new Vector2(x, y), new Vector2(windowWidth, windowHeight), new Vector2(framebufferWidth, framebufferHeight));
+
+        Assert.Equal(new Vector2(expectedX, expectedY), position);
+    }
+
+    [Fact]
+    public void Every_key_of_the_input_model_has_its_own_keyboard_key()
+    {
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+        Assert.Equal(keys, KeyMap.Pairs.Select(p => p.Key));
+        Assert.DoesNotContain(KeyboardKey.Null, KeyMap.Pairs.Select(p => p.Raylib));
+        Assert.Equal(keys.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
+        Assert.Equal(KeyboardKey.Q, KeyMap.ToRaylib(Key.Q));
+        Assert.Equal(KeyboardKey.Seven, KeyMap.ToRaylib(Key.Digit7));
+        Assert.Equal(KeyboardKey.F11, KeyMap.ToRaylib(Key.F11));
+    }
+
+    private TouchPhase? Frame(bool down, float x, float y, bool focused = true)
+    {
+        pointer.Update(world.Engine.Input, down, new Vector2(x, y), focused);
+        world.Frames(1);
+        var input = world.Engine.Input;
+        return input.TouchCount == 0 ? null : input.GetTouch(0).Phase;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Zorvel.Desktop.Tests.Host;
+
+/// <summary>Runs the built executable (zorvel.dll, copied beside the tests) with a bounded wait.</summary>
+internal static class ZorvelProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    public static async Task<ZorvelResult> RunAsync(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zorvel.dll"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(Limit);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"zorvel {string.Join(' ', args)} did not end within {Limit.TotalSeconds} s");
+        }
+
+        return new ZorvelResult(process.ExitCode, await output, await errors, clock.Elapsed);
+    }
+
+    /// <summary>Window tests need an X server; without one they fail and say how to get one.</summary>
+    public static void RequireDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.Fail("This test opens a window and DISPLAY is not set: run the tests under xvfb-run (./run-tests, or xvfb-run -a dotnet test).");
+        }
+    }
+}
+
+internal sealed record ZorvelResult(int ExitCode, string Output, string Errors, TimeSpan Elapsed)
+{
+    public override string ToString() => $"exit {ExitCode} after {Elapsed.TotalSeconds:0.0} s\nstdout:\n{Output}\nstderr:\n{Errors}";
+}
