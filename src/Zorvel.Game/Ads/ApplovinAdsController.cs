@@ -30,9 +30,6 @@ public sealed class ApplovinAdsController : Behaviour
     private int rewardedRetryAttempt;
     private AppLovinSimulation sdk = null!;
 
-    /// <summary>Seconds before the next load after the given number of failed loads in a row: 2^min(6, n).</summary>
-    public static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(6, failures));
-
     public void ShowInterstitial()
     {
         if (sdk.IsInterstitialReady(InterstitialAdUnitId))
@@ -311,6 +308,9 @@ public sealed class ApplovinAdsController : Behaviour
         Trace("rewarded", "reward");
         VessaAdsManager.instance?.CompleteMethod(true);
     }
+
+    /// <summary>Seconds before the next load after the given number of failed loads in a row: 2^min(6, n).</summary>
+    private static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(6, failures));
 
     // SDK events come on the SDK's threads; only the main thread may act on them, and not after this is gone.
     private void OnMainThread(Action action) => Engine.Dispatcher.Post(() =>
