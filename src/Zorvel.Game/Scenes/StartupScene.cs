@@ -72,7 +72,7 @@ public static class StartupScene
         warning.Color = StartupPanels.MutedTextColor;
         warning.SceneObject.SetActive(false);
 
-        var version = UiKit.Label(canvas, "VersionText", "", 24f, new Vector2(1f, 0f), new Vector2(-230f, 44f), new Vector2(420f, 44f), TextAlignment.MiddleRight);
+        var version = UiKit.Label(canvas, "VersionText", "", 24f, new Vector2(1f, 0f), new Vector2(-250f, 48f), new Vector2(420f, 44f), TextAlignment.MiddleRight);
         version.Color = StartupPanels.MutedTextColor;
 
         var panels = UiKit.Canvas(scene, "PanelCanvas", sortOrder: 10).Transform;

@@ -44,7 +44,6 @@ public static class StartupArt
         c.Arc(0.5f, 0.5f, 0.4f, 0.47f);
         c.Capsule(0.3f, 0.7f, 0.5f, 0.28f, 0.055f);
         c.Capsule(0.7f, 0.7f, 0.5f, 0.28f, 0.055f);
-        c.Circle(0.5f, 0.76f, 0.05f);
     }));
 
     /// <summary>White with an alpha that falls smoothly from the centre to the edge.</summary>

@@ -24,6 +24,7 @@ public static class StartupPanels
     {
         var backdrop = UiKit.FullScreen(canvas, "GDPRPanel", BackdropColor, catchesClicks: true);
         var panel = UiKit.Panel(backdrop.Transform, "Panel", new Vector2(1180f, 700f));
+        panel.Color = UiKit.PanelColor.WithAlpha(1f);
         UiKit.Label(panel.Transform, "Title", "Before you play", 60f, Centre, new Vector2(0f, 250f), new Vector2(1000f, 90f));
         var body = UiKit.Label(
             panel.Transform,
@@ -53,6 +54,7 @@ public static class StartupPanels
     {
         var backdrop = UiKit.FullScreen(canvas, "UpdatePanel", BackdropColor, catchesClicks: true);
         var panel = UiKit.Panel(backdrop.Transform, "Panel", new Vector2(1100f, 560f));
+        panel.Color = UiKit.PanelColor.WithAlpha(1f);
         UiKit.Label(panel.Transform, "Title", "A new version is waiting", 58f, Centre, new Vector2(0f, 180f), new Vector2(980f, 90f));
         var body = UiKit.Label(
             panel.Transform,
