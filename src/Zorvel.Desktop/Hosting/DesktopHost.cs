@@ -144,6 +144,7 @@ internal sealed class DesktopHost
         {
             screenSize = size;
             engine.Ui.SetScreenSize(size);
+            RlglFramebuffer.SetSize((int)size.X, (int)size.Y);
         }
 
         input.Update(engine.Input, focused && !minimised);

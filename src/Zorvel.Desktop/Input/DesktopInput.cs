@@ -21,23 +21,24 @@ internal sealed class DesktopInput
 
     private void UpdateKeys(InputState input, bool focused)
     {
+        // Presses come from Raylib's queue, so a key pressed and released within one frame is still seen.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var index = KeyMap.IndexOf(code);
+            if (focused && index >= 0 && !held[index])
+            {
+                held[index] = true;
+                input.KeyDown(KeyMap.Pairs[index].Key);
+            }
+        }
+
+        // Keys held when focus goes are released: their key-up events go to the other window.
         var pairs = KeyMap.Pairs;
         for (var i = 0; i < pairs.Length; i++)
         {
-            // Keys held when focus goes are released: their key-up events go to the other window.
-            var down = focused && Raylib.IsKeyDown(pairs[i].Raylib);
-            if (down == held[i])
+            if (held[i] && (!focused || !Raylib.IsKeyDown(pairs[i].Raylib)))
             {
-                continue;
-            }
-
-            held[i] = down;
-            if (down)
-            {
-                input.KeyDown(pairs[i].Key);
-            }
-            else
-            {
+                held[i] = false;
                 input.KeyUp(pairs[i].Key);
             }
         }

@@ -9,6 +9,8 @@ internal static class KeyMap
     /// <summary>Every key of the input model with its Raylib key, in the model's order.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
 
+    private static readonly int[] PairIndexByRaylibKey = BuildIndex();
+
     public static KeyboardKey ToRaylib(Key key) => key switch
     {
         Key.Space => KeyboardKey.Space,
@@ -25,6 +27,28 @@ internal static class KeyMap
         >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
         _ => KeyboardKey.Null,
     };
+
+    /// <summary>The index in <see cref="Pairs"/> of a Raylib key code, or -1 for a key the model does not have.</summary>
+    public static int IndexOf(int raylibKey) =>
+        raylibKey > 0 && raylibKey < PairIndexByRaylibKey.Length ? PairIndexByRaylibKey[raylibKey] : -1;
+
+    private static int[] BuildIndex()
+    {
+        var highest = 0;
+        foreach (var (_, raylib) in Pairs)
+        {
+            highest = Math.Max(highest, (int)raylib);
+        }
+
+        var index = new int[highest + 1];
+        Array.Fill(index, -1);
+        for (var i = 0; i < Pairs.Length; i++)
+        {
+            index[(int)Pairs[i].Raylib] = i;
+        }
+
+        return index;
+    }
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -62,6 +62,14 @@ public sealed class PointerAndKeyTests
         Assert.Equal(KeyboardKey.Q, KeyMap.ToRaylib(Key.Q));
         Assert.Equal(KeyboardKey.Seven, KeyMap.ToRaylib(Key.Digit7));
         Assert.Equal(KeyboardKey.F11, KeyMap.ToRaylib(Key.F11));
+        for (var i = 0; i < KeyMap.Pairs.Length; i++)
+        {
+            Assert.Equal(i, KeyMap.IndexOf((int)KeyMap.Pairs[i].Raylib));
+        }
+
+        Assert.Equal(-1, KeyMap.IndexOf((int)KeyboardKey.LeftShift));
+        Assert.Equal(-1, KeyMap.IndexOf(0));
+        Assert.Equal(-1, KeyMap.IndexOf(100_000));
     }
 
     private TouchPhase? Frame(bool down, float x, float y, bool focused = true)
