@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
@@ -17,6 +18,12 @@ internal static class ServeConfigCommand
     /// <summary>Serves until <paramref name="stop"/> is cancelled; returns the process exit code.</summary>
     public static async Task<int> Run(string? documentPath, int port, string authorizationKey, TextWriter output, CancellationToken stop)
     {
+        if (port is < 0 or > IPEndPoint.MaxPort)
+        {
+            await output.WriteLineAsync($"--port must be from 0 (any free port) to {IPEndPoint.MaxPort}.").ConfigureAwait(false);
+            return 2;
+        }
+
         var document = DemoDocument.Json;
         if (documentPath is not null)
         {

@@ -48,12 +48,14 @@ public sealed partial class ServeConfigCommandTests
     }
 
     [Fact]
-    public async Task A_missing_document_and_a_taken_port_end_at_once_with_a_message()
+    public async Task A_missing_document_a_port_out_of_range_and_a_taken_port_end_at_once_with_a_message()
     {
         using var folder = new TemporaryFolder();
         var missing = new StringWriter();
         Assert.Equal(2, await ServeConfigCommand.Run(folder.PathOf("absent.json"), 0, Key, missing, CancellationToken.None));
         Assert.Contains("absent.json", missing.ToString(), StringComparison.Ordinal);
+
+        Assert.Equal(2, await ServeConfigCommand.Run(null, 70000, Key, new StringWriter(), CancellationToken.None));
 
         await using var holder = Desktop.ConfigServer.ConfigServer.Start("{}", Key);
         var taken = new StringWriter();
