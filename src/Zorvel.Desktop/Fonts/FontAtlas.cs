@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zorvel.Desktop.Fonts;
+
+/// <summary>
+/// One font file rasterised once, big, into a mipmapped texture with trilinear filtering, so that the same
+/// glyphs stay crisp from small labels up to titles and through scale tweens.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    /// <summary>The line box height, in pixels, the glyphs are rasterised at.</summary>
+    public const int RasterSize = 72;
+
+    // Room around each glyph so the smaller mip levels do not bleed neighbours into it.
+    private const int Padding = 6;
+
+    private readonly Dictionary<int, int> glyphIndices = [];
+    private readonly Font font;
+    private readonly int fallback;
+
+    public FontAtlas(FontFace face)
+    {
+        var codepoints = face.Codepoints;
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = face.Bytes)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, face.Bytes.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            throw new InvalidOperationException($"Raylib could not rasterise {face.Path}");
+        }
+
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 1);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font = new Font
+        {
+            BaseSize = RasterSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            glyphIndices[glyphs[i].Value] = i;
+        }
+
+        fallback = glyphIndices.GetValueOrDefault('?', -1);
+        LineHeightPerEm = face.LineHeightPerEm;
+    }
+
+    public Texture2D Texture => font.Texture;
+
+    /// <summary>Line box height over the em: a text of em size s has lines s times this tall.</summary>
+    public float LineHeightPerEm { get; }
+
+    /// <summary>The glyph for a code point, or the question mark for one the atlas lacks (tests catch those).</summary>
+    public int GlyphOf(int codepoint) => glyphIndices.TryGetValue(codepoint, out var index) ? index : fallback;
+
+    /// <summary>How far the pen moves after the glyph, in raster pixels.</summary>
+    public float Advance(int glyph) =>
+        glyph < 0 ? 0f : font.Glyphs[glyph].AdvanceX != 0 ? font.Glyphs[glyph].AdvanceX : font.Recs[glyph].Width;
+
+    /// <summary>The glyph's padded rectangle in the atlas and its top-left from the pen, in raster pixels.</summary>
+    public (Rectangle Source, Vector2 Offset) Quad(int glyph)
+    {
+        var rec = font.Recs[glyph];
+        var info = font.Glyphs[glyph];
+        var source = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
+        return (source, new Vector2(info.OffsetX - Padding, info.OffsetY - Padding));
+    }
+
+    public void Dispose() => Raylib.UnloadFont(font);
+}

@@ -1,0 +1,57 @@
+using Zorvel.Platform.Services;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Desktop.Fonts;
+
+/// <summary>
+/// The packaged fonts loaded into Raylib by resource name (needs the window). Names backed by one file share
+/// one atlas; a text naming an unknown font is drawn with the default UI font.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    private readonly Dictionary<string, FontAtlas> byName = new(StringComparer.Ordinal);
+    private readonly List<FontAtlas> atlases = [];
+
+    public FontLibrary(FontCatalog? catalog = null)
+    {
+        Catalog = catalog ?? FontCatalog.Load();
+        var byFace = new Dictionary<FontFace, FontAtlas>();
+        foreach (var name in Catalog.Names)
+        {
+            var face = Catalog.Face(name);
+            if (!byFace.TryGetValue(face, out var atlas))
+            {
+                atlas = new FontAtlas(face);
+                byFace.Add(face, atlas);
+                atlases.Add(atlas);
+            }
+
+            byName.Add(name, atlas);
+        }
+
+        Default = byName[Text.DefaultFont];
+    }
+
+    public FontCatalog Catalog { get; }
+
+    internal FontAtlas Default { get; }
+
+    /// <summary>The code points of a text that the named font would not draw; empty when every glyph is real.</summary>
+    public IReadOnlyList<int> MissingGlyphs(string text, string font) => Catalog.MissingGlyphs(text, font);
+
+    /// <summary>Makes the font names loadable as packaged resources of the engine.</summary>
+    public void RegisterResources(ResourceStore resources) => Catalog.RegisterResources(resources);
+
+    internal FontAtlas Atlas(string font) => byName.TryGetValue(font, out var atlas) ? atlas : Default;
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases)
+        {
+            atlas.Dispose();
+        }
+
+        atlases.Clear();
+        byName.Clear();
+    }
+}

@@ -1,0 +1,118 @@
+using Raylib_cs;
+using EngineMesh = Zorvel.Platform.Rendering.Mesh;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// Engine meshes uploaded to the GPU, once per mesh instance (meshes never change once made). Meshes that no
+/// frame has drawn for a while are released, so scene loads that make fresh meshes do not pile them up.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    // Raylib indexes with 16 bits; bigger meshes are uploaded as plain triangle lists.
+    private const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = [];
+
+    public int Count => entries.Count;
+
+    public Mesh Get(EngineMesh mesh, int frame)
+    {
+        if (entries.TryGetValue(mesh, out var entry))
+        {
+            entry.LastFrame = frame;
+            return entry.Gpu;
+        }
+
+        entry = new Entry(Upload(mesh)) { LastFrame = frame };
+        entries.Add(mesh, entry);
+        return entry.Gpu;
+    }
+
+    /// <summary>Releases meshes not drawn since the given frame.</summary>
+    public void ReleaseUnusedSince(int frame)
+    {
+        foreach (var (mesh, entry) in entries)
+        {
+            if (entry.LastFrame < frame)
+            {
+                stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in stale)
+        {
+            Raylib.UnloadMesh(entries[mesh].Gpu);
+            entries.Remove(mesh);
+        }
+
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+
+        entries.Clear();
+    }
+
+    private static Mesh Upload(EngineMesh source)
+    {
+        var indexed = source.Vertices.Count <= MaxIndexedVertices;
+        var count = indexed ? source.Vertices.Count : source.Indices.Count;
+        var mesh = new Mesh
+        {
+            VertexCount = count,
+            TriangleCount = source.TriangleCount,
+            Vertices = Allocate<float>(count * 3),
+            Normals = Allocate<float>(count * 3),
+            TexCoords = Allocate<float>(count * 2),
+        };
+
+        for (var i = 0; i < count; i++)
+        {
+            var from = indexed ? i : source.Indices[Corner(i)];
+            var position = RaylibSpace.Point(source.Vertices[from]);
+            var normal = RaylibSpace.Direction(source.Normals[from]);
+            var uv = RaylibSpace.Uv(source.Uvs[from]);
+            mesh.Vertices[3 * i] = position.X;
+            mesh.Vertices[3 * i + 1] = position.Y;
+            mesh.Vertices[3 * i + 2] = position.Z;
+            mesh.Normals[3 * i] = normal.X;
+            mesh.Normals[3 * i + 1] = normal.Y;
+            mesh.Normals[3 * i + 2] = normal.Z;
+            mesh.TexCoords[2 * i] = uv.X;
+            mesh.TexCoords[2 * i + 1] = uv.Y;
+        }
+
+        if (indexed)
+        {
+            mesh.Indices = Allocate<ushort>(source.Indices.Count);
+            for (var i = 0; i < source.Indices.Count; i++)
+            {
+                mesh.Indices[i] = (ushort)source.Indices[Corner(i)];
+            }
+        }
+
+        Raylib.UploadMesh(&mesh, false);
+        return mesh;
+    }
+
+    /// <summary>The engine index that fills Raylib's index slot i.</summary>
+    private static int Corner(int i) => i - i % 3 + RaylibSpace.Winding(i % 3);
+
+    // Raylib frees a mesh's arrays itself when it is unloaded, so they come from its allocator.
+    private static T* Allocate<T>(int count)
+        where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
+
+    private sealed class Entry(Mesh gpu)
+    {
+        public Mesh Gpu { get; } = gpu;
+
+        public int LastFrame { get; set; }
+    }
+}

@@ -1,0 +1,84 @@
+using Raylib_cs;
+using EngineTexture = Zorvel.Platform.Rendering.Texture;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>Engine textures on the GPU, uploaded once per instance and again whenever its version moves on.</summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> stale = [];
+
+    public Texture2D Get(EngineTexture texture, int frame)
+    {
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry(Upload(texture), texture.Version);
+            entries.Add(texture, entry);
+        }
+        else if (entry.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Rgba)
+            {
+                Raylib.UpdateTexture(entry.Gpu, pixels);
+            }
+
+            entry.Version = texture.Version;
+        }
+
+        entry.LastFrame = frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>Releases textures not drawn since the given frame.</summary>
+    public void ReleaseUnusedSince(int frame)
+    {
+        foreach (var (texture, entry) in entries)
+        {
+            if (entry.LastFrame < frame)
+            {
+                stale.Add(texture);
+            }
+        }
+
+        foreach (var texture in stale)
+        {
+            Raylib.UnloadTexture(entries[texture].Gpu);
+            entries.Remove(texture);
+        }
+
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        entries.Clear();
+    }
+
+    private static Texture2D Upload(EngineTexture texture)
+    {
+        fixed (byte* pixels = texture.Rgba)
+        {
+            // Raylib copies the pixels to the GPU; the image is only a view of the engine's array.
+            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var uploaded = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+            return uploaded;
+        }
+    }
+
+    private sealed class Entry(Texture2D gpu, int version)
+    {
+        public Texture2D Gpu { get; } = gpu;
+
+        public int Version { get; set; } = version;
+
+        public int LastFrame { get; set; }
+    }
+}

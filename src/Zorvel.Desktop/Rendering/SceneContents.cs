@@ -1,0 +1,51 @@
+using Zorvel.Platform;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>What one frame draws: the camera, lights and renderers that are active and enabled, in creation order.</summary>
+internal sealed class SceneContents
+{
+    private readonly List<Component> all = [];
+
+    /// <summary>The first enabled camera on an active object; the scene is seen through it.</summary>
+    public Camera? Camera { get; private set; }
+
+    public List<Light> Lights { get; } = [];
+
+    public List<MeshRenderer> Meshes { get; } = [];
+
+    public List<SpriteRenderer> Sprites { get; } = [];
+
+    public void Collect(Engine engine)
+    {
+        Camera = null;
+        Lights.Clear();
+        Meshes.Clear();
+        Sprites.Clear();
+        all.Clear();
+        engine.Lifecycle.FindAll(all);
+        foreach (var component in all)
+        {
+            switch (component)
+            {
+                case Camera camera when Camera is null && camera.IsActiveAndEnabled:
+                    Camera = camera;
+                    break;
+                case Light light when light.IsActiveAndEnabled && light.Intensity > 0f && light.Range > 0f:
+                    Lights.Add(light);
+                    break;
+                case MeshRenderer { Mesh: not null, Material: not null } renderer when renderer.IsActiveAndEnabled:
+                    Meshes.Add(renderer);
+                    break;
+                case SpriteRenderer { Sprite: not null } sprite when sprite.IsActiveAndEnabled:
+                    Sprites.Add(sprite);
+                    break;
+            }
+        }
+
+        // Keep no references to a scene that may be unloaded before the next frame.
+        all.Clear();
+    }
+}

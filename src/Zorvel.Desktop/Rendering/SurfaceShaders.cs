@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// Our shader programs: one lit program per light count and texturing, compiled the first time it is needed,
+/// and one unlit. Uniform locations are looked up once; values go in from the stack, and only when they change.
+/// </summary>
+internal sealed unsafe class SurfaceShaders : IDisposable
+{
+    // Linear light; the sky a cool blue-grey, the ground a warm dark, so shapes read even between lights.
+    private static readonly Vector3 AmbientSky = new(0.085f, 0.095f, 0.125f);
+    private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
+
+    private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 2];
+    private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
+    private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
+    private Vector3 eye;
+    private int lightCount;
+    private int frame;
+
+    public SurfaceShaders()
+    {
+        Unlit = Compile(LitShaderSource.Vertex, LitShaderSource.UnlitFragment, "unlit");
+
+        // The programs every scene needs at once are ready before the first frame.
+        Program(0, textured: false);
+        Program(0, textured: true);
+    }
+
+    public Shader Unlit { get; }
+
+    /// <summary>Takes the eye and the lights (position and 1 / range², linear colour times intensity), in Raylib's space.</summary>
+    public void BeginFrame(Vector3 eyePosition, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
+    {
+        frame++;
+        eye = eyePosition;
+        lightCount = Math.Min(positions.Length, LitShaderSource.MaxLights);
+        positions[..lightCount].CopyTo(lightPositions);
+        colors[..lightCount].CopyTo(lightColors);
+    }
+
+    /// <summary>The lit program for this frame's lights, set up for a surface.</summary>
+    public Shader Lit(bool textured, Vector3 emission, float shininess)
+    {
+        var program = Program(lightCount, textured);
+        if (program.Frame != frame)
+        {
+            program.Frame = frame;
+            SetVector3(program.Shader, program.ViewPosition, eye);
+            if (lightCount > 0)
+            {
+                fixed (Vector4* positions = lightPositions)
+                fixed (Vector4* colors = lightColors)
+                {
+                    Raylib.SetShaderValueV(program.Shader, program.LightPositions, positions, ShaderUniformDataType.Vec4, lightCount);
+                    Raylib.SetShaderValueV(program.Shader, program.LightColors, colors, ShaderUniformDataType.Vec4, lightCount);
+                }
+            }
+        }
+
+        if (emission != program.Emission)
+        {
+            program.Emission = emission;
+            SetVector3(program.Shader, program.EmissionLocation, emission);
+        }
+
+        var shine = Math.Clamp(shininess, 0f, 1f);
+        if (shine != program.Shininess)
+        {
+            program.Shininess = shine;
+            Raylib.SetShaderValue(program.Shader, program.ShininessLocation, &shine, ShaderUniformDataType.Float);
+
+            // From a broad sheen at 0 to a pin-sharp glint at 1.
+            var power = MathF.Pow(2f, 2f + 6f * shine);
+            Raylib.SetShaderValue(program.Shader, program.SpecularPower, &power, ShaderUniformDataType.Float);
+        }
+
+        return program.Shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in programs)
+        {
+            if (program is not null)
+            {
+                Raylib.UnloadShader(program.Shader);
+            }
+        }
+
+        Raylib.UnloadShader(Unlit);
+    }
+
+    private LitProgram Program(int lights, bool textured)
+    {
+        var slot = lights * 2 + (textured ? 1 : 0);
+        if (programs[slot] is { } ready)
+        {
+            return ready;
+        }
+
+        var shader = Compile(LitShaderSource.Vertex, LitShaderSource.LitFragment(lights, textured), $"lit with {lights} lights");
+        var program = new LitProgram(shader, lights > 0);
+        SetVector3(shader, program.Location("ambientSky"), AmbientSky);
+        SetVector3(shader, program.Location("ambientGround"), AmbientGround);
+        var shine = 0f;
+        var power = 4f;
+        Raylib.SetShaderValue(shader, program.ShininessLocation, &shine, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, program.SpecularPower, &power, ShaderUniformDataType.Float);
+        programs[slot] = program;
+        return program;
+    }
+
+    private static Shader Compile(string vertex, string fragment, string what)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException($"the {what} shader did not compile; Raylib's log above says why");
+        }
+
+        return shader;
+    }
+
+    private static void SetVector3(Shader shader, int location, Vector3 value) =>
+        Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
+
+    private sealed class LitProgram
+    {
+        public LitProgram(Shader shader, bool hasLights)
+        {
+            Shader = shader;
+            ViewPosition = Location("viewPos");
+            EmissionLocation = Location("emission");
+            ShininessLocation = Location("shininess");
+            SpecularPower = hasLights ? Location("specularPower") : -1;
+            LightPositions = hasLights ? Location("lightPositions") : -1;
+            LightColors = hasLights ? Location("lightColors") : -1;
+        }
+
+        public Shader Shader { get; }
+
+        public int ViewPosition { get; }
+
+        public int EmissionLocation { get; }
+
+        public int ShininessLocation { get; }
+
+        public int SpecularPower { get; }
+
+        public int LightPositions { get; }
+
+        public int LightColors { get; }
+
+        /// <summary>The frame whose eye and lights the program holds.</summary>
+        public int Frame { get; set; } = -1;
+
+        public Vector3 Emission { get; set; }
+
+        public float Shininess { get; set; }
+
+        public int Location(string name)
+        {
+            var location = Raylib.GetShaderLocation(Shader, name);
+            return location >= 0 ? location : throw new InvalidOperationException($"the lighting shader has no uniform '{name}'");
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Desktop.Fonts;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// Lays a text out in its rectangle and draws it glyph by glyph from the font atlas, exactly as stored: left to
+/// right, no shaping, no reordering. Lines break at '\n' and, when wrapping, at spaces. Works in the object's
+/// own space with y down; the caller's matrix takes it to the screen.
+/// </summary>
+internal sealed class TextDrawer
+{
+    private readonly List<Line> lines = [];
+
+    /// <summary>Draws the text in its box (local units, y down), moved by <paramref name="shift"/> (for outlines).</summary>
+    public void Draw(FontAtlas atlas, Text text, Rectangle box, Vector2 shift, Color tint)
+    {
+        var content = text.Content;
+        if (content.Length == 0 || tint.A == 0 || text.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var scale = text.FontSize * atlas.LineHeightPerEm / FontAtlas.RasterSize;
+        var lineHeight = text.FontSize * atlas.LineHeightPerEm;
+        Layout(atlas, content, scale, text.Wrap ? box.Width : float.PositiveInfinity);
+
+        var (horizontal, vertical) = Placement(text.Alignment);
+        var blockHeight = lines.Count * lineHeight;
+        var y = box.Y + (box.Height - blockHeight) * vertical + shift.Y;
+        foreach (var line in lines)
+        {
+            var x = box.X + (box.Width - line.Width) * horizontal + shift.X;
+            for (var i = line.Start; i < line.End; i++)
+            {
+                var codepoint = Next(content, ref i);
+                var glyph = atlas.GlyphOf(codepoint);
+                if (glyph < 0)
+                {
+                    continue;
+                }
+
+                if (codepoint != ' ')
+                {
+                    var (source, offset) = atlas.Quad(glyph);
+                    var destination = new Rectangle(x + offset.X * scale, y + offset.Y * scale, source.Width * scale, source.Height * scale);
+                    Raylib.DrawTexturePro(atlas.Texture, source, destination, Vector2.Zero, 0f, tint);
+                }
+
+                x += atlas.Advance(glyph) * scale;
+            }
+
+            y += lineHeight;
+        }
+    }
+
+    private void Layout(FontAtlas atlas, string content, float scale, float maxWidth)
+    {
+        lines.Clear();
+        var paragraphStart = 0;
+        while (paragraphStart <= content.Length)
+        {
+            var paragraphEnd = content.IndexOf('\n', paragraphStart);
+            if (paragraphEnd < 0)
+            {
+                paragraphEnd = content.Length;
+            }
+
+            LayoutParagraph(atlas, content, paragraphStart, TrimReturn(content, paragraphStart, paragraphEnd), scale, maxWidth);
+            paragraphStart = paragraphEnd + 1;
+        }
+    }
+
+    /// <summary>Greedy word wrap: a word that does not fit starts a new line, unless it is the line's first.</summary>
+    private void LayoutParagraph(FontAtlas atlas, string content, int start, int end, float scale, float maxWidth)
+    {
+        var lineStart = start;
+        var lineEnd = start;
+        var lineWidth = 0f;
+        var i = start;
+        while (i < end)
+        {
+            var spacesStart = i;
+            while (i < end && content[i] == ' ')
+            {
+                i++;
+            }
+
+            var spacesWidth = Measure(atlas, content, spacesStart, i, scale);
+            var wordStart = i;
+            while (i < end && content[i] != ' ')
+            {
+                i++;
+            }
+
+            if (wordStart == i)
+            {
+                break;
+            }
+
+            var wordWidth = Measure(atlas, content, wordStart, i, scale);
+            if (lineEnd > lineStart && lineWidth + spacesWidth + wordWidth > maxWidth)
+            {
+                lines.Add(new Line(lineStart, lineEnd, lineWidth));
+                lineStart = wordStart;
+                lineWidth = wordWidth;
+            }
+            else
+            {
+                lineWidth += spacesWidth + wordWidth;
+            }
+
+            lineEnd = i;
+        }
+
+        lines.Add(new Line(lineStart, lineEnd, lineWidth));
+    }
+
+    private static float Measure(FontAtlas atlas, string content, int start, int end, float scale)
+    {
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            width += atlas.Advance(atlas.GlyphOf(Next(content, ref i)));
+        }
+
+        return width * scale;
+    }
+
+    /// <summary>The code point at i; steps i over the second half of a surrogate pair.</summary>
+    private static int Next(string content, ref int i)
+    {
+        var c = content[i];
+        if (char.IsHighSurrogate(c) && i + 1 < content.Length && char.IsLowSurrogate(content[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, content[i]);
+        }
+
+        return c;
+    }
+
+    private static int TrimReturn(string content, int start, int end) => end > start && content[end - 1] == '\r' ? end - 1 : end;
+
+    /// <summary>Where the text block sits in its box: 0 at the left or top, 1 at the right or bottom.</summary>
+    private static (float Horizontal, float Vertical) Placement(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.UpperLeft => (0f, 0f),
+        TextAlignment.UpperCenter => (0.5f, 0f),
+        TextAlignment.UpperRight => (1f, 0f),
+        TextAlignment.MiddleLeft => (0f, 0.5f),
+        TextAlignment.MiddleCenter => (0.5f, 0.5f),
+        TextAlignment.MiddleRight => (1f, 0.5f),
+        TextAlignment.LowerLeft => (0f, 1f),
+        TextAlignment.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    private readonly record struct Line(int Start, int End, float Width);
+}

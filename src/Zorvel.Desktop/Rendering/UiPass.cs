@@ -1,0 +1,216 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Desktop.Fonts;
+using Zorvel.Platform;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+using EngineColor = Zorvel.Platform.Rendering.Color;
+using Image = Zorvel.Platform.UI.Image;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases in their order, each depth-first with parents before children, active objects only.
+/// Selectables show their state: brighter on hover, darker and slightly smaller while pressed, faded when not
+/// interactable.
+/// </summary>
+internal sealed class UiPass(FontLibrary fonts, GpuTextures textures)
+{
+    private const float PressedScale = 0.95f;
+    private const float DisabledFade = 0.5f;
+    private const int CornerSegments = 12;
+    private static readonly EngineColor HandleColor = new(0.93f, 0.95f, 1f, 0.95f);
+
+    private readonly TextDrawer texts = new();
+    private Vector2 screenSize;
+    private Vector2 targetSize;
+    private int frame;
+
+    public void Draw(Engine engine, Vector2 target, int frameNumber)
+    {
+        screenSize = engine.Ui.ScreenSize;
+        targetSize = target;
+        frame = frameNumber;
+        var canvases = engine.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                Visit(canvases[i].SceneObject, Matrix4x4.Identity, 1f);
+            }
+        }
+    }
+
+    /// <param name="press">Applied after each object's own matrix, in screen space: the squeeze of pressed buttons above it.</param>
+    private void Visit(SceneObject node, Matrix4x4 press, float fade)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        var rect = node.GetComponent<RectTransform>();
+        var selectable = node.GetComponent<Selectable>();
+        var state = selectable is { Enabled: true } ? selectable.State : SelectionState.Normal;
+        var localToScreen = node.Transform.LocalToWorld;
+        if (rect is not null && state == SelectionState.Pressed)
+        {
+            var (min, max) = rect.LocalRect;
+            var centre = Vector3.Transform(new Vector3((min + max) / 2f, 0f), localToScreen);
+            press = Matrix4x4.CreateScale(PressedScale, PressedScale, 1f, centre) * press;
+        }
+
+        if (state == SelectionState.Disabled)
+        {
+            fade *= DisabledFade;
+        }
+
+        if (rect is not null)
+        {
+            DrawRect(node, rect, selectable, state, localToScreen * press, fade);
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].SceneObject, press, fade);
+        }
+    }
+
+    private void DrawRect(SceneObject node, RectTransform rect, Selectable? selectable, SelectionState state, Matrix4x4 localToScreen, float fade)
+    {
+        var graphic = node.GetComponent<Graphic>();
+        var drawsGraphic = graphic is { Enabled: true };
+        var scrollbar = selectable as Scrollbar;
+        if (!drawsGraphic && scrollbar is not { Enabled: true })
+        {
+            return;
+        }
+
+        var (min, max) = rect.LocalRect;
+        var box = new Rectangle(min.X, -max.Y, max.X - min.X, max.Y - min.Y);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(RaylibSpace.Ui(localToScreen, screenSize, targetSize));
+        if (drawsGraphic)
+        {
+            var outline = node.GetComponent<Outline>();
+            var color = Shade(graphic!.Color, selectable is null ? SelectionState.Normal : state);
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(image, box, color, outline, fade);
+                    break;
+                case Text text:
+                    DrawText(text, box, color, outline, fade);
+                    break;
+            }
+        }
+
+        if (scrollbar is { Enabled: true })
+        {
+            DrawHandle(scrollbar, box, state, fade);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawImage(Image image, Rectangle box, EngineColor color, Outline? outline, float fade)
+    {
+        if (outline is { Enabled: true })
+        {
+            var edge = Vector2.Abs(outline.EffectDistance);
+            var around = new Rectangle(box.X - edge.X, box.Y - edge.Y, box.Width + 2f * edge.X, box.Height + 2f * edge.Y);
+            DrawPanel(around, image.CornerRadius + MathF.Max(edge.X, edge.Y), RaylibSpace.Color(outline.EffectColor, color.A * fade));
+        }
+
+        if (image.Sprite is { } sprite)
+        {
+            var texture = textures.Get(sprite.Texture, frame);
+            var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+            var destination = image.PreserveAspect ? Fit(box, texture.Width / (float)texture.Height) : box;
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, RaylibSpace.Color(color, fade));
+            return;
+        }
+
+        DrawPanel(box, image.CornerRadius, RaylibSpace.Color(color, fade));
+    }
+
+    private void DrawText(Text text, Rectangle box, EngineColor color, Outline? outline, float fade)
+    {
+        var atlas = fonts.Atlas(text.Font);
+        if (outline is { Enabled: true })
+        {
+            var edge = Vector2.Abs(outline.EffectDistance);
+            var tint = RaylibSpace.Color(outline.EffectColor, color.A * fade);
+            texts.Draw(atlas, text, box, new Vector2(edge.X, edge.Y), tint);
+            texts.Draw(atlas, text, box, new Vector2(-edge.X, edge.Y), tint);
+            texts.Draw(atlas, text, box, new Vector2(edge.X, -edge.Y), tint);
+            texts.Draw(atlas, text, box, new Vector2(-edge.X, -edge.Y), tint);
+        }
+
+        texts.Draw(atlas, text, box, Vector2.Zero, RaylibSpace.Color(color, fade));
+    }
+
+    private static void DrawHandle(Scrollbar scrollbar, Rectangle box, SelectionState state, float fade)
+    {
+        var horizontal = scrollbar.Direction is ScrollbarDirection.LeftToRight or ScrollbarDirection.RightToLeft;
+        var share = scrollbar.Direction is ScrollbarDirection.RightToLeft or ScrollbarDirection.BottomToTop ? 1f - scrollbar.Value : scrollbar.Value;
+        var size = Math.Clamp(scrollbar.HandleSize, 0f, 1f);
+        var inset = MathF.Min(box.Width, box.Height) * 0.12f;
+        Rectangle handle;
+        if (horizontal)
+        {
+            var length = box.Width * size;
+            handle = new Rectangle(box.X + (box.Width - length) * share, box.Y + inset, length, box.Height - 2f * inset);
+        }
+        else
+        {
+            // y runs down here, so "bottom to top" starts at the bottom edge.
+            var length = box.Height * size;
+            handle = new Rectangle(box.X + inset, box.Y + (box.Height - length) * share, box.Width - 2f * inset, length);
+        }
+
+        DrawPanel(handle, MathF.Min(handle.Width, handle.Height) / 2f, RaylibSpace.Color(Shade(HandleColor, state), fade));
+    }
+
+    private static void DrawPanel(Rectangle box, float cornerRadius, Color color)
+    {
+        if (color.A == 0 || box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        var shortest = MathF.Min(box.Width, box.Height);
+        if (cornerRadius <= 0f)
+        {
+            Raylib.DrawRectangleRec(box, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(box, MathF.Min(1f, 2f * cornerRadius / shortest), CornerSegments, color);
+        }
+    }
+
+    private static EngineColor Shade(EngineColor color, SelectionState state) => state switch
+    {
+        SelectionState.Highlighted => new EngineColor(Brighten(color.R), Brighten(color.G), Brighten(color.B), color.A),
+        SelectionState.Pressed => new EngineColor(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f, color.A),
+        SelectionState.Disabled => Desaturate(color),
+        _ => color,
+    };
+
+    private static float Brighten(float channel) => channel + (1f - channel) * 0.22f;
+
+    private static EngineColor Desaturate(EngineColor color)
+    {
+        var grey = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f;
+        return new EngineColor((color.R + grey) / 2f, (color.G + grey) / 2f, (color.B + grey) / 2f, color.A);
+    }
+
+    private static Rectangle Fit(Rectangle box, float aspect)
+    {
+        var width = MathF.Min(box.Width, box.Height * aspect);
+        var height = width / aspect;
+        return new Rectangle(box.X + (box.Width - width) / 2f, box.Y + (box.Height - height) / 2f, width, height);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Camera = Zorvel.Platform.Rendering.Camera;
+using EngineMesh = Zorvel.Platform.Rendering.Mesh;
+using EngineMaterial = Zorvel.Platform.Rendering.Material;
+using Material = Raylib_cs.Material;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through a camera: opaque meshes by render queue, then transparent meshes and sprites
+/// blended back to front. One draw call per renderer, every mesh and texture uploaded once.
+/// </summary>
+internal sealed unsafe class WorldPass : IDisposable
+{
+    private static readonly Comparison<DrawItem> Order = static (a, b) =>
+    {
+        var byQueue = a.Queue.CompareTo(b.Queue);
+        if (byQueue != 0)
+        {
+            return byQueue;
+        }
+
+        var bySortingOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (bySortingOrder != 0)
+        {
+            return bySortingOrder;
+        }
+
+        // Farther first; ties keep creation order so the result never flickers.
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    // Near to far within a queue, so hidden surfaces fail the depth test before they are shaded.
+    private static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
+    {
+        var byQueue = a.Queue.CompareTo(b.Queue);
+        if (byQueue != 0)
+        {
+            return byQueue;
+        }
+
+        var byDepth = a.Depth.CompareTo(b.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    private readonly GpuMeshes meshes;
+    private readonly GpuTextures textures;
+    private readonly SurfaceShaders shaders = new();
+    private readonly EngineMesh spriteQuad = Primitives.Quad();
+    private readonly Texture2D white;
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> transparent = [];
+    private Material material;
+
+    public WorldPass(GpuMeshes meshes, GpuTextures textures)
+    {
+        this.meshes = meshes;
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        white = material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
+    }
+
+    public void Draw(SceneContents contents, Camera camera, int frame)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        Sort(contents, eye, forward);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(ToRaylib(camera, eye, forward));
+        SetLights(contents.Lights, eye);
+
+        // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
+        Rlgl.DisableColorBlend();
+        foreach (var item in opaque)
+        {
+            DrawMesh((MeshRenderer)item.Renderer, transparent: false, frame);
+        }
+
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
+        {
+            if (item.Renderer is MeshRenderer renderer)
+            {
+                DrawMesh(renderer, transparent: true, frame);
+            }
+            else
+            {
+                DrawSprite((SpriteRenderer)item.Renderer, frame);
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        opaque.Clear();
+        transparent.Clear();
+    }
+
+    /// <summary>Where a world point shows on a target of the given size, in engine screen pixels (bottom-left origin).</summary>
+    public static Vector2 WorldToScreen(Camera camera, Vector3 world, Vector2 targetSize)
+    {
+        var view = ToRaylib(camera, camera.Transform.Position, camera.Transform.Forward);
+        var pixel = Raylib.GetWorldToScreenEx(RaylibSpace.Point(world), view, (int)targetSize.X, (int)targetSize.Y);
+        return RaylibSpace.ToEngineScreen(pixel, targetSize, targetSize);
+    }
+
+    public void Dispose()
+    {
+        shaders.Dispose();
+        Raylib.MemFree(material.Maps);
+    }
+
+    private static Camera3D ToRaylib(Camera camera, Vector3 eye, Vector3 forward) => new(
+        RaylibSpace.Point(eye),
+        RaylibSpace.Point(eye + forward),
+        RaylibSpace.Direction(camera.Transform.Up),
+        camera.Orthographic ? 2f * camera.OrthographicSize : camera.FieldOfView,
+        camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+
+    private void Sort(SceneContents contents, Vector3 eye, Vector3 forward)
+    {
+        var sequence = 0;
+        foreach (var renderer in contents.Meshes)
+        {
+            var queue = renderer.Material!.RenderQueue;
+            var item = new DrawItem(renderer, queue, 0, Vector3.Dot(renderer.Transform.Position - eye, forward), sequence++);
+            (renderer.Material.IsTransparent ? transparent : opaque).Add(item);
+        }
+
+        foreach (var sprite in contents.Sprites)
+        {
+            transparent.Add(new DrawItem(sprite, EngineMaterial.TransparentQueue, sprite.SortingOrder, Vector3.Dot(sprite.Transform.Position - eye, forward), sequence++));
+        }
+
+        opaque.Sort(OpaqueOrder);
+        transparent.Sort(Order);
+    }
+
+    private void SetLights(List<Light> lights, Vector3 eye)
+    {
+        var count = Math.Min(lights.Count, LitShaderSource.MaxLights);
+        Span<Vector4> positions = stackalloc Vector4[LitShaderSource.MaxLights];
+        Span<Vector4> colors = stackalloc Vector4[LitShaderSource.MaxLights];
+        for (var i = 0; i < count; i++)
+        {
+            var light = lights[i];
+            var c = light.Color;
+
+            // Colours are display values; light adds up in linear terms (gamma 2, as in the shader).
+            positions[i] = new Vector4(RaylibSpace.Point(light.Transform.Position), 1f / (light.Range * light.Range));
+            colors[i] = new Vector4(c.R * c.R * light.Intensity, c.G * c.G * light.Intensity, c.B * c.B * light.Intensity, 0f);
+        }
+
+        shaders.BeginFrame(RaylibSpace.Point(eye), positions[..count], colors[..count]);
+    }
+
+    private void DrawMesh(MeshRenderer renderer, bool transparent, int frame)
+    {
+        var surface = renderer.Material!;
+        var color = surface.Color;
+        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame);
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibSpace.Color(transparent ? color : color.WithAlpha(1f));
+        material.Shader = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess);
+        Raylib.DrawMesh(meshes.Get(renderer.Mesh!, frame), material, RaylibSpace.Model(renderer.Transform.LocalToWorld));
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, int frame)
+    {
+        var sprite = renderer.Sprite!;
+        var size = sprite.WorldSize;
+        var pivot = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
+        var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(pivot) * renderer.Transform.LocalToWorld;
+        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(sprite.Texture, frame);
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibSpace.Color(renderer.Color);
+        material.Shader = shaders.Unlit;
+
+        // A sprite shows from both sides.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(meshes.Get(spriteQuad, frame), material, RaylibSpace.Model(model));
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private readonly record struct DrawItem(Component Renderer, int Queue, int SortingOrder, float Depth, int Sequence);
+}
