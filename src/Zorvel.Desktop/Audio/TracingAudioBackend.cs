@@ -4,7 +4,7 @@ using Zorvel.Platform.Services;
 namespace Zorvel.Desktop.Audio;
 
 /// <summary>Reports every cue started and stopped to the trace, then hands the call on.</summary>
-internal sealed class TracingAudioBackend : IAudioBackend, IDisposable
+internal sealed class TracingAudioBackend : IAudioBackend
 {
     private readonly IAudioBackend inner;
     private readonly IEngineTrace trace;
@@ -32,6 +32,4 @@ internal sealed class TracingAudioBackend : IAudioBackend, IDisposable
     public void SetListener(float volume, bool paused) => inner.SetListener(volume, paused);
 
     public void Update() => inner.Update();
-
-    public void Dispose() => (inner as IDisposable)?.Dispose();
 }

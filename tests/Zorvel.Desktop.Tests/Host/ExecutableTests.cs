@@ -50,6 +50,15 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public async Task Without_a_display_a_windowed_run_exits_with_1_and_says_how_to_get_one()
+    {
+        var run = await ZorvelProcess.RunAsync(withDisplay: false, "--until", "1", "--data-dir", folder.PathOf("data"));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("[ERROR] No display to open a window on (DISPLAY is not set). Run under xvfb-run", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Help_lists_the_options_and_the_scenes()
     {
         var run = await ZorvelProcess.RunAsync("--help");

@@ -7,7 +7,9 @@ internal static class ZorvelProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
-    public static async Task<ZorvelResult> RunAsync(params string[] args)
+    public static Task<ZorvelResult> RunAsync(params string[] args) => RunAsync(withDisplay: true, args);
+
+    public static async Task<ZorvelResult> RunAsync(bool withDisplay, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -15,6 +17,12 @@ internal static class ZorvelProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zorvel.dll"));
         foreach (var arg in args)
         {
