@@ -17,6 +17,7 @@ internal static class GameCodepoints
         (0x2010, 0x205E), // general punctuation: dashes, quotes, ellipsis, bullets
         (0x20AC, 0x20AC), // euro sign
         (0x20BD, 0x20BD), // rouble sign
+        (0x2116, 0x2116), // numero sign
         (0x2122, 0x2122), // trade mark
         (0x2190, 0x2193), // arrows
         (0xFE70, 0xFEFF), // Arabic presentation forms-B

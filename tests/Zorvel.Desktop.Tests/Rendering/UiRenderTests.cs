@@ -1,0 +1,84 @@
+using System.Numerics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Desktop.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed class UiRenderTests(WindowFixture window)
+{
+    [Fact]
+    public void Buttons_brighten_under_the_pointer_darken_and_shrink_when_pressed_and_fade_when_not_interactable()
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Showcase();
+            var button = run.Find<Button>("Canvas/PlayButton");
+            var box = WindowSession.ScreenRect(button.SceneObject.GetComponent<RectTransform>()!, WindowFixture.Height);
+            var centre = new Vector2((box.Left + box.Right) / 2f, WindowFixture.Height - (box.Top + box.Bottom) / 2f);
+
+            // A spot on the button's face, clear of its caption, and one just inside its edge.
+            var (faceX, faceY) = ((box.Left + box.Right) / 2, box.Top + 10);
+            var (edgeX, edgeY) = (box.Left + 4, (box.Top + box.Bottom) / 2);
+            var normal = session.Capture(run.Engine);
+            var face = button.SceneObject.GetComponent<Image>()!;
+            face.Enabled = false;
+            var behind = session.Capture(run.Engine);
+            face.Enabled = true;
+
+            run.Engine.Input.PointerMove(centre);
+            run.Host.Frame();
+            Assert.Equal(SelectionState.Highlighted, button.State);
+            var hovered = session.Capture(run.Engine);
+
+            run.Engine.Input.PointerDown(centre);
+            run.Host.Frame();
+            Assert.Equal(SelectionState.Pressed, button.State);
+            var pressed = session.Capture(run.Engine);
+
+            run.Engine.Input.PointerUp(centre);
+            run.Host.Frame();
+            button.Interactable = false;
+            var disabled = session.Capture(run.Engine);
+
+            Assert.True(Brightness(hovered, faceX, faceY) > Brightness(normal, faceX, faceY) + 10f);
+            Assert.True(Brightness(pressed, faceX, faceY) < Brightness(normal, faceX, faceY) - 20f);
+            Assert.True(Brightness(disabled, faceX, faceY) < Brightness(normal, faceX, faceY) - 20f);
+
+            // Pressed, the button draws a little smaller: just inside its edge, what is behind it shows.
+            Assert.NotEqual(behind.At(edgeX, edgeY), normal.At(edgeX, edgeY));
+            Assert.Equal(behind.At(edgeX, edgeY), pressed.At(edgeX, edgeY));
+        });
+    }
+
+    [Fact]
+    public void A_scaled_rectangle_draws_at_its_scale()
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Showcase();
+            var title = run.Find<Text>("Canvas/Title");
+            var empty = Hidden(session, run, title);
+            var full = session.Capture(run.Engine).DifferenceBounds(empty)!.Value;
+            title.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            var half = session.Capture(run.Engine).DifferenceBounds(empty)!.Value;
+
+            Assert.InRange(half.Right - half.Left, (full.Right - full.Left) * 0.45, (full.Right - full.Left) * 0.55);
+            Assert.InRange((half.Left + half.Right) / 2, (full.Left + full.Right) / 2 - 4, (full.Left + full.Right) / 2 + 4);
+        });
+    }
+
+    private static Frame Hidden(WindowSession session, ShowcaseRun run, Graphic graphic)
+    {
+        graphic.Enabled = false;
+        var frame = session.Capture(run.Engine);
+        graphic.Enabled = true;
+        return frame;
+    }
+
+    private static float Brightness(Frame frame, int x, int y)
+    {
+        var (r, g, b) = frame.MeanAround(x, y, 2);
+        return r + g + b;
+    }
+}
