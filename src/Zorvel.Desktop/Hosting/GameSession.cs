@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorvel.Desktop.Audio;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Cli;
 using Zorvel.Platform;
@@ -120,7 +119,7 @@ internal sealed class GameSession : IDisposable
         engine = new Engine(new EngineSettings
         {
             Build = build,
-            Audio = traceFile is null ? audio : new TracingAudioBackend(audio, trace),
+            Audio = audio,
             Log = Log,
             Trace = trace,
             ScreenSize = screenSize,
