@@ -6,6 +6,8 @@ namespace Zorvel.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly List<Task> awaited = [];
+
     public HeadlessHost(Engine engine, float frameStep = 1f / 60f)
     {
         if (!(frameStep > 0f) || float.IsInfinity(frameStep))
@@ -20,6 +22,13 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
 
     public float FrameStep { get; }
+
+    /// <summary>
+    /// Before each frame, wait (in real time, up to this long) for the tasks routines are waiting on, so that a
+    /// virtual clock does not run ahead of real work such as a web request. Zero (the default) lets the clock run
+    /// on regardless, as tests that hold a task open on purpose need.
+    /// </summary>
+    public TimeSpan TaskWaitLimit { get; set; }
 
     /// <summary>Called after every frame, e.g. to feed scripted input or write a trace.</summary>
     public event Action<Engine>? FrameDone;
@@ -46,7 +55,35 @@ public sealed class HeadlessHost
 
     public void Frame()
     {
+        WaitForAwaitedTasks();
         Engine.Step(FrameStep);
         FrameDone?.Invoke(Engine);
+    }
+
+    private void WaitForAwaitedTasks()
+    {
+        if (TaskWaitLimit <= TimeSpan.Zero)
+        {
+            return;
+        }
+
+        awaited.Clear();
+        Engine.Scheduler.CollectAwaitedTasks(awaited);
+        if (awaited.Count == 0)
+        {
+            return;
+        }
+
+        // A task that fails or is cancelled has still finished: the routine sees it next frame.
+        try
+        {
+            Task.WaitAll([.. awaited], TaskWaitLimit);
+        }
+        catch (AggregateException)
+        {
+        }
+
+        // Completions posted to the main thread by the finished tasks run at the start of the frame.
+        awaited.Clear();
     }
 }

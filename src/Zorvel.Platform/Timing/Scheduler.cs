@@ -25,6 +25,18 @@ public sealed class Scheduler
 
     public int RunningRoutines => routines.Count;
 
+    /// <summary>Adds the unfinished tasks that running routines wait for; a host on a virtual clock may wait for them.</summary>
+    public void CollectAwaitedTasks(List<Task> into)
+    {
+        foreach (var routine in routines)
+        {
+            if (routine.Alive && routine.Wait.Kind == WaitKind.Task && !routine.Wait.Task!.IsCompleted)
+            {
+                into.Add(routine.Wait.Task);
+            }
+        }
+    }
+
     internal RoutineHandle StartRoutine(Behaviour owner, IEnumerator<Wait> body)
     {
         var routine = freeRoutines.Count > 0 ? freeRoutines.Pop() : new Routine();

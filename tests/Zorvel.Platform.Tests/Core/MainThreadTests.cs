@@ -52,3 +52,46 @@ public class MainThreadTests
         Assert.True(awaiter.Seen.IndexOf(resumed) < updateOfThatFrame, "posted work runs at the start of the frame");
     }
 }
+
+public class HeadlessHostTests
+{
+    private sealed class Fetcher : Behaviour
+    {
+        public float ResumedAt { get; private set; } = -1f;
+
+        public IEnumerator<Timing.Wait> Fetch(Task work)
+        {
+            yield return Timing.Wait.For(work);
+            ResumedAt = Engine.Time.Time;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_headless_run_can_hold_its_virtual_clock_for_real_work_that_routines_wait_on(bool holdClock)
+    {
+        Fetcher? fetcher = null;
+        var test = new TestEngine(scene => fetcher = scene.Create<Fetcher>("Fetcher"));
+        test.Host.TaskWaitLimit = holdClock ? TimeSpan.FromSeconds(10) : TimeSpan.Zero;
+        test.Host.Frame();
+        var work = Task.Delay(300);
+        fetcher!.StartRoutine(fetcher.Fetch(work));
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (fetcher.ResumedAt < 0f && DateTime.UtcNow < deadline)
+        {
+            test.Host.Frame();
+        }
+
+        // Held, the work seems instant to the game; not held, hundreds of virtual frames pass while it runs.
+        if (holdClock)
+        {
+            Assert.InRange(fetcher.ResumedAt, 0f, 0.05f);
+        }
+        else
+        {
+            Assert.True(fetcher.ResumedAt > 0.05f, $"resumed at {fetcher.ResumedAt}");
+        }
+    }
+}
