@@ -33,6 +33,7 @@ internal sealed class DesktopHost
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private Vector2 screenSize;
     private bool screenshotAsked;
+    private string? lastRenderFailure;
 
     private DesktopHost(GameSession session, SceneRenderer renderer)
     {
@@ -172,7 +173,7 @@ internal sealed class DesktopHost
     {
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        renderer.Render(engine);
+        RenderContained();
         Rlgl.DrawRenderBatchActive();
         var drawn = Stopwatch.GetTimestamp();
         CaptureDue();
@@ -183,6 +184,28 @@ internal sealed class DesktopHost
         Raylib.PollInputEvents();
         var end = Stopwatch.GetTimestamp();
         return new DrawCost((drawn - start) + (end - presenting), end - presenting, presenting - drawn);
+    }
+
+    /// <summary>
+    /// A failing draw costs its frame, not the run: the game goes on, and each new failure is logged once
+    /// (the same one every frame would bury everything else in the log).
+    /// </summary>
+    private void RenderContained()
+    {
+        try
+        {
+            renderer.Render(engine);
+            lastRenderFailure = null;
+        }
+        catch (Exception e)
+        {
+            var failure = $"{e.GetType().Name}: {e.Message}";
+            if (failure != lastRenderFailure)
+            {
+                lastRenderFailure = failure;
+                session.Log.Error($"Drawing the frame failed; the run goes on. {e}");
+            }
+        }
     }
 
     private void CaptureDue()
