@@ -88,19 +88,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public async Task F12_saves_a_png_of_the_window_into_the_data_directory_also_in_portrait()
+    public async Task A_scripted_F12_saves_a_png_of_the_window_into_the_data_directory_also_in_portrait()
     {
         ZorvelProcess.RequireDisplay();
         var data = folder.PathOf("data");
+        var trace = folder.PathOf("trace.jsonl");
         var script = folder.Write("f12.jsonl", "{\"t\": 0.5, \"key\": \"F12\"}\n");
 
-        var run = await ZorvelProcess.RunAsync("--fixed-step", "--window", "720x1280", "--script", script, "--until", "1", "--data-dir", data);
+        var run = await ZorvelProcess.RunAsync("--fixed-step", "--window", "720x1280", "--script", script, "--trace", trace, "--until", "1", "--data-dir", data);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Assert.Single(Directory.GetFiles(data, "screenshot-*.png"));
         var image = Decode(shot);
         Assert.Equal((720, 1280), (image.Width, image.Height));
-        Assert.Contains("Screenshot saved: " + shot, run.Output, StringComparison.Ordinal);
+        var saved = Assert.Single(
+            File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement),
+            l => l.GetProperty("event").GetString() == "log" && l.GetProperty("message").GetString() == "Screenshot saved: " + shot);
+        Assert.Equal(0.5167, saved.GetProperty("t").GetDouble());
     }
 
     private static Platform.Rendering.Texture Decode(string path) =>
