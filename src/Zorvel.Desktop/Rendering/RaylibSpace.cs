@@ -25,8 +25,14 @@ internal static class RaylibSpace
     /// <summary>Which engine corner of a triangle goes in each Raylib corner: 0, 2, 1.</summary>
     public static int Winding(int corner) => corner == 0 ? 0 : 3 - corner;
 
-    /// <summary>An engine object-to-world matrix as Raylib's model matrix for a mesh uploaded through <see cref="Point"/>.</summary>
-    public static Matrix4x4 Model(Matrix4x4 engineLocalToWorld) => Matrix4x4.Transpose(MirrorZ * engineLocalToWorld * MirrorZ);
+    /// <summary>An engine object-to-world matrix for a mesh uploaded through <see cref="Point"/>, in Raylib's world (row vectors).</summary>
+    public static Matrix4x4 Model(Matrix4x4 engineLocalToWorld) => MirrorZ * engineLocalToWorld * MirrorZ;
+
+    /// <summary>A row-vector matrix as Raylib-cs takes it, and as GLSL then reads it for column vectors.</summary>
+    public static Matrix4x4 ForRaylib(Matrix4x4 rowVectors) => Matrix4x4.Transpose(rowVectors);
+
+    /// <summary>A matrix Raylib-cs hands out, as a row-vector matrix.</summary>
+    public static Matrix4x4 FromRaylib(Matrix4x4 raylib) => Matrix4x4.Transpose(raylib);
 
     /// <summary>
     /// A UI object's matrix for Raylib's 2D drawing: takes points of the object's own space with y pointing down
@@ -47,7 +53,7 @@ internal static class RaylibSpace
         matrix.M33 = 1f;
         matrix.M34 = 0f;
         matrix.M43 = 0f;
-        return Matrix4x4.Transpose(matrix);
+        return ForRaylib(matrix);
     }
 
     /// <summary>A point in target pixels (top-left origin) as engine screen pixels (bottom-left origin).</summary>

@@ -22,14 +22,14 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     public SurfaceShaders()
     {
-        Unlit = Compile(LitShaderSource.Vertex, LitShaderSource.UnlitFragment, "unlit");
+        Unlit = new SurfaceProgram(Compile(LitShaderSource.Vertex, LitShaderSource.UnlitFragment, "unlit"));
 
         // The programs every scene needs at once are ready before the first frame.
         Program(0, textured: false);
         Program(0, textured: true);
     }
 
-    public Shader Unlit { get; }
+    public SurfaceProgram Unlit { get; }
 
     /// <summary>Takes the eye and the lights (position and 1 / range², linear colour times intensity), in Raylib's space.</summary>
     public void BeginFrame(Vector3 eyePosition, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
@@ -41,8 +41,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         colors[..lightCount].CopyTo(lightColors);
     }
 
-    /// <summary>The lit program for this frame's lights, set up for a surface.</summary>
-    public Shader Lit(bool textured, Vector3 emission, float shininess)
+    /// <summary>The lit program for this frame's lights, set up for a surface and left in use.</summary>
+    public SurfaceProgram Lit(bool textured, Vector3 emission, float shininess)
     {
         var program = Program(lightCount, textured);
         if (program.Frame != frame)
@@ -77,7 +77,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             Raylib.SetShaderValue(program.Shader, program.SpecularPower, &power, ShaderUniformDataType.Float);
         }
 
-        return program.Shader;
+        Rlgl.EnableShader(program.Shader.Id);
+        return program;
     }
 
     public void Dispose()
@@ -90,7 +91,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             }
         }
 
-        Raylib.UnloadShader(Unlit);
+        Raylib.UnloadShader(Unlit.Shader);
     }
 
     private LitProgram Program(int lights, bool textured)
@@ -127,11 +128,11 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static void SetVector3(Shader shader, int location, Vector3 value) =>
         Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Vec3);
 
-    private sealed class LitProgram
+    private sealed class LitProgram : SurfaceProgram
     {
         public LitProgram(Shader shader, bool hasLights)
+            : base(shader)
         {
-            Shader = shader;
             ViewPosition = Location("viewPos");
             EmissionLocation = Location("emission");
             ShininessLocation = Location("shininess");
@@ -139,8 +140,6 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             LightPositions = hasLights ? Location("lightPositions") : -1;
             LightColors = hasLights ? Location("lightColors") : -1;
         }
-
-        public Shader Shader { get; }
 
         public int ViewPosition { get; }
 
@@ -160,11 +159,5 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         public Vector3 Emission { get; set; }
 
         public float Shininess { get; set; }
-
-        public int Location(string name)
-        {
-            var location = Raylib.GetShaderLocation(Shader, name);
-            return location >= 0 ? location : throw new InvalidOperationException($"the lighting shader has no uniform '{name}'");
-        }
     }
 }

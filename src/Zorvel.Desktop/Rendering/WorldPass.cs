@@ -5,7 +5,6 @@ using Zorvel.Platform.Scenes;
 using Camera = Zorvel.Platform.Rendering.Camera;
 using EngineMesh = Zorvel.Platform.Rendering.Mesh;
 using EngineMaterial = Zorvel.Platform.Rendering.Material;
-using Material = Raylib_cs.Material;
 
 namespace Zorvel.Desktop.Rendering;
 
@@ -51,17 +50,17 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly GpuTextures textures;
     private readonly SurfaceShaders shaders = new();
     private readonly EngineMesh spriteQuad = Primitives.Quad();
-    private readonly Texture2D white;
+    private readonly uint white = Rlgl.GetTextureIdDefault();
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
-    private Material material;
+    private Matrix4x4 viewProjection;
+    private SurfaceProgram? boundProgram;
+    private uint boundTexture;
 
     public WorldPass(GpuMeshes meshes, GpuTextures textures)
     {
         this.meshes = meshes;
         this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        white = material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
     }
 
     public void Draw(SceneContents contents, Camera camera, int frame)
@@ -72,6 +71,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera, eye, forward));
+        viewProjection = RaylibSpace.FromRaylib(Rlgl.GetMatrixModelview()) * RaylibSpace.FromRaylib(Rlgl.GetMatrixProjection());
         SetLights(contents.Lights, eye);
 
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
@@ -96,6 +96,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         Rlgl.EnableDepthMask();
+        Unbind();
         Raylib.EndMode3D();
         opaque.Clear();
         transparent.Clear();
@@ -109,11 +110,7 @@ internal sealed unsafe class WorldPass : IDisposable
         return RaylibSpace.ToEngineScreen(pixel, targetSize, targetSize);
     }
 
-    public void Dispose()
-    {
-        shaders.Dispose();
-        Raylib.MemFree(material.Maps);
-    }
+    public void Dispose() => shaders.Dispose();
 
     private static Camera3D ToRaylib(Camera camera, Vector3 eye, Vector3 forward) => new(
         RaylibSpace.Point(eye),
@@ -163,10 +160,10 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var surface = renderer.Material!;
         var color = surface.Color;
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibSpace.Color(transparent ? color : color.WithAlpha(1f));
-        material.Shader = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess);
-        Raylib.DrawMesh(meshes.Get(renderer.Mesh!, frame), material, RaylibSpace.Model(renderer.Transform.LocalToWorld));
+        var texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame).Id;
+        var program = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess);
+        var tint = new Vector4(color.R, color.G, color.B, transparent ? color.A : 1f);
+        Submit(program, meshes.Get(renderer.Mesh!, frame), RaylibSpace.Model(renderer.Transform.LocalToWorld), tint, texture);
     }
 
     private void DrawSprite(SpriteRenderer renderer, int frame)
@@ -175,14 +172,53 @@ internal sealed unsafe class WorldPass : IDisposable
         var size = sprite.WorldSize;
         var pivot = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
         var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(pivot) * renderer.Transform.LocalToWorld;
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Get(sprite.Texture, frame);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = RaylibSpace.Color(renderer.Color);
-        material.Shader = shaders.Unlit;
+        var color = renderer.Color;
 
         // A sprite shows from both sides.
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(meshes.Get(spriteQuad, frame), material, RaylibSpace.Model(model));
+        var texture = textures.Get(sprite.Texture, frame).Id;
+        Submit(shaders.Unlit, meshes.Get(spriteQuad, frame), RaylibSpace.Model(model), new Vector4(color.R, color.G, color.B, color.A), texture);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// One draw call for one uploaded mesh. Unlike Raylib's DrawMesh it leaves the program and texture bound
+    /// for the next draw: switching them for every draw costs a software rasteriser dearly.
+    /// </summary>
+    private void Submit(SurfaceProgram program, Raylib_cs.Mesh mesh, Matrix4x4 worldModel, Vector4 tint, uint texture)
+    {
+        if (program != boundProgram)
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            boundProgram = program;
+        }
+
+        if (texture != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            boundTexture = texture;
+        }
+
+        program.SetDraw(worldModel, viewProjection, tint);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices is not null)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
+    }
+
+    private void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        boundProgram = null;
+        boundTexture = 0;
     }
 
     private readonly record struct DrawItem(Component Renderer, int Queue, int SortingOrder, float Depth, int Sequence);

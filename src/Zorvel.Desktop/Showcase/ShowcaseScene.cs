@@ -66,16 +66,16 @@ public static class ShowcaseScene
         var watch = scene.Create("Watch").Transform;
         watch.Position = new Vector3(0f, 0.35f, 0f);
         // The strap loops back from behind the case, widened along the wrist's axis.
-        Part(scene, "Strap", watch, Primitives.Torus(1.3f, 0.16f, 64, 20), strap, new Vector3(0f, 0f, 1.35f), new Vector3(0f, 0f, 90f))
+        Part(scene, "Strap", watch, Primitives.Torus(1.3f, 0.16f, 40, 12), strap, new Vector3(0f, 0f, 1.35f), new Vector3(0f, 0f, 90f))
             .Transform.LocalScale = new Vector3(1f, 2.6f, 1f);
-        Part(scene, "Case", watch, Primitives.Cylinder(1f, 0.36f, 64), silver, Vector3.Zero, faceOn);
-        Part(scene, "Bezel", watch, Primitives.Torus(0.97f, 0.1f, 72, 16), gold, new Vector3(0f, 0f, -0.19f), faceOn);
-        Part(scene, "Chapter", watch, Primitives.Ring(0.8f, 0.88f, 0.02f, 64), ink, new Vector3(0f, 0f, -0.215f), faceOn);
-        Part(scene, "Dial", watch, Primitives.Cylinder(0.88f, 0.04f, 64), dial, new Vector3(0f, 0f, -0.19f), faceOn);
+        Part(scene, "Case", watch, Primitives.Cylinder(1f, 0.36f, 48), silver, Vector3.Zero, faceOn);
+        Part(scene, "Bezel", watch, Primitives.Torus(0.97f, 0.1f, 56, 12), gold, new Vector3(0f, 0f, -0.19f), faceOn);
+        Part(scene, "Chapter", watch, Primitives.Ring(0.8f, 0.88f, 0.02f, 48), ink, new Vector3(0f, 0f, -0.215f), faceOn);
+        Part(scene, "Dial", watch, Primitives.Cylinder(0.88f, 0.04f, 48), dial, new Vector3(0f, 0f, -0.19f), faceOn);
         Part(scene, "Crown", watch, Primitives.Cylinder(0.12f, 0.24f, 24), silver, new Vector3(1.1f, 0f, 0f), new Vector3(0f, 0f, 90f));
         Part(scene, "Pusher", watch, Primitives.Capsule(0.06f, 0.3f, 16), gold, new Vector3(0.84f, 0.62f, 0f), new Vector3(0f, 0f, -54f));
         Part(scene, "Cap", watch, Primitives.Sphere(0.06f, 16), gold, new Vector3(0f, 0f, -0.27f), Vector3.Zero);
-        Part(scene, "Crystal", watch, Primitives.Cylinder(0.87f, 0.04f, 64), glass, new Vector3(0f, 0f, -0.3f), faceOn);
+        Part(scene, "Crystal", watch, Primitives.Cylinder(0.87f, 0.04f, 48), glass, new Vector3(0f, 0f, -0.3f), faceOn);
 
         var mark = Primitives.Box(new Vector3(0.06f, 0.16f, 0.03f));
         var marks = scene.Create("HourMarks", watch).Transform;
@@ -106,13 +106,13 @@ public static class ShowcaseScene
         var brass = new Material("Brass", new Color(0.9f, 0.72f, 0.3f)) { Shininess = 0.7f, Emission = new Color(0.08f, 0.05f, 0f) };
         var orb = new Material("Orb", new Color(0.5f, 0.85f, 1f, 0.35f)) { Shininess = 1f, RenderQueue = Material.TransparentQueue + 10 };
 
-        Part(scene, "Stage", null, Primitives.Cylinder(4.2f, 0.12f, 96), floor, new Vector3(0f, -1.66f, 1.2f), Vector3.Zero);
+        Part(scene, "Stage", null, Primitives.Cylinder(4.2f, 0.12f, 64), floor, new Vector3(0f, -1.66f, 1.2f), Vector3.Zero);
         Part(scene, "Pedestal", null, Primitives.Extrude(Polygon(6, 1.35f, 0f), 0.3f), stone, new Vector3(0f, -1.45f, 0.4f), new Vector3(90f, 0f, 0f));
-        Part(scene, "Gem", null, Primitives.Sphere(0.38f, 32), ruby, new Vector3(-2.5f, -1.22f, 0.2f), Vector3.Zero);
+        Part(scene, "Gem", null, Primitives.Sphere(0.38f, 24), ruby, new Vector3(-2.5f, -1.22f, 0.2f), Vector3.Zero);
         Part(scene, "Spire", null, Primitives.Cone(0.42f, 1.2f, 32), mint, new Vector3(2.55f, -1f, 0.9f), Vector3.Zero);
         Part(scene, "Block", null, Primitives.Cube(0.6f), stone, new Vector3(-1.7f, -1.3f, 1.6f), new Vector3(0f, 25f, 0f));
         Part(scene, "Emblem", null, Primitives.Extrude(Star(0.55f, 0.23f), 0.14f), brass, new Vector3(-2.55f, 1.45f, 1f), new Vector3(0f, -20f, 8f));
-        Part(scene, "GlassOrb", null, Primitives.Sphere(0.45f, 32), orb, new Vector3(1.75f, -1.05f, -0.6f), Vector3.Zero);
+        Part(scene, "GlassOrb", null, Primitives.Sphere(0.45f, 24), orb, new Vector3(1.75f, -1.05f, -0.6f), Vector3.Zero);
 
         var badge = scene.Create<SpriteRenderer>("Badge");
         badge.Sprite = new Sprite(ShowcaseArt.Badge(128), pixelsPerUnit: 110f);
