@@ -68,6 +68,56 @@ public sealed class UiRenderTests(WindowFixture window)
         });
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Wrapping_breaks_a_long_text_into_lines_that_fit_its_width(bool wrap)
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Showcase();
+            var text = run.Find<Text>("Canvas/SampleSpanish");
+            text.Wrap = wrap;
+            text.Rect.SizeDelta = new Vector2(420f, 200f);
+            text.FontSize = 36f;
+            var ink = session.Capture(run.Engine).DifferenceBounds(Hidden(session, run, text))!.Value;
+            var box = WindowSession.ScreenRect(text.Rect, WindowFixture.Height);
+            var lineHeight = 36f * 1.164f * (box.Bottom - box.Top) / 200f;
+
+            if (wrap)
+            {
+                Assert.InRange(ink.Right - ink.Left, 1, box.Right - box.Left);
+                Assert.InRange(ink.Bottom - ink.Top, 1.5f * lineHeight, 3.2f * lineHeight);
+            }
+            else
+            {
+                Assert.True(ink.Right > box.Right + 20, "an unwrapped line runs past its box");
+                Assert.InRange(ink.Bottom - ink.Top, 0.5f * lineHeight, 1.2f * lineHeight);
+            }
+        });
+    }
+
+    [Fact]
+    public void A_scroll_bar_draws_its_handle_where_its_value_puts_it()
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Showcase();
+            var volume = run.Find<Scrollbar>("Canvas/Volume");
+            volume.SetValueWithoutNotify(0f);
+            var atStart = session.Capture(run.Engine);
+            volume.SetValueWithoutNotify(1f);
+            var atEnd = session.Capture(run.Engine);
+            var box = WindowSession.ScreenRect(volume.SceneObject.GetComponent<RectTransform>()!, WindowFixture.Height);
+            var middle = (box.Top + box.Bottom) / 2;
+            var left = box.Left + (box.Right - box.Left) / 8;
+            var right = box.Right - (box.Right - box.Left) / 8;
+
+            Assert.True(Brightness(atStart, left, middle) > Brightness(atEnd, left, middle) + 150f);
+            Assert.True(Brightness(atEnd, right, middle) > Brightness(atStart, right, middle) + 150f);
+        });
+    }
+
     private static Frame Hidden(WindowSession session, ShowcaseRun run, Graphic graphic)
     {
         graphic.Enabled = false;
