@@ -35,6 +35,24 @@ internal sealed class CommandLineOptions
     /// <summary>Where the start-up loader fetches the remote configuration; null serves the bundled document.</summary>
     public Uri? ConfigUrl { get; init; }
 
+    /// <summary>A file whose first line is the configuration endpoint's authorization key.</summary>
+    public string? AuthorizationKeyFile { get; init; }
+
+    /// <summary>The connectivity probe's address; null follows the configuration address.</summary>
+    public Uri? ProbeUrl { get; init; }
+
+    /// <summary>The app store's web host (scheme, host, port); null takes the default.</summary>
+    public Uri? StoreWebHost { get; init; }
+
+    /// <summary>Seconds the configuration fetch may take; null takes the default (30 s).</summary>
+    public double? FetchTimeout { get; init; }
+
+    /// <summary>--admob: how the simulated AdMob network behaves.</summary>
+    public Platform.Sdk.SimulatedAdSettings AdMob { get; init; } = new();
+
+    /// <summary>--applovin: how the simulated AppLovin network behaves.</summary>
+    public Platform.Sdk.SimulatedAdSettings AppLovin { get; init; } = new();
+
     public WindowSize Window { get; init; } = DefaultWindow;
 }
 

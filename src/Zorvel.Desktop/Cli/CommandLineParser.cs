@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorvel.Platform.Sdk;
 
 namespace Zorvel.Desktop.Cli;
 
@@ -17,7 +18,10 @@ internal static class CommandLineParser
         var screenshots = new List<ScreenshotRequest>();
         string? dataDirectory = null, scene = null, scriptPath = null, tracePath = null;
         double? until = null;
-        Uri? configUrl = null;
+        Uri? configUrl = null, probeUrl = null, storeWebHost = null;
+        string? authorizationKeyFile = null;
+        double? fetchTimeout = null;
+        SimulatedAdSettings? adMob = null, appLovin = null;
         var window = CommandLineOptions.DefaultWindow;
         bool headless = false, fixedStep = false, stats = false;
 
@@ -70,6 +74,24 @@ internal static class CommandLineParser
                 case "--config-url":
                     configUrl = HttpUrl(name, Value(args, ref i, name, inlineValue));
                     break;
+                case "--authorization-key-file":
+                    authorizationKeyFile = Value(args, ref i, name, inlineValue);
+                    break;
+                case "--probe-url":
+                    probeUrl = HttpUrl(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--store-web-host":
+                    storeWebHost = HttpUrl(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--fetch-timeout":
+                    fetchTimeout = Seconds(name, Value(args, ref i, name, inlineValue), allowZero: false);
+                    break;
+                case "--admob":
+                    adMob = AdSettings(name, Value(args, ref i, name, inlineValue));
+                    break;
+                case "--applovin":
+                    appLovin = AdSettings(name, Value(args, ref i, name, inlineValue));
+                    break;
                 case "--window":
                     window = Size(name, Value(args, ref i, name, inlineValue));
                     break;
@@ -108,8 +130,26 @@ internal static class CommandLineParser
             Screenshots = screenshots,
             Stats = stats,
             ConfigUrl = configUrl,
+            AuthorizationKeyFile = authorizationKeyFile,
+            ProbeUrl = probeUrl,
+            StoreWebHost = storeWebHost,
+            FetchTimeout = fetchTimeout,
+            AdMob = adMob ?? new SimulatedAdSettings(),
+            AppLovin = appLovin ?? new SimulatedAdSettings(),
             Window = window,
         };
+    }
+
+    private static SimulatedAdSettings AdSettings(string name, string value)
+    {
+        try
+        {
+            return SimulatedAdSettings.Parse(value);
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException)
+        {
+            throw new CommandLineException($"{name}: {e.Message}");
+        }
     }
 
     private static (string Name, string? InlineValue) Split(string arg)

@@ -35,7 +35,21 @@ internal static class HelpText
           --trace FILE              write what happens to FILE (JSON lines)
           --screenshot TIME=FILE    save the frame at virtual time TIME as a PNG; repeatable; needs a window
           --stats                   print frame-time percentiles and engine allocation at exit
-          --config-url URL          fetch the remote configuration from URL (http or https)
+          --config-url URL          fetch the remote configuration from URL (http or https); without it the
+                                    game serves its bundled demonstration document on 127.0.0.1
+          --authorization-key-file FILE
+                                    send the key on FILE's first line with the configuration request
+          --probe-url URL           the connectivity probe's address (default: the configuration server's root)
+          --store-web-host URL      the app store's web pages (default: https://play.google.com)
+          --fetch-timeout SECONDS   give up on the configuration fetch after SECONDS (default: 30)
+          --admob SETTINGS          how the simulated AdMob network behaves, e.g. fill=0.5,latency=1,seed=7,
+                                    fail-load=3@interstitial,fail-show=0,paid=1200,currency=EUR,close-delay=2,
+                                    reward-length=10
+          --applovin SETTINGS       the same for the simulated AppLovin network
+
+        zorvel serve-config [--document FILE] [--port N]
+                                    serve FILE (default: the bundled demonstration document) on 127.0.0.1
+                                    until Ctrl+C; port 0 or none takes a free one
 
         Scenes: {string.Join(", ", scenes)}
         Keys: F11 toggles full screen, F12 saves a screenshot into the data directory.

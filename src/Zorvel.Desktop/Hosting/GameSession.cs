@@ -4,6 +4,7 @@ using Zorvel.Desktop.Cli;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Sdk;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Desktop.Hosting;
@@ -127,6 +128,7 @@ internal sealed class GameSession : IDisposable
             UrlLauncher = urls,
         });
         traceFile?.Bind(engine.Time);
+        AdSdks.Install(engine, Options.AdMob, Options.AppLovin);
         var player = script is null ? null : new ScriptPlayer(script, engine);
         var snapshots = traceFile is null ? null : new SnapshotTracer(traceFile, engine);
         driver = new FrameDriver(engine, player, snapshots, Stop, Options.Until, measure: Statistics is not null);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zorvel.Desktop.Audio;
+using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Desktop.Hosting;
@@ -10,14 +11,19 @@ namespace Zorvel.Desktop.Hosting;
 /// </summary>
 internal static class HeadlessRun
 {
+    private static readonly TimeSpan AwaitedWorkLimit = TimeSpan.FromSeconds(35);
+
     public static int Run(GameSession session)
     {
         var size = session.Options.Window;
         session.Start(new SilentAudioBackend(), new RecordingUrlLauncher(), new(size.Width, size.Height));
         var driver = session.Driver;
         var statistics = session.Statistics;
+        var awaitedWork = new AwaitedWork(session.Engine);
         while (!driver.IsFinished)
         {
+            // The virtual clock would outrun a real web request by minutes: hold it until the work is done.
+            awaitedWork.WaitFor(AwaitedWorkLimit);
             var start = Stopwatch.GetTimestamp();
             var cost = driver.Step(FrameDriver.FixedStep);
             statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes));

@@ -1,3 +1,4 @@
+using Zorvel.Game.Startup;
 using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Scenes;
@@ -12,10 +13,12 @@ public static class GameBuild
         "PallexKelvane2", "MadTavi", "Upgraded", "Recalibrated", "Increased", "Nyxel", "ElderClassic", "Quarnel",
     ];
 
-    public static SceneBuildList Create()
+    /// <summary>The build; <paramref name="deployment"/> tells the start-up scene where its configuration is.</summary>
+    public static SceneBuildList Create(DeploymentSettings? deployment = null)
     {
+        deployment ??= new DeploymentSettings();
         var build = new SceneBuildList()
-            .Reserve("Startup")
+            .Add(StartupScene.Name, scene => StartupScene.Build(scene, deployment))
             .Add(TutorialScene.Name, TutorialScene.Build)
             .Reserve("Menu");
         foreach (var name in WatchScenes)
@@ -30,6 +33,8 @@ public static class GameBuild
             }
         }
 
-        return build.Reserve("COPPAScreen");
+        return build.Reserve("COPPAScreen")
+            .Add(LoadingScene.Name, scene => LoadingScene.Build(scene))
+            .Add(BrandScene.Name, scene => BrandScene.Build(scene));
     }
 }

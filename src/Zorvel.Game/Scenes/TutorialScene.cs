@@ -11,6 +11,7 @@ public static class TutorialScene
     public static void Build(Scene scene)
     {
         var controller = ClassicScene.Populate(scene);
+        scene.Create<Shell.Tutorial>("Tutorial");
         var overlays = TutorialOverlays.Create(scene);
         controller.TextStep1 = overlays.Texts[0];
         controller.TextStep2 = overlays.Texts[1];

@@ -6,7 +6,7 @@ namespace Zorvel.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    private readonly List<Task> awaited = [];
+    private readonly AwaitedWork awaitedWork;
 
     public HeadlessHost(Engine engine, float frameStep = 1f / 60f)
     {
@@ -17,6 +17,7 @@ public sealed class HeadlessHost
 
         Engine = engine;
         FrameStep = frameStep;
+        awaitedWork = new AwaitedWork(engine);
     }
 
     public Engine Engine { get; }
@@ -55,35 +56,8 @@ public sealed class HeadlessHost
 
     public void Frame()
     {
-        WaitForAwaitedTasks();
+        awaitedWork.WaitFor(TaskWaitLimit);
         Engine.Step(FrameStep);
         FrameDone?.Invoke(Engine);
-    }
-
-    private void WaitForAwaitedTasks()
-    {
-        if (TaskWaitLimit <= TimeSpan.Zero)
-        {
-            return;
-        }
-
-        awaited.Clear();
-        Engine.Scheduler.CollectAwaitedTasks(awaited);
-        if (awaited.Count == 0)
-        {
-            return;
-        }
-
-        // A task that fails or is cancelled has still finished: the routine sees it next frame.
-        try
-        {
-            Task.WaitAll([.. awaited], TaskWaitLimit);
-        }
-        catch (AggregateException)
-        {
-        }
-
-        // Completions posted to the main thread by the finished tasks run at the start of the frame.
-        awaited.Clear();
     }
 }

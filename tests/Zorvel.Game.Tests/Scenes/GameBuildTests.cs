@@ -9,12 +9,12 @@ public class GameBuildTests
     public void The_build_keeps_its_indices_and_only_the_finished_scenes_load()
     {
         var build = GameBuild.Create();
-        Assert.Equal(20, build.Count);
-        string[] expected = ["Startup", "Tutorial", "Menu", .. GameBuild.WatchScenes, "COPPAScreen"];
+        Assert.Equal(22, build.Count);
+        string[] expected = ["Startup", "Tutorial", "Menu", .. GameBuild.WatchScenes, "COPPAScreen", "Loading", "Brand"];
         for (var i = 0; i < expected.Length; i++)
         {
             Assert.Equal(expected[i], build.NameAt(i));
-            Assert.Equal(i is 1 or 3, build.IsLoadable(i));
+            Assert.Equal(i is 0 or 1 or 3 or 20 or 21, build.IsLoadable(i));
         }
 
         Assert.Equal("Classic", build.NameAt(3));
