@@ -14,7 +14,7 @@ namespace Zorvel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
-    private static readonly Comparison<DrawItem> Order = static (a, b) =>
+    private static readonly Comparison<DrawItem> TransparentOrder = static (a, b) =>
     {
         var byQueue = a.Queue.CompareTo(b.Queue);
         if (byQueue != 0)
@@ -135,7 +135,7 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         opaque.Sort(OpaqueOrder);
-        transparent.Sort(Order);
+        transparent.Sort(TransparentOrder);
     }
 
     private void SetLights(List<Light> lights, Vector3 eye)
