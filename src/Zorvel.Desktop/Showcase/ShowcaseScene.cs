@@ -41,8 +41,7 @@ public static class ShowcaseScene
     private static void BuildLights(Scene scene)
     {
         Light(scene, "KeyLight", new Color(1f, 0.84f, 0.66f), 2.4f, 10f, new Vector3(-2.3f, 2.4f, -2.6f));
-        Light(scene, "CoolLight", new Color(0.42f, 0.7f, 1f), 1.8f, 8f, new Vector3(2.9f, 0.6f, -1.7f));
-        Light(scene, "RimLight", new Color(0.7f, 0.85f, 1f), 2f, 8f, new Vector3(0.6f, 2.6f, 2.6f));
+        Light(scene, "CoolLight", new Color(0.42f, 0.7f, 1f), 2f, 9f, new Vector3(2.9f, 1.4f, -1.2f));
         Light(scene, "FlashLight", Color.White, 0f, 4f, DialCentre + new Vector3(0f, 0f, -1.1f));
 
         var pulse = Light(scene, "PulseLight", new Color(1f, 0.3f, 0.78f), 0.5f, 5f, new Vector3(-1.3f, -1.2f, -1.3f));
@@ -106,7 +105,7 @@ public static class ShowcaseScene
         var brass = new Material("Brass", new Color(0.9f, 0.72f, 0.3f)) { Shininess = 0.7f, Emission = new Color(0.08f, 0.05f, 0f) };
         var orb = new Material("Orb", new Color(0.5f, 0.85f, 1f, 0.35f)) { Shininess = 1f, RenderQueue = Material.TransparentQueue + 10 };
 
-        Part(scene, "Stage", null, Primitives.Cylinder(4.2f, 0.12f, 64), floor, new Vector3(0f, -1.66f, 1.2f), Vector3.Zero);
+        Part(scene, "Stage", null, Primitives.Cylinder(3.4f, 0.12f, 64), floor, new Vector3(0f, -1.66f, 0.9f), Vector3.Zero);
         Part(scene, "Pedestal", null, Primitives.Extrude(Polygon(6, 1.35f, 0f), 0.3f), stone, new Vector3(0f, -1.45f, 0.4f), new Vector3(90f, 0f, 0f));
         Part(scene, "Gem", null, Primitives.Sphere(0.38f, 24), ruby, new Vector3(-2.5f, -1.22f, 0.2f), Vector3.Zero);
         Part(scene, "Spire", null, Primitives.Cone(0.42f, 1.2f, 32), mint, new Vector3(2.55f, -1f, 0.9f), Vector3.Zero);
