@@ -31,6 +31,8 @@ public static class ClassicScene
         var stage = TransformationStage.Create(scene);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
+        menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
+        menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
 
         scene.Create<AudioManager>("AudioManager").sounds = WatchSounds.Create();
 

@@ -20,7 +20,7 @@ public static class GameBuild
         var build = new SceneBuildList()
             .Add(StartupScene.Name, scene => StartupScene.Build(scene, deployment))
             .Add(TutorialScene.Name, TutorialScene.Build)
-            .Reserve("Menu");
+            .Add(MenuScene.Name, scene => MenuScene.Build(scene, deployment.StoreWebHost));
         foreach (var name in WatchScenes)
         {
             if (name == ClassicScene.Name)

@@ -118,7 +118,8 @@ public class ClassicInputRulesTests
         var toggle = ScreenPoint(run, "MenuCanvas/FreeRotationButton");
         var menu = run.Controller.menuManagement;
 
-        // Switched on during the intro, when the toggle's own tap reaches no one.
+        // Switched on during the intro, once the opening fade is gone, when the toggle's own tap reaches no one.
+        run.RunUntil(() => !run.Find("FadeCanvas/OpeningTransition").ActiveSelf);
         run.Tap(toggle);
         Assert.True(menu._canRotate);
         run.RunUntil(() => run.LastState == "green1");
@@ -160,16 +161,16 @@ public class ClassicInputRulesTests
         Assert.DoesNotContain(run.Log.Lines, line => line.Level == LogLevel.Error);
     }
 
-    [Theory]
-    [InlineData(false, ClassicScene.Name)]
-    [InlineData(true, "Menu")]
-    public void The_home_button_loads_the_menu_when_the_build_has_it(bool withMenu, string expected)
+    [Fact]
+    public void The_home_button_leaves_through_the_ending_fade_for_the_home_scene()
     {
-        var build = withMenu ? new SceneBuildList().Add("Menu", _ => { }).Add(ClassicScene.Name, ClassicScene.Build) : GameBuild.Create();
+        var build = new SceneBuildList().Add("Menu", _ => { }).Add(ClassicScene.Name, ClassicScene.Build);
         using var run = new WatchSceneRun(build: build);
-        run.RunUntil(run.StartTime + 1.0);
+        run.RunUntil(() => !run.Find("FadeCanvas/OpeningTransition").ActiveSelf);
         run.Tap(ScreenPoint(run, "MenuCanvas/HomeButton"));
-        Assert.Equal(expected, run.Scene.Name);
+        Assert.True(run.Find("FadeCanvas/EndingTransition").ActiveSelf);
+        Assert.Equal(ClassicScene.Name, run.Scene.Name);
+        run.RunUntil(() => run.Scene.Name == "Menu", timeout: 0.3);
         Assert.DoesNotContain(run.Log.Lines, line => line.Level == LogLevel.Error);
     }
 }

@@ -13,8 +13,6 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public sealed class WatchMenuBar
 {
-    public const string HomeSceneName = "Menu";
-
     private WatchMenuBar(MenuManagement menu, WatchRotateView rotateView, FreeMovement freeMovement, Scrollbar slider)
     {
         Menu = menu;
@@ -54,7 +52,7 @@ public sealed class WatchMenuBar
 
         var bar = new WatchMenuBar(menu, rotateView, freeMovement, slider);
         bar.Home = IconButton(canvas.Transform, "HomeButton", Icons.Home, new Vector2(0f, 1f), new Vector2(110f, -110f));
-        bar.Home.OnClick.Add(() => GoHome(scene.Engine));
+        bar.Home.OnClick.Add(menu.OpenCloseMenu);
 
         bar.FreeRotationToggle = IconButton(canvas.Transform, "FreeRotationButton", Icons.FreeRotation, new Vector2(1f, 1f), new Vector2(-110f, -110f));
         var spinner = bar.FreeRotationToggle.SceneObject.Transform.Find("Icon")!.SceneObject.AddComponent<RotateAnimIcon>();
@@ -74,15 +72,6 @@ public sealed class WatchMenuBar
         bar.SliderToggle = IconButton(canvas.Transform, "TurnButton", Icons.Turn, new Vector2(1f, 1f), new Vector2(-110f, -270f));
         bar.SliderToggle.OnClick.Add(rotateView.DisaplayRotateSlide);
         return bar;
-    }
-
-    /// <summary>The way home until the shell's menu component takes it over: load "Menu" when the build has it.</summary>
-    public static void GoHome(Platform.Engine engine)
-    {
-        if (engine.Scenes.Contains(HomeSceneName))
-        {
-            engine.Scenes.LoadScene(HomeSceneName);
-        }
     }
 
     private static Scrollbar CreateSlider(Transform canvas)

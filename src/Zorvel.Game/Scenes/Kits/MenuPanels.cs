@@ -1,0 +1,287 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Kits;
+
+/// <summary>
+/// The home scene's panels, each over a dimmed backdrop that catches clicks and each hidden at first: the unlock
+/// panel, the settings panel with its language chooser, the rate-us panel and the reward store. Sizes fit both a
+/// landscape canvas (1920x1080) and a portrait one (1080x1920). Buttons are bound by the scene.
+/// </summary>
+public static class MenuPanels
+{
+    public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.72f);
+    public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
+    public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
+    public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    public sealed record UnlockPanel(SceneObject Root, Text Title, Text Message, Text ButtonLabel, Button WatchAd, Button Close);
+
+    public sealed record SettingsPanel(
+        SceneObject Root,
+        Text Title,
+        Button PrivacyLink,
+        Button Close,
+        Text SoundLabel,
+        Button Sound,
+        SceneObject SoundOn,
+        SceneObject SoundOff,
+        Text BackgroundLabel,
+        IReadOnlyList<Button> Backgrounds,
+        Button Language,
+        Image Flag,
+        SceneObject LanguageDropDown,
+        Button DropDownBackdrop,
+        IReadOnlyList<Button> Languages);
+
+    public sealed record RateUsPanel(SceneObject Root, Text Title, Text Message, Text ButtonLabel, Button Rate, Button Close);
+
+    public sealed record StorePanel(SceneObject Backdrop, SceneObject Panel, IReadOnlyList<SceneObject> ItemButtons, Button Close);
+
+    /// <summary>The background colours offered, by their stored names.</summary>
+    public static IReadOnlyList<string> BackgroundColours { get; } = ["05070C", "0B2545", "134E4A", "3B0764", "7F1D1D", "9A3412"];
+
+    /// <summary>The store's items: what each is called and its picture.</summary>
+    public static IReadOnlyList<(string Name, Sprite Icon, Color Tint)> StoreItems { get; } =
+    [
+        ("NEON STRAP", MenuWatchArt.Strap, new Color(0.3f, 0.95f, 0.6f)),
+        ("GOLDEN CASE", MenuWatchArt.CaseOf(WatchCase.Octagon), MenuCatalogue.GoldColor),
+        ("STAR BADGE", MenuIcons.Star, new Color(0.5f, 0.8f, 1f)),
+    ];
+
+    public static UnlockPanel Unlock(Transform canvas)
+    {
+        var (root, panel, close) = Frame(canvas, "UnlockPanel", new Vector2(940f, 620f));
+        Badge(panel.Transform, MenuIcons.Lock, MenuCatalogue.GoldColor, new Color(0.16f, 0.1f, 0.02f));
+        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -150f), new Vector2(820f, 80f));
+        var message = UiKit.Label(panel.Transform, "Message", "", 34f, Centre, new Vector2(0f, 10f), new Vector2(820f, 170f));
+        message.Color = MutedTextColor;
+        var (watchAd, label) = AccentButton(panel.Transform, "WatchAdButton", MenuIcons.Play, new Vector2(0f, 100f), new Vector2(460f, 116f));
+        return new UnlockPanel(root, title, message, label, watchAd, close);
+    }
+
+    public static SettingsPanel Settings(Transform canvas)
+    {
+        var (root, panel, close) = Frame(canvas, "SettingsPanel", new Vector2(1000f, 820f));
+        Badge(panel.Transform, MenuIcons.Settings, UiKit.AccentColor, DarkOnAccent);
+        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -130f), new Vector2(700f, 80f));
+
+        // Invisible, over the title: only a player who knows taps it.
+        var privacy = UiKit.Button(panel.Transform, "PrivacyLink", "", Top, new Vector2(0f, -130f), new Vector2(700f, 96f), color: Color.Clear);
+
+        var soundRow = Row(panel.Transform, "SoundRow", new Vector2(0f, 140f), 130f);
+        var soundLabel = UiKit.Label(soundRow.Transform, "Label", "", 36f, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(520f, 100f), TextAlignment.MiddleLeft);
+        var sound = UiKit.Button(soundRow.Transform, "SoundButton", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 96f), color: Color.Clear);
+        var soundOn = Switch(sound.Transform, "SoundOn", on: true);
+        var soundOff = Switch(sound.Transform, "SoundOff", on: false);
+
+        var backgroundRow = Row(panel.Transform, "BackgroundRow", new Vector2(0f, -70f), 230f);
+        var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 36f, new Vector2(0f, 1f), new Vector2(440f, -50f), new Vector2(800f, 70f), TextAlignment.MiddleLeft);
+        var swatches = new List<Button>();
+        const float swatchSize = 104f;
+        const float swatchGap = 38f;
+        var first = -((BackgroundColours.Count - 1) * (swatchSize + swatchGap)) / 2f;
+        for (var i = 0; i < BackgroundColours.Count; i++)
+        {
+            var name = BackgroundColours[i];
+            Color.TryParseHex(name, out var colour);
+            var swatch = UiKit.Button(backgroundRow.Transform, name, "", new Vector2(0.5f, 0f), new Vector2(first + (i * (swatchSize + swatchGap)), 78f), new Vector2(swatchSize, swatchSize), color: colour);
+            swatch.SceneObject.GetComponent<Image>()!.CornerRadius = swatchSize / 2f;
+            var outline = swatch.SceneObject.AddComponent<Outline>();
+            outline.EffectColor = UiKit.TextColor;
+            outline.EffectDistance = new Vector2(7f, -7f);
+            outline.Enabled = false;
+            Icon(swatch.Transform, "Rim", MenuIcons.Ring, UiKit.TextColor.WithAlpha(0.3f), Vector2.Zero, swatchSize);
+            swatches.Add(swatch);
+        }
+
+        var language = UiKit.Button(panel.Transform, "LanguageButton", "", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(330f, 120f));
+        var globe = Icon(language.Transform, "Globe", MenuIcons.Language, UiKit.TextColor, new Vector2(-110f, 0f), 64f);
+        globe.Color = MutedTextColor;
+        var flag = UiKit.Rect(language.Transform, "Flag", Color.White, Centre, new Vector2(10f, 0f), new Vector2(126f, 84f));
+        flag.PreserveAspect = true;
+        flag.RaycastTarget = false;
+        Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, new Vector2(120f, 0f), 44f);
+
+        var (dropDown, dropBackdrop, languages) = LanguageChooser(root.Transform);
+        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
+    }
+
+    public static RateUsPanel RateUs(Transform canvas)
+    {
+        var (root, panel, close) = Frame(canvas, "RateUsPanel", new Vector2(1000f, 720f));
+        Badge(panel.Transform, MenuIcons.Star, MenuCatalogue.GoldColor, new Color(0.16f, 0.1f, 0.02f));
+        var title = UiKit.Label(panel.Transform, "Title", "RATE US", 54f, Top, new Vector2(0f, -150f), new Vector2(860f, 80f));
+        for (var i = 0; i < 5; i++)
+        {
+            Icon(panel.Transform, "Star" + (i + 1), MenuIcons.Star, MenuCatalogue.GoldColor, new Vector2((i - 2) * 84f, 110f), 70f);
+        }
+
+        var message = UiKit.Label(panel.Transform, "Message", "", 30f, Centre, new Vector2(0f, -50f), new Vector2(880f, 200f));
+        message.Color = MutedTextColor;
+        var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 96f), new Vector2(460f, 116f));
+        label.Content = "RATE US";
+        return new RateUsPanel(root, title, message, label, rate, close);
+    }
+
+    public static StorePanel Store(Transform canvas)
+    {
+        var backdrop = UiKit.FullScreen(canvas, "StoreBackdrop", BackdropColor, catchesClicks: true);
+        backdrop.SceneObject.SetActive(false);
+        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 760f));
+        panel.Color = UiKit.PanelColor.WithAlpha(1f);
+        panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
+        Badge(panel.Transform, MenuIcons.Store, UiKit.AccentColor, DarkOnAccent);
+        UiKit.Label(panel.Transform, "Title", "REWARD STORE", 54f, Top, new Vector2(0f, -150f), new Vector2(860f, 80f));
+        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "Watch two videos to claim an item.", 30f, Top, new Vector2(0f, -215f), new Vector2(860f, 50f));
+        subtitle.Color = MutedTextColor;
+        var close = CloseButton(panel.Transform);
+
+        var items = new List<SceneObject>();
+        for (var i = 0; i < StoreItems.Count; i++)
+        {
+            var (name, icon, tint) = StoreItems[i];
+            var slot = UiKit.Rect(panel.Transform, "Item" + i, RowColor, Centre, new Vector2((i - 1) * 310f, -90f), new Vector2(280f, 390f));
+            slot.CornerRadius = 24f;
+            slot.RaycastTarget = false;
+            var picture = UiKit.Rect(slot.Transform, "Picture", tint, Top, new Vector2(0f, -100f), new Vector2(140f, 140f));
+            picture.Sprite = icon;
+            picture.PreserveAspect = true;
+            picture.RaycastTarget = false;
+            UiKit.Label(slot.Transform, "Name", name, 28f, Centre, new Vector2(0f, -10f), new Vector2(260f, 50f));
+            var (button, _) = AccentButton(slot.Transform, "ItemButton", MenuIcons.Play, new Vector2(0f, 74f), new Vector2(220f, 92f));
+            items.Add(button.SceneObject);
+
+            var claimed = UiKit.Rect(slot.Transform, "CLAIMED", UiKit.PanelColor.WithAlpha(0.86f), Centre, Vector2.Zero, new Vector2(280f, 390f));
+            claimed.CornerRadius = 24f;
+            var check = Icon(claimed.Transform, "Check", MenuIcons.Check, UiKit.AccentColor, new Vector2(0f, 40f), 110f);
+            check.RaycastTarget = false;
+            var claimedLabel = UiKit.Label(claimed.Transform, "Text", "CLAIMED", 34f, Centre, new Vector2(0f, -60f), new Vector2(260f, 60f));
+            claimedLabel.Color = UiKit.AccentColor;
+            claimed.SceneObject.SetActive(false);
+        }
+
+        panel.SceneObject.SetActive(false);
+        return new StorePanel(backdrop.SceneObject, panel.SceneObject, items, close);
+    }
+
+    /// <summary>A round icon button of the home screen's corners.</summary>
+    public static Button CornerButton(Transform canvas, string name, Sprite icon, Color? tint = null)
+    {
+        var button = UiKit.Button(canvas, name, "", new Vector2(1f, 1f), Vector2.Zero, new Vector2(112f, 112f));
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = 56f;
+        button.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.7f);
+        Icon(button.Transform, "Icon", icon, tint ?? UiKit.TextColor, Vector2.Zero, 66f);
+        return button;
+    }
+
+    private static (SceneObject Root, Image Panel, Button Close) Frame(Transform canvas, string name, Vector2 size)
+    {
+        var backdrop = UiKit.FullScreen(canvas, name, BackdropColor, catchesClicks: true);
+        var panel = UiKit.Panel(backdrop.Transform, "Panel", size);
+        panel.Color = UiKit.PanelColor.WithAlpha(1f);
+        panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
+        var close = CloseButton(panel.Transform);
+        backdrop.SceneObject.SetActive(false);
+        return (backdrop.SceneObject, panel, close);
+    }
+
+    private static Button CloseButton(Transform panel)
+    {
+        var close = UiKit.Button(panel, "CloseButton", "", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), color: RowColor);
+        close.SceneObject.GetComponent<Image>()!.CornerRadius = 42f;
+        Icon(close.Transform, "Icon", MenuIcons.Close, UiKit.TextColor, Vector2.Zero, 48f);
+        return close;
+    }
+
+    /// <summary>A round emblem sitting on the panel's top edge.</summary>
+    private static void Badge(Transform panel, Sprite icon, Color colour, Color iconColour)
+    {
+        var badge = UiKit.Rect(panel, "Badge", colour, Top, Vector2.Zero, new Vector2(130f, 130f));
+        badge.CornerRadius = 65f;
+        badge.RaycastTarget = false;
+        badge.SceneObject.AddComponent<Outline>().EffectColor = UiKit.PanelColor.WithAlpha(1f);
+        Icon(badge.Transform, "Icon", icon, iconColour, Vector2.Zero, 78f);
+    }
+
+    private static Image Row(Transform panel, string name, Vector2 position, float height)
+    {
+        var row = UiKit.Rect(panel, name, RowColor, Centre, position, new Vector2(880f, height));
+        row.CornerRadius = 22f;
+        row.RaycastTarget = false;
+        return row;
+    }
+
+    /// <summary>One look of the sound switch: a pill with its knob at the right (on) or the left (off).</summary>
+    private static SceneObject Switch(Transform button, string name, bool on)
+    {
+        var pill = UiKit.Rect(button, name, on ? UiKit.AccentColor : new Color(0.3f, 0.34f, 0.42f), Centre, Vector2.Zero, new Vector2(200f, 96f));
+        pill.CornerRadius = 48f;
+        pill.RaycastTarget = false;
+        var knob = UiKit.Rect(pill.Transform, "Knob", UiKit.TextColor, Centre, new Vector2(on ? 52f : -52f, 0f), new Vector2(80f, 80f));
+        knob.CornerRadius = 40f;
+        knob.RaycastTarget = false;
+        Icon(knob.Transform, "Icon", on ? MenuIcons.SoundOn : MenuIcons.SoundOff, on ? DarkOnAccent : new Color(0.2f, 0.23f, 0.3f), Vector2.Zero, 52f);
+        return pill.SceneObject;
+    }
+
+    private static (Button Button, Text Label) AccentButton(Transform parent, string name, Sprite icon, Vector2 bottomOffset, Vector2 size)
+    {
+        var button = UiKit.Button(parent, name, "", new Vector2(0.5f, 0f), bottomOffset, size, color: UiKit.AccentColor);
+        var label = UiKit.Label(button.Transform, "Text", "", Math.Min(40f, size.Y * 0.4f), Centre, new Vector2(size.Y * 0.3f, 0f), new Vector2(size.X - (size.Y * 0.9f), size.Y));
+        label.Color = DarkOnAccent;
+        Icon(button.Transform, "Icon", icon, DarkOnAccent, new Vector2((-size.X / 2f) + (size.Y * 0.5f), 0f), size.Y * 0.45f);
+        return (button, label);
+    }
+
+    private static Image Icon(Transform parent, string name, Sprite sprite, Color colour, Vector2 position, float size)
+    {
+        var icon = UiKit.Rect(parent, name, colour, Centre, position, new Vector2(size, size));
+        icon.Sprite = sprite;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>The four languages with their flags and own names, over the settings panel; a tap outside closes it.</summary>
+    private static (SceneObject Root, Button Backdrop, IReadOnlyList<Button> Languages) LanguageChooser(Transform settings)
+    {
+        var backdrop = UiKit.Button(settings, "LanguageDropDown", "", Centre, Vector2.Zero, Vector2.Zero, color: BackdropColor);
+        backdrop.SceneObject.GetComponent<Image>()!.CornerRadius = 0f;
+        backdrop.SceneObject.GetComponent<RectTransform>()!.Stretch();
+        var panel = UiKit.Panel(backdrop.Transform, "Panel", new Vector2(640f, 640f));
+        panel.Color = UiKit.PanelColor.WithAlpha(1f);
+        panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
+
+        // Own names; the Arabic one already shaped and stored last letter first, as every Arabic text here.
+        string[] names = ["English", "Español", "\uFE94\uFEF4\uFE91\uFEAE\uFECC\uFEDF\uFE8D", "Русский"];
+        var buttons = new List<Button>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var row = UiKit.Button(panel.Transform, "Language" + i, "", Top, new Vector2(0f, -100f - (i * 146f)), new Vector2(540f, 122f), color: RowColor);
+            var flag = UiKit.Rect(row.Transform, "Flag", Color.White, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(108f, 72f));
+            if (settings.SceneObject.Engine.Resources.Load<Texture>("Flags/" + FlagImages.Names[i]) is { } picture)
+            {
+                flag.Sprite = new Sprite(picture, name: FlagImages.Names[i]);
+            }
+
+            flag.RaycastTarget = false;
+            var label = UiKit.Label(row.Transform, "Text", names[i], 38f, new Vector2(0f, 0.5f), new Vector2(360f, 0f), new Vector2(300f, 90f), TextAlignment.MiddleLeft);
+            if (i == 2)
+            {
+                label.Font = LanguageControl.ArabicFont;
+            }
+
+            buttons.Add(row);
+        }
+
+        backdrop.SceneObject.SetActive(false);
+        return (backdrop.SceneObject, backdrop, buttons);
+    }
+}
