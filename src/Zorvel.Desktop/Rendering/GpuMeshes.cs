@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Zorvel.Platform.Rendering.Mesh;
 
@@ -17,17 +18,16 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public int Count => entries.Count;
 
-    public Mesh Get(EngineMesh mesh, int frame)
+    public UploadedMesh Get(EngineMesh mesh, int frame)
     {
-        if (entries.TryGetValue(mesh, out var entry))
+        if (!entries.TryGetValue(mesh, out var entry))
         {
-            entry.LastFrame = frame;
-            return entry.Gpu;
+            entry = new Entry(new UploadedMesh(Upload(mesh), BoundingSphere(mesh)));
+            entries.Add(mesh, entry);
         }
 
-        entry = new Entry(Upload(mesh)) { LastFrame = frame };
-        entries.Add(mesh, entry);
-        return entry.Gpu;
+        entry.LastFrame = frame;
+        return entry.Uploaded;
     }
 
     /// <summary>Releases meshes not drawn since the given frame.</summary>
@@ -43,7 +43,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
         foreach (var mesh in stale)
         {
-            Raylib.UnloadMesh(entries[mesh].Gpu);
+            Raylib.UnloadMesh(entries[mesh].Uploaded.Gpu);
             entries.Remove(mesh);
         }
 
@@ -54,7 +54,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadMesh(entry.Gpu);
+            Raylib.UnloadMesh(entry.Uploaded.Gpu);
         }
 
         entries.Clear();
@@ -109,10 +109,27 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private static T* Allocate<T>(int count)
         where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
 
-    private sealed class Entry(Mesh gpu)
+    /// <summary>A sphere around the mesh's bounds, in its own (engine) space.</summary>
+    private static Vector4 BoundingSphere(EngineMesh mesh)
     {
-        public Mesh Gpu { get; } = gpu;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var vertex in mesh.Vertices)
+        {
+            min = Vector3.Min(min, vertex);
+            max = Vector3.Max(max, vertex);
+        }
+
+        return mesh.Vertices.Count == 0 ? Vector4.Zero : new Vector4((min + max) / 2f, Vector3.Distance(min, max) / 2f);
+    }
+
+    private sealed class Entry(UploadedMesh uploaded)
+    {
+        public UploadedMesh Uploaded { get; } = uploaded;
 
         public int LastFrame { get; set; }
     }
 }
+
+/// <summary>A mesh on the GPU with its bounding sphere in its own space (centre in xyz, radius in w).</summary>
+internal readonly record struct UploadedMesh(Mesh Gpu, Vector4 Bounds);

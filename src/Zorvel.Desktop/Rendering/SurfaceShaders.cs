@@ -17,7 +17,6 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
-    private int lightCount;
     private int frame;
 
     public SurfaceShaders()
@@ -36,27 +35,44 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     {
         frame++;
         eye = eyePosition;
-        lightCount = Math.Min(positions.Length, LitShaderSource.MaxLights);
-        positions[..lightCount].CopyTo(lightPositions);
-        colors[..lightCount].CopyTo(lightColors);
+        positions[..Math.Min(positions.Length, LitShaderSource.MaxLights)].CopyTo(lightPositions);
+        colors[..Math.Min(colors.Length, LitShaderSource.MaxLights)].CopyTo(lightColors);
     }
 
-    /// <summary>The lit program for this frame's lights, set up for a surface and left in use.</summary>
-    public SurfaceProgram Lit(bool textured, Vector3 emission, float shininess)
+    /// <summary>
+    /// The lit program for a surface reached by the lights in <paramref name="reaching"/> (bit i for this
+    /// frame's light i), set up for it and left in use. Lights that cannot reach a surface cost it nothing.
+    /// </summary>
+    public SurfaceProgram Lit(bool textured, Vector3 emission, float shininess, int reaching)
     {
-        var program = Program(lightCount, textured);
+        var count = BitOperations.PopCount((uint)reaching);
+        var program = Program(count, textured);
         if (program.Frame != frame)
         {
             program.Frame = frame;
+            program.Lights = -1;
             SetVector3(program.Shader, program.ViewPosition, eye);
-            if (lightCount > 0)
+        }
+
+        if (count > 0 && program.Lights != reaching)
+        {
+            program.Lights = reaching;
+            Span<Vector4> positions = stackalloc Vector4[count];
+            Span<Vector4> colors = stackalloc Vector4[count];
+            var next = 0;
+            for (var bits = reaching; bits != 0; bits &= bits - 1)
             {
-                fixed (Vector4* positions = lightPositions)
-                fixed (Vector4* colors = lightColors)
-                {
-                    Raylib.SetShaderValueV(program.Shader, program.LightPositions, positions, ShaderUniformDataType.Vec4, lightCount);
-                    Raylib.SetShaderValueV(program.Shader, program.LightColors, colors, ShaderUniformDataType.Vec4, lightCount);
-                }
+                var light = BitOperations.TrailingZeroCount(bits);
+                positions[next] = lightPositions[light];
+                colors[next] = lightColors[light];
+                next++;
+            }
+
+            fixed (Vector4* positionValues = positions)
+            fixed (Vector4* colorValues = colors)
+            {
+                Raylib.SetShaderValueV(program.Shader, program.LightPositions, positionValues, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(program.Shader, program.LightColors, colorValues, ShaderUniformDataType.Vec4, count);
             }
         }
 
@@ -153,8 +169,11 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
         public int LightColors { get; }
 
-        /// <summary>The frame whose eye and lights the program holds.</summary>
+        /// <summary>The frame whose eye the program holds.</summary>
         public int Frame { get; set; } = -1;
+
+        /// <summary>Which of the frame's lights the program holds, as bits; -1 for none yet.</summary>
+        public int Lights { get; set; } = -1;
 
         public Vector3 Emission { get; set; }
 

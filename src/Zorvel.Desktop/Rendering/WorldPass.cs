@@ -53,6 +53,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly uint white = Rlgl.GetTextureIdDefault();
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
+    private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
+    private int lightCount;
     private Matrix4x4 viewProjection;
     private SurfaceProgram? boundProgram;
     private uint boundTexture;
@@ -149,10 +151,13 @@ internal sealed unsafe class WorldPass : IDisposable
             var c = light.Color;
 
             // Colours are display values; light adds up in linear terms (gamma 2, as in the shader).
-            positions[i] = new Vector4(RaylibSpace.Point(light.Transform.Position), 1f / (light.Range * light.Range));
+            var position = light.Transform.Position;
+            lightReach[i] = new Vector4(position, light.Range);
+            positions[i] = new Vector4(RaylibSpace.Point(position), 1f / (light.Range * light.Range));
             colors[i] = new Vector4(c.R * c.R * light.Intensity, c.G * c.G * light.Intensity, c.B * c.B * light.Intensity, 0f);
         }
 
+        lightCount = count;
         shaders.BeginFrame(RaylibSpace.Point(eye), positions[..count], colors[..count]);
     }
 
@@ -161,9 +166,11 @@ internal sealed unsafe class WorldPass : IDisposable
         var surface = renderer.Material!;
         var color = surface.Color;
         var texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame).Id;
-        var program = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess);
+        var mesh = meshes.Get(renderer.Mesh!, frame);
+        var localToWorld = renderer.Transform.LocalToWorld;
+        var program = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess, LightsReaching(mesh.Bounds, localToWorld));
         var tint = new Vector4(color.R, color.G, color.B, transparent ? color.A : 1f);
-        Submit(program, meshes.Get(renderer.Mesh!, frame), RaylibSpace.Model(renderer.Transform.LocalToWorld), tint, texture);
+        Submit(program, mesh.Gpu, RaylibSpace.Model(localToWorld), tint, texture);
     }
 
     private void DrawSprite(SpriteRenderer renderer, int frame)
@@ -177,8 +184,28 @@ internal sealed unsafe class WorldPass : IDisposable
         // A sprite shows from both sides.
         Rlgl.DisableBackfaceCulling();
         var texture = textures.Get(sprite.Texture, frame).Id;
-        Submit(shaders.Unlit, meshes.Get(spriteQuad, frame), RaylibSpace.Model(model), new Vector4(color.R, color.G, color.B, color.A), texture);
+        Submit(shaders.Unlit, meshes.Get(spriteQuad, frame).Gpu, RaylibSpace.Model(model), new Vector4(color.R, color.G, color.B, color.A), texture);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The frame's lights whose range meets the mesh's bounding sphere, as bits.</summary>
+    private int LightsReaching(Vector4 bounds, Matrix4x4 localToWorld)
+    {
+        var centre = Vector3.Transform(new Vector3(bounds.X, bounds.Y, bounds.Z), localToWorld);
+        var stretch = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(), MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(), new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
+        var radius = bounds.W * stretch;
+        var reaching = 0;
+        for (var i = 0; i < lightCount; i++)
+        {
+            var light = lightReach[i];
+            var reach = light.W + radius;
+            if (Vector3.DistanceSquared(centre, new Vector3(light.X, light.Y, light.Z)) < reach * reach)
+            {
+                reaching |= 1 << i;
+            }
+        }
+
+        return reaching;
     }
 
     /// <summary>
