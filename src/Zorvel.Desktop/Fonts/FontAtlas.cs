@@ -61,6 +61,8 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public Texture2D Texture => font.Texture;
 
+    public Font Font => font;
+
     /// <summary>Line box height over the em: a text of em size s has lines s times this tall.</summary>
     public float LineHeightPerEm { get; }
 

@@ -42,6 +42,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Makes the font names loadable as packaged resources of the engine.</summary>
     public void RegisterResources(ResourceStore resources) => Catalog.RegisterResources(resources);
 
+    /// <summary>The Raylib font behind a resource name (the default UI font for an unknown name), for drawing outside the UI.</summary>
+    public Raylib_cs.Font Font(string font) => Atlas(font).Font;
+
     internal FontAtlas Atlas(string font) => byName.TryGetValue(font, out var atlas) ? atlas : Default;
 
     public void Dispose()

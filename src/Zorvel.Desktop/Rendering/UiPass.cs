@@ -165,7 +165,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures)
         }
         else
         {
-            // y runs down here, so "bottom to top" starts at the bottom edge.
+            // y runs down in this box, so a share of 1 is the bottom edge, where "bottom to top" starts.
             var length = box.Height * size;
             handle = new Rectangle(box.X + inset, box.Y + (box.Height - length) * share, box.Width - 2f * inset, length);
         }
