@@ -25,6 +25,58 @@ public static class Primitives
         return builder.Build();
     }
 
+    /// <summary>A box whose edges and corners are rounded with the given radius, <paramref name="segments"/> steps per quarter turn.</summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
+    {
+        var half = new Vector3(Positive(size.X, nameof(size)), Positive(size.Y, nameof(size)), Positive(size.Z, nameof(size))) / 2f;
+        Positive(radius, nameof(radius));
+        if (radius > MathF.Min(half.X, MathF.Min(half.Y, half.Z)))
+        {
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "the rounding cannot be more than half the box's smallest side");
+        }
+
+        if (segments < 1 || segments > 64)
+        {
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "must be from 1 to 64");
+        }
+
+        var inner = half - new Vector3(radius);
+        var builder = new Builder("RoundedBox");
+        foreach (var (normal, up) in BoxFaces)
+        {
+            var right = Vector3.Cross(up, -normal);
+            var across = Samples(Vector3.Dot(Vector3.Abs(right), inner), radius, segments);
+            var along = Samples(Vector3.Dot(Vector3.Abs(up), inner), radius, segments);
+            var depth = Vector3.Dot(Vector3.Abs(normal), half);
+            var first = builder.VertexCount;
+            foreach (var v in along)
+            {
+                foreach (var u in across)
+                {
+                    // A point of the flat box face, pushed out onto the rounding around the inner box.
+                    var flat = normal * depth + right * u + up * v;
+                    var core = Vector3.Clamp(flat, -inner, inner);
+                    var outward = flat - core;
+                    var direction = outward.LengthSquared() > 0f ? Vector3.Normalize(outward) : normal;
+                    var uv = new Vector2((u / (across[^1] - across[0])) + 0.5f, (v / (along[^1] - along[0])) + 0.5f);
+                    builder.Vertex(core + direction * radius, direction, uv);
+                }
+            }
+
+            var columns = across.Length;
+            for (var j = 0; j + 1 < along.Length; j++)
+            {
+                for (var i = 0; i + 1 < columns; i++)
+                {
+                    var a = first + j * columns + i;
+                    builder.Quad(a, a + 1, a + columns + 1, a + columns);
+                }
+            }
+        }
+
+        return builder.Build();
+    }
+
     /// <summary>A UV sphere: <paramref name="segments"/> around, half as many from pole to pole.</summary>
     public static Mesh Sphere(float radius = 0.5f, int segments = 24)
     {
@@ -239,6 +291,29 @@ public static class Primitives
         }
 
         return builder.Build();
+    }
+
+    private static readonly (Vector3 Normal, Vector3 Up)[] BoxFaces =
+    [
+        (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ),
+        (-Vector3.UnitY, -Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY),
+    ];
+
+    /// <summary>Positions across a rounded face: the rounding's steps at each end, the flat part between.</summary>
+    private static float[] Samples(float innerHalf, float radius, int segments)
+    {
+        var samples = new List<float>(2 * segments + 2);
+        for (var k = 0; k <= segments; k++)
+        {
+            samples.Add(-innerHalf - radius * MathF.Cos(MathF.PI / 2f * k / segments));
+        }
+
+        for (var k = innerHalf > 0f ? 0 : 1; k <= segments; k++)
+        {
+            samples.Add(innerHalf + radius * MathF.Sin(MathF.PI / 2f * k / segments));
+        }
+
+        return [.. samples];
     }
 
     /// <summary>The unit vector at an angle, with rounding dust cleared so poles close on one point.</summary>

@@ -28,6 +28,8 @@ public sealed class PrimitivesTests
         ["capsule"] = (() => Primitives.Capsule(0.5f, 3f, 48), MathF.PI * 0.25f * 2f + 4f / 3f * MathF.PI * 0.125f, new(-0.5f, -1.5f, -0.5f), new(0.5f, 1.5f, 0.5f)),
         ["round capsule"] = (() => Primitives.Capsule(0.5f, 1f, 48), 4f / 3f * MathF.PI * 0.125f, new(-0.5f), new(0.5f)),
         ["coarse sphere"] = (() => Primitives.Sphere(1f, 3), MathF.Sqrt(3f) / 2f, new(-0.5f, -1f, -0.866f), new(1f, 1f, 0.866f)),
+        ["rounded box"] = (() => Primitives.RoundedBox(new Vector3(2f, 1f, 3f), 0.25f, 8), RoundedBoxVolume(new Vector3(1.5f, 0.5f, 2.5f), 0.25f), new(-1f, -0.5f, -1.5f), new(1f, 0.5f, 1.5f)),
+        ["ball-ended rounded box"] = (() => Primitives.RoundedBox(new Vector3(1f), 0.5f, 8), 4f / 3f * MathF.PI * 0.125f, new(-0.5f), new(0.5f)),
         ["L extrusion"] = (() => Primitives.Extrude(LShape, 0.5f), 4f * 0.5f, new(0f, 0f, -0.25f), new(2f, 3f, 0.25f)),
         ["star extrusion"] = (() => Primitives.Extrude(Star, 1f), float.NaN, new(-0.951f, -0.809f, -0.5f), new(0.951f, 1f, 0.5f)),
     };
@@ -43,6 +45,8 @@ public sealed class PrimitivesTests
     [InlineData("capsule")]
     [InlineData("round capsule")]
     [InlineData("coarse sphere")]
+    [InlineData("rounded box")]
+    [InlineData("ball-ended rounded box")]
     [InlineData("L extrusion")]
     [InlineData("star extrusion")]
     public void Solids_are_closed_wound_clockwise_from_outside_and_fill_their_bounds(string solid)
@@ -130,6 +134,7 @@ public sealed class PrimitivesTests
         { "two-point outline", () => Primitives.Extrude([Vector2.Zero, Vector2.One], 1f) },
         { "flat outline", () => Primitives.Extrude([Vector2.Zero, Vector2.One, new(2f, 2f)], 1f) },
         { "crossing outline", () => Primitives.Extrude([new(0f, 0f), new(1f, 1f), new(1f, 0f), new(0f, 1f), new(0.5f, 2f)], 1f) },
+        { "over-rounded box", () => Primitives.RoundedBox(new Vector3(1f, 2f, 2f), 0.6f) },
         { "infinite outline", () => Primitives.Extrude([Vector2.Zero, Vector2.UnitX, new(0f, float.PositiveInfinity)], 1f) },
     };
 
@@ -140,6 +145,13 @@ public sealed class PrimitivesTests
         Assert.False(string.IsNullOrEmpty(what));
         Assert.ThrowsAny<ArgumentException>(make);
     }
+
+    /// <summary>An inner box grown by r in every direction: its faces, edges (quarter cylinders) and corners (a sphere).</summary>
+    private static float RoundedBoxVolume(Vector3 inner, float r) =>
+        inner.X * inner.Y * inner.Z
+        + 2f * r * (inner.X * inner.Y + inner.Y * inner.Z + inner.Z * inner.X)
+        + MathF.PI * r * r * (inner.X + inner.Y + inner.Z)
+        + 4f / 3f * MathF.PI * r * r * r;
 
     /// <summary>Every edge (welded by position) is used once in each direction: closed, manifold, one winding.</summary>
     private static void AssertClosedWithConsistentWinding(Mesh mesh)
