@@ -109,7 +109,7 @@ public static class ShowcaseScene
         Part(scene, "Pedestal", null, Primitives.Extrude(Polygon(6, 1.35f, 0f), 0.3f), stone, new Vector3(0f, -1.45f, 0.4f), new Vector3(90f, 0f, 0f));
         Part(scene, "Gem", null, Primitives.Sphere(0.38f, 24), ruby, new Vector3(-2.5f, -1.22f, 0.2f), Vector3.Zero);
         Part(scene, "Spire", null, Primitives.Cone(0.42f, 1.2f, 32), mint, new Vector3(2.55f, -1f, 0.9f), Vector3.Zero);
-        Part(scene, "Block", null, Primitives.Cube(0.6f), stone, new Vector3(-1.7f, -1.3f, 1.6f), new Vector3(0f, 25f, 0f));
+        Part(scene, "Block", null, Primitives.RoundedBox(new Vector3(0.6f), 0.1f, 4), stone, new Vector3(-1.7f, -1.3f, 1.6f), new Vector3(0f, 25f, 0f));
         Part(scene, "Emblem", null, Primitives.Extrude(Star(0.55f, 0.23f), 0.14f), brass, new Vector3(-2.55f, 1.45f, 1f), new Vector3(0f, -20f, 8f));
         Part(scene, "GlassOrb", null, Primitives.Sphere(0.45f, 24), orb, new Vector3(1.75f, -1.05f, -0.6f), Vector3.Zero);
 
