@@ -32,6 +32,9 @@ internal sealed class CommandLineOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>--msaa: smooth edges with 4x multisampling; it doubles the frame's cost on a software renderer.</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>Where the start-up loader fetches the remote configuration; null serves the bundled document.</summary>
     public Uri? ConfigUrl { get; init; }
 

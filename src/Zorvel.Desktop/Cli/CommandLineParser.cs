@@ -23,7 +23,7 @@ internal static class CommandLineParser
         double? fetchTimeout = null;
         SimulatedAdSettings? adMob = null, appLovin = null;
         var window = CommandLineOptions.DefaultWindow;
-        bool headless = false, fixedStep = false, stats = false;
+        bool headless = false, fixedStep = false, stats = false, msaa = false;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -52,6 +52,10 @@ internal static class CommandLineParser
                 case "--stats":
                     NoValue(name, inlineValue);
                     stats = true;
+                    break;
+                case "--msaa":
+                    NoValue(name, inlineValue);
+                    msaa = true;
                     break;
                 case "--data-dir":
                     dataDirectory = Value(args, ref i, name, inlineValue);
@@ -129,6 +133,7 @@ internal static class CommandLineParser
             TracePath = tracePath,
             Screenshots = screenshots,
             Stats = stats,
+            Msaa = msaa,
             ConfigUrl = configUrl,
             AuthorizationKeyFile = authorizationKeyFile,
             ProbeUrl = probeUrl,

@@ -42,6 +42,7 @@ internal static class HelpText
           --probe-url URL           the connectivity probe's address (default: the configuration server's root)
           --store-web-host URL      the app store's web pages (default: https://play.google.com)
           --fetch-timeout SECONDS   give up on the configuration fetch after SECONDS (default: 30)
+          --msaa                    smooth edges with 4x multisampling (costly on software renderers)
           --admob SETTINGS          how the simulated AdMob network behaves, e.g. fill=0.5,latency=1,seed=7,
                                     fail-load=3@interstitial,fail-show=0,paid=1200,currency=EUR,close-delay=2,
                                     reward-length=10

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Audio;
+using Zorvel.Desktop.Fonts;
 using Zorvel.Desktop.Input;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Platform;
@@ -57,7 +58,8 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         var size = session.Options.Window;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -75,7 +77,7 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
             audio = AudioDevice.Open(log);
             session.Start(audio, new SystemUrlLauncher(), FramebufferSize);
-            renderer = new SceneRenderer();
+            renderer = new SceneRenderer(new FontLibrary(session.Fonts));
             new DesktopHost(session, renderer).Loop();
             return 0;
         }

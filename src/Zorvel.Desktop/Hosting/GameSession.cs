@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Cli;
+using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Scenes;
@@ -56,6 +57,9 @@ internal sealed class GameSession : IDisposable
     public StopRequest Stop { get; }
 
     public Engine Engine => engine ?? throw new InvalidOperationException("the engine has not started");
+
+    /// <summary>The packaged fonts: the game loads their names as resources, the renderer draws with them.</summary>
+    public FontCatalog Fonts { get; } = FontCatalog.Load();
 
     public FrameDriver Driver => driver ?? throw new InvalidOperationException("the engine has not started");
 
@@ -129,6 +133,7 @@ internal sealed class GameSession : IDisposable
         });
         traceFile?.Bind(engine.Time);
         AdSdks.Install(engine, Options.AdMob, Options.AppLovin);
+        Fonts.RegisterResources(engine.Resources);
         var player = script is null ? null : new ScriptPlayer(script, engine);
         var snapshots = traceFile is null ? null : new SnapshotTracer(traceFile, engine);
         driver = new FrameDriver(engine, player, snapshots, Stop, Options.Until, measure: Statistics is not null);
