@@ -6,8 +6,8 @@ namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
 /// The pair of screen fades of a scene, on a canvas above its menus and flashes: the opening fade (shown, black)
-/// that uncovers the scene, and the ending fade (hidden, clear) that covers it and loads the next one. Both
-/// catch clicks while they show, so nothing is pressed in the dark.
+/// that uncovers the scene and takes no taps while it shows, and the ending fade (hidden, clear) that covers
+/// the scene and loads the next one. The ending fade lets taps through: a second choice made during it wins.
 /// </summary>
 public sealed class ScreenFades
 {
@@ -27,7 +27,7 @@ public sealed class ScreenFades
     {
         var canvas = UiKit.Canvas(scene, "FadeCanvas", SortOrder).Transform;
         var opening = UiKit.FullScreen(canvas, "OpeningTransition", Color.Black, catchesClicks: true).SceneObject.AddComponent<OpeningTransition>();
-        var endingImage = UiKit.FullScreen(canvas, "EndingTransition", Color.Black.WithAlpha(0f), catchesClicks: true);
+        var endingImage = UiKit.FullScreen(canvas, "EndingTransition", Color.Black.WithAlpha(0f));
         var ending = endingImage.SceneObject.AddComponent<EndingTransition>();
         ending.checkForContextualAds = checkForContextualAds;
         endingImage.SceneObject.SetActive(false);

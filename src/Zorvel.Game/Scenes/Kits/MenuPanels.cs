@@ -158,8 +158,10 @@ public static class MenuPanels
             var (button, _) = AccentButton(slot.Transform, "ItemButton", MenuIcons.Play, new Vector2(0f, 74f), new Vector2(220f, 92f));
             items.Add(button.SceneObject);
 
+            // Over the whole slot, letting taps through: a claimed item still takes videos, which count towards the cooldown.
             var claimed = UiKit.Rect(slot.Transform, "CLAIMED", UiKit.PanelColor.WithAlpha(0.86f), Centre, Vector2.Zero, new Vector2(280f, 390f));
             claimed.CornerRadius = 24f;
+            claimed.RaycastTarget = false;
             var check = Icon(claimed.Transform, "Check", MenuIcons.Check, UiKit.AccentColor, new Vector2(0f, 40f), 110f);
             check.RaycastTarget = false;
             var claimedLabel = UiKit.Label(claimed.Transform, "Text", "CLAIMED", 34f, Centre, new Vector2(0f, -60f), new Vector2(260f, 60f));
