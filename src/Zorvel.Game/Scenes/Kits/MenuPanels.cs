@@ -134,7 +134,7 @@ public static class MenuPanels
     {
         var backdrop = UiKit.FullScreen(canvas, "StoreBackdrop", BackdropColor, catchesClicks: true);
         backdrop.SceneObject.SetActive(false);
-        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 760f));
+        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 720f));
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         Badge(panel.Transform, MenuIcons.Store, UiKit.AccentColor, DarkOnAccent);
