@@ -7,6 +7,7 @@ namespace Zorvel.Platform.Sdk.Review;
 /// </summary>
 public sealed class ReviewDialog
 {
+    /// <summary>The most stars a rating can give.</summary>
     public const int MaxStars = 5;
 
     private readonly ReviewService service;
@@ -21,6 +22,7 @@ public sealed class ReviewDialog
     /// <summary>The stars chosen so far, 0 until the user taps one.</summary>
     public int Stars { get; private set; }
 
+    /// <summary>On screen until submitted or dismissed.</summary>
     public bool IsOpen { get; private set; } = true;
 
     /// <summary>Chooses a number of stars from 1 to <see cref="MaxStars"/>.</summary>

@@ -10,11 +10,13 @@ public class ReviewOperation
     {
     }
 
+    /// <summary>True once the operation has completed, successfully or not.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary><see cref="ReviewErrorCode.NoError"/> until it completes, then how it ended.</summary>
     public ReviewErrorCode Error { get; private set; }
 
+    /// <summary>Completed without an error.</summary>
     public bool IsSuccessful => IsDone && Error == ReviewErrorCode.NoError;
 
     internal void Complete(ReviewErrorCode error)

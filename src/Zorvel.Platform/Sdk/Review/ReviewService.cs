@@ -34,6 +34,7 @@ public sealed class ReviewService
     /// <summary>Raised when the dialog on screen is submitted or dismissed.</summary>
     public event Action<ReviewDialog>? DialogClosed;
 
+    /// <summary>How this service behaves.</summary>
     public SimulatedReviewSettings Settings { get; }
 
     /// <summary>The rating dialog on screen, if any.</summary>
