@@ -22,14 +22,6 @@ public static class MenuScene
     public static void Build(Scene scene, string storeWebHost)
     {
         FlagImages.Register(scene.Engine.Resources);
-
-        // A host registers the fonts it packages; without it the Arabic texts still name their font, and the
-        // renderer draws them with its default one.
-        if (!scene.Engine.Resources.Contains(LanguageControl.ArabicFont))
-        {
-            scene.Engine.Resources.Register(LanguageControl.ArabicFont, () => LanguageControl.ArabicFont);
-        }
-
         var camera = scene.Create<Camera>("Main Camera");
         camera.BackgroundColor = BackgroundColor;
 

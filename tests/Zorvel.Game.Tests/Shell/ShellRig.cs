@@ -208,6 +208,9 @@ internal sealed class ShellRig : IDisposable
         sdks = AdSdks.Install(Engine, new SimulatedAdSettings { Seed = 21, RewardedLength = 1f }, new SimulatedAdSettings { Seed = 22, RewardedLength = 1f });
         ReviewService.Install(Engine, review);
 
+        // As a host registers the fonts it packages, each loading as its own name.
+        Engine.Resources.Register(LanguageControl.ArabicFont, () => LanguageControl.ArabicFont);
+
         // Before their start, when they read the cooldown's stored beginning.
         Engine.Scenes.Loaded += _ =>
         {
