@@ -10,7 +10,7 @@ namespace Zorvel.Desktop;
 internal static class GameBuild
 {
     /// <summary>Where a run starts unless --scene says otherwise.</summary>
-    public const string StartScene = Game.Scenes.StartupScene.Name;
+    public const string StartScene = Game.Scenes.LoadingScene.Name;
 
     public static SceneBuildList Create(Game.Startup.DeploymentSettings? deployment = null) => Game.Scenes.GameBuild.Create(deployment).Add(ShowcaseScene.Name, ShowcaseScene.Build);
 }

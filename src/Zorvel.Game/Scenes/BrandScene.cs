@@ -33,6 +33,7 @@ public static class BrandScene
         // The ending fade's overlay, drawn over everything; showing it starts the fade to the start-up scene.
         var fadeCanvas = UiKit.Canvas(scene, "FadeCanvas", sortOrder: 100).Transform;
         var fade = UiKit.FullScreen(fadeCanvas, "EndingTransition", Color.Black.WithAlpha(0f), catchesClicks: true);
+        fade.SceneObject.AddComponent<EndingTransition>().sceneName = StartupScene.Name;
         fade.SceneObject.SetActive(false);
 
         var screen = scene.Create<BrandLogoScreen>("BrandLogoScreen");
