@@ -156,8 +156,18 @@ public sealed class Engine
         Web.Dispose();
     }
 
-    /// <summary>The window was minimised or lost focus for good (true), or came back (false).</summary>
-    public void SetPaused(bool paused) => Lifecycle.RaisePause(paused);
+    /// <summary>
+    /// The window was minimised or lost focus for good (true), or came back (false). Pausing also saves unsaved
+    /// store writes, as mobile engines do when an app goes to the background, since a paused run may never resume.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        Lifecycle.RaisePause(paused);
+        if (paused)
+        {
+            Store.SaveIfChanged();
+        }
+    }
 
     /// <summary>Creates an object in the active scene; its components are created as they are added.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => Scenes.ActiveScene.Create(name, parent);

@@ -39,6 +39,23 @@ public class AudioAndResourceTests
     }
 
     [Fact]
+    public void Pausing_saves_the_unsaved_store_writes_after_the_pause_step_has_run()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zorvel-pause-" + Guid.NewGuid().ToString("N"), "store.json");
+        var log = new Log();
+        var engine = new Engine(new EngineSettings { Build = new Platform.Scenes.SceneBuildList().Add("A", _ => { }), StorePath = path, Log = log });
+        engine.Start("A");
+        engine.Store.SetInt("UnlockedWatches3", 1);
+
+        engine.SetPaused(false);
+        Assert.False(File.Exists(path));
+        engine.SetPaused(true);
+
+        Assert.Equal(1, new Platform.Storage.KeyValueStore(path, log).GetInt("UnlockedWatches3"));
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    [Fact]
     public void Resources_are_made_once_on_first_use_and_a_wrong_type_or_path_gives_nothing()
     {
         var resources = new ResourceStore();
