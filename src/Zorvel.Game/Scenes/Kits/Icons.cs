@@ -7,7 +7,7 @@ public static class Icons
 {
     private const int Size = 128;
 
-    private static readonly Lazy<Sprite> HomeSprite = new(() => Make("IconHome", c =>
+    private static readonly Lazy<Sprite> HomeSprite = new(() => ShapeCanvas.Paint("IconHome", Size, c =>
     {
         c.Polygon(0.5f, 0.86f, 0.1f, 0.5f, 0.9f, 0.5f);
         c.Rectangle(0.2f, 0.14f, 0.6f, 0.42f, 0.04f);
@@ -16,7 +16,7 @@ public static class Icons
         c.Rectangle(0.42f, 0.14f, 0.16f, 0.24f, 0.03f);
     }));
 
-    private static readonly Lazy<Sprite> FreeRotationSprite = new(() => Make("IconFreeRotation", c =>
+    private static readonly Lazy<Sprite> FreeRotationSprite = new(() => ShapeCanvas.Paint("IconFreeRotation", Size, c =>
     {
         c.Arc(0.5f, 0.5f, 0.27f, 0.37f, 20f, 160f);
         c.Arc(0.5f, 0.5f, 0.27f, 0.37f, 200f, 340f);
@@ -25,21 +25,21 @@ public static class Icons
         c.Circle(0.5f, 0.5f, 0.1f);
     }));
 
-    private static readonly Lazy<Sprite> TurnSprite = new(() => Make("IconTurn", c =>
+    private static readonly Lazy<Sprite> TurnSprite = new(() => ShapeCanvas.Paint("IconTurn", Size, c =>
     {
         c.Rectangle(0.24f, 0.45f, 0.52f, 0.1f, 0.03f);
         c.Polygon(0.06f, 0.5f, 0.28f, 0.7f, 0.28f, 0.3f);
         c.Polygon(0.94f, 0.5f, 0.72f, 0.7f, 0.72f, 0.3f);
     }));
 
-    private static readonly Lazy<Sprite> TapFingerSprite = new(() => Make("TapFinger", c =>
+    private static readonly Lazy<Sprite> TapFingerSprite = new(() => ShapeCanvas.Paint("TapFinger", Size, c =>
     {
         Hand(c);
         c.Arc(0.42f, 0.86f, 0.09f, 0.12f);
         c.Arc(0.42f, 0.86f, 0.15f, 0.17f, 20f, 160f);
     }));
 
-    private static readonly Lazy<Sprite> SwipeFingerSprite = new(() => Make("SwipeFinger", c =>
+    private static readonly Lazy<Sprite> SwipeFingerSprite = new(() => ShapeCanvas.Paint("SwipeFinger", Size, c =>
     {
         Hand(c);
         c.Polygon(0.02f, 0.86f, 0.14f, 0.96f, 0.14f, 0.76f);
@@ -67,12 +67,5 @@ public static class Icons
         c.Capsule(0.55f, 0.42f, 0.55f, 0.5f, 0.06f);
         c.Capsule(0.66f, 0.38f, 0.66f, 0.45f, 0.055f);
         c.Capsule(0.3f, 0.3f, 0.2f, 0.44f, 0.055f);
-    }
-
-    private static Sprite Make(string name, Action<ShapeCanvas> art)
-    {
-        var canvas = new ShapeCanvas(Size);
-        art(canvas);
-        return new Sprite(canvas.ToTexture(name), Size, name: name);
     }
 }

@@ -7,7 +7,7 @@ public static class MenuIcons
 {
     private const int Size = 128;
 
-    private static readonly Lazy<Sprite> GearSprite = new(() => Make("IconSettings", c =>
+    private static readonly Lazy<Sprite> GearSprite = new(() => ShapeCanvas.Paint("IconSettings", Size, c =>
     {
         for (var i = 0; i < 8; i++)
         {
@@ -20,9 +20,9 @@ public static class MenuIcons
         c.Circle(0.5f, 0.5f, 0.13f);
     }));
 
-    private static readonly Lazy<Sprite> StarSprite = new(() => Make("IconStar", c => c.Polygon(StarPoints(0.5f, 0.48f, 0.44f, 0.19f))));
+    private static readonly Lazy<Sprite> StarSprite = new(() => ShapeCanvas.Paint("IconStar", Size, c => c.Polygon(StarPoints(0.5f, 0.48f, 0.44f, 0.19f))));
 
-    private static readonly Lazy<Sprite> GiftSprite = new(() => Make("IconStore", c =>
+    private static readonly Lazy<Sprite> GiftSprite = new(() => ShapeCanvas.Paint("IconStore", Size, c =>
     {
         c.Rectangle(0.16f, 0.1f, 0.68f, 0.48f, 0.05f);
         c.Rectangle(0.1f, 0.56f, 0.8f, 0.16f, 0.04f);
@@ -33,27 +33,27 @@ public static class MenuIcons
         c.Rectangle(0.16f, 0.58f, 0.68f, 0.02f);
     }));
 
-    private static readonly Lazy<Sprite> PowerSprite = new(() => Make("IconQuit", c =>
+    private static readonly Lazy<Sprite> PowerSprite = new(() => ShapeCanvas.Paint("IconQuit", Size, c =>
     {
         c.Arc(0.5f, 0.46f, 0.25f, 0.35f, 125f, 415f);
         c.Capsule(0.5f, 0.5f, 0.5f, 0.88f, 0.055f);
     }));
 
-    private static readonly Lazy<Sprite> SoundOnSprite = new(() => Make("IconSoundOn", c =>
+    private static readonly Lazy<Sprite> SoundOnSprite = new(() => ShapeCanvas.Paint("IconSoundOn", Size, c =>
     {
         Speaker(c);
         c.Arc(0.5f, 0.5f, 0.16f, 0.22f, -50f, 50f);
         c.Arc(0.5f, 0.5f, 0.3f, 0.36f, -50f, 50f);
     }));
 
-    private static readonly Lazy<Sprite> SoundOffSprite = new(() => Make("IconSoundOff", c =>
+    private static readonly Lazy<Sprite> SoundOffSprite = new(() => ShapeCanvas.Paint("IconSoundOff", Size, c =>
     {
         Speaker(c);
         c.Capsule(0.62f, 0.36f, 0.86f, 0.64f, 0.05f);
         c.Capsule(0.62f, 0.64f, 0.86f, 0.36f, 0.05f);
     }));
 
-    private static readonly Lazy<Sprite> LockSprite = new(() => Make("IconLock", c =>
+    private static readonly Lazy<Sprite> LockSprite = new(() => ShapeCanvas.Paint("IconLock", Size, c =>
     {
         c.Arc(0.5f, 0.6f, 0.16f, 0.25f, 0f, 180f);
         c.Rectangle(0.25f, 0.52f, 0.09f, 0.1f);
@@ -64,15 +64,15 @@ public static class MenuIcons
         c.Rectangle(0.47f, 0.18f, 0.06f, 0.16f, 0.02f);
     }));
 
-    private static readonly Lazy<Sprite> PlaySprite = new(() => Make("IconPlay", c => c.Polygon(0.3f, 0.16f, 0.3f, 0.84f, 0.86f, 0.5f)));
+    private static readonly Lazy<Sprite> PlaySprite = new(() => ShapeCanvas.Paint("IconPlay", Size, c => c.Polygon(0.3f, 0.16f, 0.3f, 0.84f, 0.86f, 0.5f)));
 
-    private static readonly Lazy<Sprite> CloseSprite = new(() => Make("IconClose", c =>
+    private static readonly Lazy<Sprite> CloseSprite = new(() => ShapeCanvas.Paint("IconClose", Size, c =>
     {
         c.Capsule(0.24f, 0.24f, 0.76f, 0.76f, 0.07f);
         c.Capsule(0.24f, 0.76f, 0.76f, 0.24f, 0.07f);
     }));
 
-    private static readonly Lazy<Sprite> GlobeSprite = new(() => Make("IconLanguage", c =>
+    private static readonly Lazy<Sprite> GlobeSprite = new(() => ShapeCanvas.Paint("IconLanguage", Size, c =>
     {
         c.Arc(0.5f, 0.5f, 0.33f, 0.4f);
         c.Ellipse(0.5f, 0.5f, 0.19f, 0.37f);
@@ -85,15 +85,15 @@ public static class MenuIcons
         c.Rectangle(0.2f, 0.27f, 0.6f, 0.05f);
     }));
 
-    private static readonly Lazy<Sprite> CheckSprite = new(() => Make("IconCheck", c =>
+    private static readonly Lazy<Sprite> CheckSprite = new(() => ShapeCanvas.Paint("IconCheck", Size, c =>
     {
         c.Capsule(0.18f, 0.5f, 0.4f, 0.26f, 0.075f);
         c.Capsule(0.4f, 0.26f, 0.82f, 0.74f, 0.075f);
     }));
 
-    private static readonly Lazy<Sprite> RingSprite = new(() => Make("IconRing", c => c.Arc(0.5f, 0.5f, 0.46f, 0.5f)));
+    private static readonly Lazy<Sprite> RingSprite = new(() => ShapeCanvas.Paint("IconRing", Size, c => c.Arc(0.5f, 0.5f, 0.46f, 0.5f)));
 
-    private static readonly Lazy<Sprite> CaretSprite = new(() => Make("IconCaret", c => c.Polygon(0.2f, 0.64f, 0.8f, 0.64f, 0.5f, 0.3f)));
+    private static readonly Lazy<Sprite> CaretSprite = new(() => ShapeCanvas.Paint("IconCaret", Size, c => c.Polygon(0.2f, 0.64f, 0.8f, 0.64f, 0.5f, 0.3f)));
 
     public static Sprite Settings => GearSprite.Value;
 
@@ -141,12 +141,5 @@ public static class MenuIcons
     {
         c.Rectangle(0.12f, 0.38f, 0.16f, 0.24f, 0.03f);
         c.Polygon(0.26f, 0.38f, 0.5f, 0.16f, 0.5f, 0.84f, 0.26f, 0.62f);
-    }
-
-    private static Sprite Make(string name, Action<ShapeCanvas> art)
-    {
-        var canvas = new ShapeCanvas(Size);
-        art(canvas);
-        return new Sprite(canvas.ToTexture(name), Size, name: name);
     }
 }

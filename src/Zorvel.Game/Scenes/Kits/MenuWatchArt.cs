@@ -29,7 +29,7 @@ public static class MenuWatchArt
 {
     private const int Size = 160;
 
-    private static readonly Lazy<Sprite> StrapSprite = new(() => Make("WatchStrap", c =>
+    private static readonly Lazy<Sprite> StrapSprite = new(() => ShapeCanvas.Paint("WatchStrap", Size, c =>
     {
         c.Rectangle(0.34f, 0.02f, 0.32f, 0.96f, 0.07f);
         c.Cutting = true;
@@ -39,11 +39,11 @@ public static class MenuWatchArt
         }
     }));
 
-    private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
+    private static readonly Lazy<Sprite> GlowSprite = new(() => ShapeCanvas.SoftGlow("WatchGlow", Size));
 
-    private static readonly Lazy<Sprite> FaceSprite = new(() => Make("WatchFace", c => c.Circle(0.5f, 0.5f, 0.25f)));
+    private static readonly Lazy<Sprite> FaceSprite = new(() => ShapeCanvas.Paint("WatchFace", Size, c => c.Circle(0.5f, 0.5f, 0.25f)));
 
-    private static readonly Lazy<Sprite> RingSprite = new(() => Make("WatchRing", c =>
+    private static readonly Lazy<Sprite> RingSprite = new(() => ShapeCanvas.Paint("WatchRing", Size, c =>
     {
         c.Arc(0.5f, 0.5f, 0.215f, 0.26f);
         for (var i = 0; i < 12; i++)
@@ -56,22 +56,22 @@ public static class MenuWatchArt
 
     private static readonly Lazy<Sprite>[] CaseSprites =
     [
-        new(() => Make("CaseRound", c =>
+        new(() => ShapeCanvas.Paint("CaseRound", Size, c =>
         {
             c.Circle(0.5f, 0.5f, 0.33f);
             Crown(c);
         })),
-        new(() => Make("CaseOctagon", c =>
+        new(() => ShapeCanvas.Paint("CaseOctagon", Size, c =>
         {
             c.Polygon(RegularPolygon(8, 0.36f, MathF.PI / 8f));
             Crown(c);
         })),
-        new(() => Make("CaseSquare", c =>
+        new(() => ShapeCanvas.Paint("CaseSquare", Size, c =>
         {
             c.Rectangle(0.17f, 0.17f, 0.66f, 0.66f, 0.12f);
             Crown(c);
         })),
-        new(() => Make("CaseSpiked", c =>
+        new(() => ShapeCanvas.Paint("CaseSpiked", Size, c =>
         {
             c.Circle(0.5f, 0.5f, 0.31f);
             for (var i = 0; i < 4; i++)
@@ -89,19 +89,19 @@ public static class MenuWatchArt
 
     private static readonly Lazy<Sprite>[] CoreSprites =
     [
-        new(() => Make("CoreHourglass", c =>
+        new(() => ShapeCanvas.Paint("CoreHourglass", Size, c =>
         {
             c.Polygon(0.37f, 0.63f, 0.63f, 0.63f, 0.5f, 0.5f);
             c.Polygon(0.37f, 0.37f, 0.5f, 0.5f, 0.63f, 0.37f);
         })),
-        new(() => Make("CoreDiamond", c =>
+        new(() => ShapeCanvas.Paint("CoreDiamond", Size, c =>
         {
             c.Polygon(0.5f, 0.66f, 0.62f, 0.5f, 0.5f, 0.34f, 0.38f, 0.5f);
             c.Cutting = true;
             c.Polygon(0.5f, 0.58f, 0.56f, 0.5f, 0.5f, 0.42f, 0.44f, 0.5f);
         })),
-        new(() => Make("CoreStar", c => c.Polygon(MenuIcons.StarPoints(0.5f, 0.49f, 0.15f, 0.065f)))),
-        new(() => Make("CoreBolt", c => c.Polygon(0.53f, 0.66f, 0.4f, 0.48f, 0.49f, 0.48f, 0.46f, 0.34f, 0.6f, 0.53f, 0.51f, 0.53f))),
+        new(() => ShapeCanvas.Paint("CoreStar", Size, c => c.Polygon(MenuIcons.StarPoints(0.5f, 0.49f, 0.15f, 0.065f)))),
+        new(() => ShapeCanvas.Paint("CoreBolt", Size, c => c.Polygon(0.53f, 0.66f, 0.4f, 0.48f, 0.49f, 0.48f, 0.46f, 0.34f, 0.6f, 0.53f, 0.51f, 0.53f))),
     ];
 
     public static Sprite Strap => StrapSprite.Value;
@@ -136,33 +136,5 @@ public static class MenuWatchArt
         }
 
         return points;
-    }
-
-    private static Sprite MakeGlow()
-    {
-        var rgba = new byte[Size * Size * 4];
-        for (var row = 0; row < Size; row++)
-        {
-            for (var column = 0; column < Size; column++)
-            {
-                var dx = ((column + 0.5f) / Size) - 0.5f;
-                var dy = ((row + 0.5f) / Size) - 0.5f;
-                var fall = Math.Clamp(1f - (MathF.Sqrt((dx * dx) + (dy * dy)) / 0.5f), 0f, 1f);
-                var offset = ((row * Size) + column) * 4;
-                rgba[offset] = 255;
-                rgba[offset + 1] = 255;
-                rgba[offset + 2] = 255;
-                rgba[offset + 3] = (byte)MathF.Round(fall * fall * 255f);
-            }
-        }
-
-        return new Sprite(new Texture(Size, Size, rgba, "WatchGlow"), Size, name: "WatchGlow");
-    }
-
-    private static Sprite Make(string name, Action<ShapeCanvas> art)
-    {
-        var canvas = new ShapeCanvas(Size);
-        art(canvas);
-        return new Sprite(canvas.ToTexture(name), Size, name: name);
     }
 }

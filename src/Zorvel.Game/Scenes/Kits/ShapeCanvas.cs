@@ -19,6 +19,36 @@ public sealed class ShapeCanvas
 
     public int Size { get; }
 
+    /// <summary>A sprite of the given art on a canvas of the given size, one texture pixel to a canvas pixel.</summary>
+    public static Sprite Paint(string name, int size, Action<ShapeCanvas> art)
+    {
+        var canvas = new ShapeCanvas(size);
+        art(canvas);
+        return new Sprite(canvas.ToTexture(name), size, name: name);
+    }
+
+    /// <summary>White with an alpha that falls smoothly from the centre to the edge: a soft glow to tint.</summary>
+    public static Sprite SoftGlow(string name, int size)
+    {
+        var rgba = new byte[size * size * 4];
+        for (var row = 0; row < size; row++)
+        {
+            for (var column = 0; column < size; column++)
+            {
+                var dx = ((column + 0.5f) / size) - 0.5f;
+                var dy = ((row + 0.5f) / size) - 0.5f;
+                var fall = Math.Clamp(1f - (MathF.Sqrt((dx * dx) + (dy * dy)) / 0.5f), 0f, 1f);
+                var offset = ((row * size) + column) * 4;
+                rgba[offset] = 255;
+                rgba[offset + 1] = 255;
+                rgba[offset + 2] = 255;
+                rgba[offset + 3] = (byte)MathF.Round(fall * fall * 255f);
+            }
+        }
+
+        return new Sprite(new Texture(size, size, rgba, name), size, name: name);
+    }
+
     /// <summary>Whether the next shapes add to the mask or cut holes in it.</summary>
     public bool Cutting { get; set; }
 

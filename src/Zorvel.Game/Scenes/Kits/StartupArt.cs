@@ -19,7 +19,7 @@ public static class StartupArt
     /// <summary>The maker's mark: a "V" of two strokes in a ring.</summary>
     public static Sprite MakerMark => MakerSprite.Value;
 
-    private static readonly Lazy<Sprite> Logo = new(() => Make("ZorvelLogo", c =>
+    private static readonly Lazy<Sprite> Logo = new(() => ShapeCanvas.Paint("ZorvelLogo", Size, c =>
     {
         c.Arc(0.5f, 0.5f, 0.36f, 0.46f);
         c.Rectangle(0.44f, 0.9f, 0.12f, 0.08f, 0.02f);
@@ -31,47 +31,18 @@ public static class StartupArt
         c.Circle(0.5f, 0.5f, 0.06f);
     }));
 
-    private static readonly Lazy<Sprite> SpinnerSprite = new(() => Make("Spinner", c =>
+    private static readonly Lazy<Sprite> SpinnerSprite = new(() => ShapeCanvas.Paint("Spinner", Size, c =>
     {
         c.Arc(0.5f, 0.5f, 0.3f, 0.44f, 0f, 270f);
         c.Circle(0.5f + 0.37f, 0.5f, 0.1f);
     }));
 
-    private static readonly Lazy<Sprite> GlowSprite = new(MakeGlow);
+    private static readonly Lazy<Sprite> GlowSprite = new(() => ShapeCanvas.SoftGlow("Glow", Size));
 
-    private static readonly Lazy<Sprite> MakerSprite = new(() => Make("MakerMark", c =>
+    private static readonly Lazy<Sprite> MakerSprite = new(() => ShapeCanvas.Paint("MakerMark", Size, c =>
     {
         c.Arc(0.5f, 0.5f, 0.4f, 0.47f);
         c.Capsule(0.3f, 0.7f, 0.5f, 0.28f, 0.055f);
         c.Capsule(0.7f, 0.7f, 0.5f, 0.28f, 0.055f);
     }));
-
-    /// <summary>White with an alpha that falls smoothly from the centre to the edge.</summary>
-    private static Sprite MakeGlow()
-    {
-        var rgba = new byte[Size * Size * 4];
-        for (var row = 0; row < Size; row++)
-        {
-            for (var column = 0; column < Size; column++)
-            {
-                var dx = ((column + 0.5f) / Size) - 0.5f;
-                var dy = ((row + 0.5f) / Size) - 0.5f;
-                var fall = Math.Clamp(1f - (MathF.Sqrt((dx * dx) + (dy * dy)) / 0.5f), 0f, 1f);
-                var offset = ((row * Size) + column) * 4;
-                rgba[offset] = 255;
-                rgba[offset + 1] = 255;
-                rgba[offset + 2] = 255;
-                rgba[offset + 3] = (byte)MathF.Round(fall * fall * 255f);
-            }
-        }
-
-        return new Sprite(new Texture(Size, Size, rgba, "Glow"), Size, name: "Glow");
-    }
-
-    private static Sprite Make(string name, Action<ShapeCanvas> art)
-    {
-        var canvas = new ShapeCanvas(Size);
-        art(canvas);
-        return new Sprite(canvas.ToTexture(name), Size, name: name);
-    }
 }
