@@ -113,16 +113,22 @@ public sealed class Engine
             throw new ArgumentException($"Scene '{sceneName}' is not in the build.", nameof(sceneName));
         }
 
-        Scenes.LoadScene(sceneName);
-        Scenes.PerformPendingLoad();
+        var outer = EnterMainThreadContext();
+        try
+        {
+            Scenes.LoadScene(sceneName);
+            Scenes.PerformPendingLoad();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
     }
 
     /// <summary>Runs one frame that lasted the given number of seconds.</summary>
     public void Step(float deltaTime)
     {
-        // Awaits inside game code resume on this thread, at the start of a later frame.
-        var outer = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(synchronizationContext);
+        var outer = EnterMainThreadContext();
         try
         {
             RunFrame(deltaTime);
@@ -131,22 +137,6 @@ public sealed class Engine
         {
             SynchronizationContext.SetSynchronizationContext(outer);
         }
-    }
-
-    private void RunFrame(float deltaTime)
-    {
-        Time.Advance(Math.Clamp(deltaTime, 0f, maxDeltaTime));
-        Dispatcher.RunPending();
-        Input.BeginFrame();
-        Ui.Route(Input);
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdates();
-        Scheduler.Step();
-        Tweens.Step();
-        Lifecycle.RunLateUpdates();
-        Audio.Backend.Update();
-        Scenes.PerformPendingLoad();
-        Lifecycle.Compact();
     }
 
     /// <summary>Ends the run: unsaved store writes are saved and requests in flight are cancelled.</summary>
@@ -178,4 +168,28 @@ public sealed class Engine
 
     public T? FindFirst<T>()
         where T : class => Lifecycle.FindFirst<T>();
+
+    private void RunFrame(float deltaTime)
+    {
+        Time.Advance(Math.Clamp(deltaTime, 0f, maxDeltaTime));
+        Dispatcher.RunPending();
+        Input.BeginFrame();
+        Ui.Route(Input);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Scheduler.Step();
+        Tweens.Step();
+        Lifecycle.RunLateUpdates();
+        Audio.Backend.Update();
+        Scenes.PerformPendingLoad();
+        Lifecycle.Compact();
+    }
+
+    /// <summary>Awaits inside game code then resume on this thread, at the start of a later frame.</summary>
+    private SynchronizationContext? EnterMainThreadContext()
+    {
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(synchronizationContext);
+        return outer;
+    }
 }

@@ -41,6 +41,8 @@ public sealed class CallbackList<T>
 
     public void Remove(Action<T> callback) => callbacks.Remove(callback);
 
+    public void Clear() => callbacks.Clear();
+
     public void Invoke(T value, Services.Log log)
     {
         for (var i = 0; i < callbacks.Count; i++)
