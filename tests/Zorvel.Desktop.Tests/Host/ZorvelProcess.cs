@@ -9,7 +9,10 @@ internal static class ZorvelProcess
 
     public static Task<ZorvelResult> RunAsync(params string[] args) => RunAsync(withDisplay: true, args);
 
-    public static async Task<ZorvelResult> RunAsync(bool withDisplay, params string[] args)
+    public static Task<ZorvelResult> RunAsync(bool withDisplay, params string[] args) => RunAsync(withDisplay, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs with some environment variables set (or removed, for a null value).</summary>
+    public static async Task<ZorvelResult> RunAsync(bool withDisplay, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -21,6 +24,11 @@ internal static class ZorvelProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zorvel.dll"));
