@@ -159,9 +159,6 @@ public sealed class Engine
         }
     }
 
-    /// <summary>Creates an object in the active scene; its components are created as they are added.</summary>
-    public SceneObject CreateObject(string name, Transform? parent = null) => Scenes.ActiveScene.Create(name, parent);
-
     public void Destroy(SceneObject sceneObject) => Lifecycle.Destroy(sceneObject);
 
     public void Destroy(Component component) => Lifecycle.Destroy(component);

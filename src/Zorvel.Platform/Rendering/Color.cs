@@ -46,10 +46,4 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         color = new Color(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
         return true;
     }
-
-    /// <summary>"RRGGBB" of the colour, alpha left out.</summary>
-    public string ToHexRgb() =>
-        string.Create(CultureInfo.InvariantCulture, $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}");
-
-    private static int ToByte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

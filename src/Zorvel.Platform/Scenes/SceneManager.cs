@@ -63,8 +63,6 @@ public sealed class SceneManager
     /// <summary>Whether a scene of this name is in the build and can be loaded.</summary>
     public bool Contains(string name) => build.IsLoadable(build.IndexOf(name));
 
-    public string NameOf(int buildIndex) => build.NameAt(buildIndex);
-
     /// <summary>Keeps a root object and its children alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject sceneObject)
     {

@@ -24,9 +24,6 @@ public static class TweenExtensions
     public static Tween TweenMoveZ(this Transform transform, float to, float duration) =>
         Runner(transform).Start(TweenProperty.PositionZ, transform, transform.SceneObject, new Vector4(to, 0f, 0f, 0f), duration);
 
-    public static Tween TweenLocalMove(this Transform transform, Vector3 to, float duration) =>
-        Runner(transform).Start(TweenProperty.LocalPosition, transform, transform.SceneObject, new Vector4(to, 0f), duration);
-
     /// <summary>Turns the object's world rotation to the Euler angles (degrees) by the shortest path.</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 eulerDegrees, float duration) =>
         Runner(transform).Start(TweenProperty.Rotation, transform, transform.SceneObject, Vector4.Zero, Euler.ToQuaternion(eulerDegrees), duration);

@@ -7,7 +7,6 @@ internal enum TweenProperty
     PositionX,
     PositionY,
     PositionZ,
-    LocalPosition,
     Rotation,
     LocalScale,
     LocalScaleX,

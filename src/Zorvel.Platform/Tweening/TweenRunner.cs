@@ -38,18 +38,6 @@ public sealed class TweenRunner
         return new Sequence(this, sequence);
     }
 
-    /// <summary>Stops every tween and sequence driving the object, without running completions.</summary>
-    public void KillTweensOf(SceneObject target)
-    {
-        foreach (var tween in tweens)
-        {
-            if (tween.Alive && tween.Owner == target && tween.Sequence is null)
-            {
-                tween.End();
-            }
-        }
-    }
-
     internal Tween Start(TweenProperty property, object target, SceneObject? owner, Vector4 end, float duration) =>
         Start(property, target, owner, end, Quaternion.Identity, duration);
 

@@ -98,9 +98,6 @@ internal sealed class TweenState
                 var pz = AsTransform.Position;
                 AsTransform.Position = pz with { Z = value.X };
                 break;
-            case TweenProperty.LocalPosition:
-                AsTransform.LocalPosition = new Vector3(value.X, value.Y, value.Z);
-                break;
             case TweenProperty.Rotation:
                 AsTransform.Rotation = Quaternion.Slerp(fromRotation, toRotation, eased);
                 break;
@@ -152,9 +149,6 @@ internal sealed class TweenState
                 break;
             case TweenProperty.PositionZ:
                 from = new Vector4(AsTransform.Position.Z, 0f, 0f, 0f);
-                break;
-            case TweenProperty.LocalPosition:
-                from = new Vector4(AsTransform.LocalPosition, 0f);
                 break;
             case TweenProperty.Rotation:
                 fromRotation = AsTransform.Rotation;
