@@ -1,5 +1,6 @@
 using Zorvel.Game.Ads;
 using Zorvel.Platform.Services;
+using Zorvel.Platform.Tests.Web;
 using Zorvel.Platform.Web;
 
 namespace Zorvel.Game.Tests.Ads;
@@ -16,10 +17,10 @@ public sealed class HeadRequestProbeTests
     [InlineData(503, false)]
     public async Task Any_answer_below_400_counts_as_online(int status, bool online)
     {
-        await using var server = new StatusServer(status);
+        await using var server = LoopbackServer.Answering(status, []);
         using var web = new WebClient(new MainThreadDispatcher(new Log()));
 
-        Assert.Equal(online, new HeadRequestProbe(web, server.Url).IsInternetAvailable());
+        Assert.Equal(online, new HeadRequestProbe(web, server.Url("/")).IsInternetAvailable());
     }
 
     [Theory]
@@ -29,6 +30,6 @@ public sealed class HeadRequestProbeTests
     {
         using var web = new WebClient(new MainThreadDispatcher(new Log()));
 
-        Assert.False(new HeadRequestProbe(web, refused ? StatusServer.UnusedUrl() : "").IsInternetAvailable());
+        Assert.False(new HeadRequestProbe(web, refused ? $"http://127.0.0.1:{LoopbackServer.UnusedPort()}/" : "").IsInternetAvailable());
     }
 }
