@@ -6,12 +6,32 @@ namespace Zorvel.Game.Scenes;
 /// <summary>The one table of the build: build index order is scene order.</summary>
 public static class GameBuild
 {
-    /// <summary>The sixteen watch scenes, in catalogue order.</summary>
-    public static IReadOnlyList<string> WatchScenes { get; } =
+    /// <summary>
+    /// The sixteen watch scenes in catalogue order, each with its builder; a scene without one yet is reserved,
+    /// so its build index holds.
+    /// </summary>
+    private static readonly (string Name, Action<Scene>? Build)[] Watches =
     [
-        ClassicScene.Name, "Starvane", "Zenithar", "Zarneth", "Mirel10", "Tavi23", "PallexZorvel", "PallexKelvane",
-        "PallexKelvane2", "MadTavi", "Upgraded", "Recalibrated", "Increased", "Nyxel", "ElderClassic", "Quarnel",
+        (ClassicScene.Name, ClassicScene.Build),
+        ("Starvane", null),
+        ("Zenithar", null),
+        ("Zarneth", null),
+        ("Mirel10", null),
+        ("Tavi23", null),
+        ("PallexZorvel", null),
+        ("PallexKelvane", null),
+        ("PallexKelvane2", null),
+        ("MadTavi", null),
+        ("Upgraded", null),
+        ("Recalibrated", null),
+        ("Increased", null),
+        ("Nyxel", null),
+        ("ElderClassic", null),
+        ("Quarnel", null),
     ];
+
+    /// <summary>The sixteen watch scenes, in catalogue order.</summary>
+    public static IReadOnlyList<string> WatchScenes { get; } = Array.ConvertAll(Watches, watch => watch.Name);
 
     /// <summary>The build; <paramref name="deployment"/> tells the start-up scene where its configuration is.</summary>
     public static SceneBuildList Create(DeploymentSettings? deployment = null)
@@ -21,15 +41,15 @@ public static class GameBuild
             .Add(StartupScene.Name, scene => StartupScene.Build(scene, deployment))
             .Add(TutorialScene.Name, TutorialScene.Build)
             .Add(MenuScene.Name, scene => MenuScene.Build(scene, deployment.StoreWebHost));
-        foreach (var name in WatchScenes)
+        foreach (var (name, buildWatch) in Watches)
         {
-            if (name == ClassicScene.Name)
+            if (buildWatch is null)
             {
-                build.Add(name, ClassicScene.Build);
+                build.Reserve(name);
             }
             else
             {
-                build.Reserve(name);
+                build.Add(name, buildWatch);
             }
         }
 
