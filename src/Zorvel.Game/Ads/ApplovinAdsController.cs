@@ -28,6 +28,10 @@ public sealed class ApplovinAdsController : Behaviour
 
     private int interstitialRetryAttempt;
     private int rewardedRetryAttempt;
+
+    // The SDK's event lists outlive every banner and rectangle: handlers go on once, or a click is logged per show.
+    private bool bannerEventsRegistered;
+    private bool mrecEventsRegistered;
     private AppLovinSimulation sdk = null!;
 
     public void ShowInterstitial()
@@ -64,17 +68,22 @@ public sealed class ApplovinAdsController : Behaviour
             return;
         }
 
-        sdk.Banner.LoadFailed += (_, error) => OnMainThread(() =>
+        if (!bannerEventsRegistered)
         {
-            Engine.Log.Info("Banner ad failed to load with error code: " + error.Code);
-            Trace("banner", "load failed");
-        });
-        sdk.Banner.Clicked += (_, _) => OnMainThread(() =>
-        {
-            Engine.Log.Info("Banner ad clicked");
-            Trace("banner", "clicked");
-        });
-        sdk.Banner.RevenuePaid += (_, _) => OnMainThread(() => Engine.Log.Info("Banner ad revenue paid"));
+            bannerEventsRegistered = true;
+            sdk.Banner.LoadFailed += (_, error) => OnMainThread(() =>
+            {
+                Engine.Log.Info("Banner ad failed to load with error code: " + error.Code);
+                Trace("banner", "load failed");
+            });
+            sdk.Banner.Clicked += (_, _) => OnMainThread(() =>
+            {
+                Engine.Log.Info("Banner ad clicked");
+                Trace("banner", "clicked");
+            });
+            sdk.Banner.RevenuePaid += (_, _) => OnMainThread(() => Engine.Log.Info("Banner ad revenue paid"));
+        }
+
         sdk.SetBannerExtraParameter(BannerAdUnitId, "adaptive_banner", "true");
         sdk.CreateBanner(BannerAdUnitId, AppLovinAdViewPosition.TopCenter);
         sdk.SetBannerBackgroundColor(BannerAdUnitId, BannerBackground);
@@ -95,22 +104,27 @@ public sealed class ApplovinAdsController : Behaviour
 
     public void InitializeMRecAds()
     {
-        sdk.MRec.Loaded += (_, _) => OnMainThread(() =>
+        if (!mrecEventsRegistered)
         {
-            Engine.Log.Info("MRec ad loaded");
-            Trace("mrec", "loaded");
-        });
-        sdk.MRec.LoadFailed += (_, error) => OnMainThread(() =>
-        {
-            Engine.Log.Info("MRec ad failed to load with error code: " + error.Code);
-            Trace("mrec", "load failed");
-        });
-        sdk.MRec.Clicked += (_, _) => OnMainThread(() =>
-        {
-            Engine.Log.Info("MRec ad clicked");
-            Trace("mrec", "clicked");
-        });
-        sdk.MRec.RevenuePaid += (_, _) => OnMainThread(() => Engine.Log.Info("MRec ad revenue paid"));
+            mrecEventsRegistered = true;
+            sdk.MRec.Loaded += (_, _) => OnMainThread(() =>
+            {
+                Engine.Log.Info("MRec ad loaded");
+                Trace("mrec", "loaded");
+            });
+            sdk.MRec.LoadFailed += (_, error) => OnMainThread(() =>
+            {
+                Engine.Log.Info("MRec ad failed to load with error code: " + error.Code);
+                Trace("mrec", "load failed");
+            });
+            sdk.MRec.Clicked += (_, _) => OnMainThread(() =>
+            {
+                Engine.Log.Info("MRec ad clicked");
+                Trace("mrec", "clicked");
+            });
+            sdk.MRec.RevenuePaid += (_, _) => OnMainThread(() => Engine.Log.Info("MRec ad revenue paid"));
+        }
+
         sdk.CreateMRec(NativeAdUnitId, AppLovinAdViewPosition.CenterLeft);
         Trace("mrec", "load requested");
     }

@@ -98,17 +98,24 @@ public sealed class CatalogueAndFadesTests
         rig.RunFor(EndingTransition.FadeSeconds + (2 / 60.0));
         Assert.Equal(ClassicScene.Name, rig.Scene.Name);
 
-        // The interstitial comes; after it, the home button asks for none.
+        // The interstitial comes; after it, leaving the watch by its home button asks again.
         var interstitial = rig.RunUntilFullScreen();
         rig.RunUntil(() => interstitial.CanClose);
         interstitial.Close();
         rig.AwaitUncovered();
         rig.Tap("MenuCanvas/HomeButton");
-        Assert.False(rig.Facade.loadingads.ActiveSelf);
+        Assert.True(rig.Facade.loadingads.ActiveSelf);
         rig.RunFor(EndingTransition.FadeSeconds + (2 / 60.0));
         Assert.Equal(MenuScene.Name, rig.Scene.Name);
 
         // With ads off nothing is asked for, and the fade still leads on.
+        rig.RunUntil(() => !rig.Facade.loadingads.ActiveSelf, seconds: 2);
+        if (rig.AdScreen.FullScreen is { } second)
+        {
+            rig.RunUntil(() => second.CanClose);
+            second.Close();
+        }
+
         rig.Facade.OnOFf = 0;
         rig.AwaitUncovered();
         rig.Menu.ChangeScene(ClassicScene.Name);

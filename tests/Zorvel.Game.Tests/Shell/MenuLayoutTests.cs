@@ -8,17 +8,7 @@ namespace Zorvel.Game.Tests.Shell;
 [Collection(ShellSingletonsCollection.Name)]
 public sealed class MenuLayoutTests
 {
-    /// <summary>The object's rectangle on the screen, in pixels.</summary>
-    private static (Vector2 Min, Vector2 Max) OnScreen(SceneObject sceneObject)
-    {
-        var (min, max) = sceneObject.GetComponent<RectTransform>()!.LocalRect;
-        var a = sceneObject.Transform.TransformPoint(new Vector3(min, 0f));
-        var b = sceneObject.Transform.TransformPoint(new Vector3(max, 0f));
-        return (new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-    }
-
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+    private static (Vector2 Min, Vector2 Max) OnScreen(SceneObject sceneObject) => ScreenRect.Of(sceneObject);
 
     [Theory]
     [InlineData(1280, 720, 8)]
@@ -45,7 +35,7 @@ public sealed class MenuLayoutTests
         {
             for (var j = i + 1; j < rects.Count; j++)
             {
-                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name} at {width}x{height}");
+                Assert.False(ScreenRect.Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} overlaps {rects[j].Name} at {width}x{height}");
             }
         }
 

@@ -76,15 +76,20 @@ internal sealed class ShellRig : IDisposable
     public bool Shows(string path) => Find(path).ActiveInHierarchy;
 
     /// <summary>Writes the remote document's ad values, shows the network controllers and waits for a rewarded video.</summary>
-    public ShellRig WithAds(int onOff = 1, int reward = VessaAdsManager.NetworkAdMob, int inter = 0, int adsCounter = 1)
+    public ShellRig WithAds(int onOff = 1, int reward = VessaAdsManager.NetworkAdMob, int inter = 0, int adsCounter = 1, int banner = 0, int openAds = 0)
     {
         var facade = Facade;
         facade.OnOFf = onOff;
         facade.adsSwitchReward = reward;
         facade.adsSwitchInter = inter;
+        facade.adsSwitchBanner = banner;
+        facade.adsswitchOpenAds = openAds;
         facade.adscounter = adsCounter;
         facade.admobReward = "admob-reward";
         facade.admobInterId = "admob-inter";
+        facade.admobbannerId = "admob-banner";
+        facade.AdmobOpenAds = "admob-open";
+        facade.applovinbanner = "applovin-banner";
         facade.applovinsdk = "applovin-key";
         facade.applovinreward = "applovin-reward";
         facade.privacy_policy = "https://privacy.example/policy";

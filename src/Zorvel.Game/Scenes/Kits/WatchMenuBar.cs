@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Ads;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Rendering;
@@ -9,10 +10,21 @@ namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
 /// The watch scenes' menu bar: home (top left), the free-rotation toggle and the button that shows the
-/// watch-turning slider (top right), and the slider itself along the bottom, hidden until asked for.
+/// watch-turning slider (top right), the slider itself along the bottom, hidden until asked for, and the banner
+/// the scene asks the ad facade for. The buttons sit below the banner's strip, so it never covers them.
 /// </summary>
 public sealed class WatchMenuBar
 {
+    /// <summary>
+    /// Canvas units at the top of a watch scene kept for the banner: the tallest test banner (an adaptive one,
+    /// 60 dp across the window) and a margin. Scene UI at the top starts below it.
+    /// </summary>
+    public const float BannerStrip = 140f;
+
+    private const float ButtonSize = 130f;
+    private const float ButtonInset = 110f;
+    private const float TopButtonY = -(BannerStrip + (ButtonSize / 2f) + 10f);
+
     private WatchMenuBar(MenuManagement menu, WatchRotateView rotateView, FreeMovement freeMovement, Scrollbar slider)
     {
         Menu = menu;
@@ -50,11 +62,15 @@ public sealed class WatchMenuBar
         var freeMovement = watch.SceneObject.AddComponent<FreeMovement>();
         freeMovement.menuManagement = menu;
 
-        var bar = new WatchMenuBar(menu, rotateView, freeMovement, slider);
-        bar.Home = IconButton(canvas.Transform, "HomeButton", Icons.Home, new Vector2(0f, 1f), new Vector2(110f, -110f));
-        bar.Home.OnClick.Add(menu.OpenCloseMenu);
+        scene.Create<WatchSceneBanner>(nameof(WatchSceneBanner));
 
-        bar.FreeRotationToggle = IconButton(canvas.Transform, "FreeRotationButton", Icons.FreeRotation, new Vector2(1f, 1f), new Vector2(-110f, -110f));
+        var bar = new WatchMenuBar(menu, rotateView, freeMovement, slider);
+        bar.Home = IconButton(canvas.Transform, "HomeButton", Icons.Home, new Vector2(0f, 1f), new Vector2(ButtonInset, TopButtonY));
+
+        // Leaving a watch goes by the interstitial rule like every other scene change that asks for one.
+        bar.Home.OnClick.Add(() => menu.ChangeScene(MenuManagement.HomeSceneName));
+
+        bar.FreeRotationToggle = IconButton(canvas.Transform, "FreeRotationButton", Icons.FreeRotation, new Vector2(1f, 1f), new Vector2(-ButtonInset, TopButtonY));
         var spinner = bar.FreeRotationToggle.SceneObject.Transform.Find("Icon")!.SceneObject.AddComponent<RotateAnimIcon>();
         spinner.Enabled = false;
         bar.FreeRotationToggle.OnClick.Add(freeMovement.ToggleRotation);
@@ -69,7 +85,7 @@ public sealed class WatchMenuBar
             }
         });
 
-        bar.SliderToggle = IconButton(canvas.Transform, "TurnButton", Icons.Turn, new Vector2(1f, 1f), new Vector2(-110f, -270f));
+        bar.SliderToggle = IconButton(canvas.Transform, "TurnButton", Icons.Turn, new Vector2(1f, 1f), new Vector2(-ButtonInset, TopButtonY - ButtonSize - 30f));
         bar.SliderToggle.OnClick.Add(rotateView.DisaplayRotateSlide);
         return bar;
     }
@@ -88,8 +104,8 @@ public sealed class WatchMenuBar
 
     private static Button IconButton(Transform canvas, string name, Sprite icon, Vector2 anchor, Vector2 position)
     {
-        var button = UiKit.Button(canvas, name, "", anchor, position, new Vector2(130f, 130f));
-        button.SceneObject.GetComponent<Image>()!.CornerRadius = 65f;
+        var button = UiKit.Button(canvas, name, "", anchor, position, new Vector2(ButtonSize, ButtonSize));
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = ButtonSize / 2f;
         button.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.9f);
         var image = UiKit.Rect(button.Transform, "Icon", UiKit.TextColor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         image.Sprite = icon;
