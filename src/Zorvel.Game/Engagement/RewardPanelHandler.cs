@@ -44,7 +44,13 @@ public sealed class RewardPanelHandler : Behaviour
         {
             instance = this;
             Engine.Scenes.KeepAcrossLoads(SceneObject);
+            return;
         }
+
+        // A later home scene brings its own unlock panel. The unlock asks the kept instance, so that one drives this
+        // panel from now on; two handlers counting down one panel would only fight over it.
+        instance.Adopt(MessageNotice, WatchRewardAdBtn);
+        Enabled = false;
     }
 
     protected override void Start() => LoadTimer();
@@ -76,6 +82,14 @@ public sealed class RewardPanelHandler : Behaviour
         {
             instance = null;
         }
+    }
+
+    /// <summary>Takes over the unlock panel of the home scene now showing, as if starting with it.</summary>
+    private void Adopt(Text notice, Button watchAdButton)
+    {
+        MessageNotice = notice;
+        WatchRewardAdBtn = watchAdButton;
+        LoadTimer();
     }
 
     private void LoadTimer()

@@ -66,6 +66,31 @@ public sealed class UnlockRoadTests
     }
 
     [Fact]
+    public void The_cooldown_holds_on_the_second_and_third_visit_home_too()
+    {
+        using var rig = HomeWithAds("Zarneth");
+        for (var visit = 1; visit <= 3; visit++)
+        {
+            rig.Menu.ShowRewardPanel(1);
+            rig.Menu.RewardUserWatch();
+            rig.Frame();
+            var button = rig.Get<Button>(WatchAd);
+            Assert.False(button.Interactable, $"visit {visit}: the button works during the cooldown");
+            Assert.StartsWith(RewardPanelHandler.WaitNotice + "00m 3", rig.Get<Text>(Notice).Content);
+
+            // Away and back within the cooldown: the new panel is still cooling down.
+            rig.RunFor(10);
+            rig.LocalClock.Advance(TimeSpan.FromSeconds(10));
+            rig.Load("Zarneth");
+            rig.Load(MenuScene.Name);
+            Assert.False(rig.Get<Button>(WatchAd).Interactable, $"visit {visit + 1}: the cooldown was lost on the way");
+            rig.RunFor(RewardPanelHandler.CooldownSeconds - 10 + 0.1);
+            Assert.True(rig.Get<Button>(WatchAd).Interactable, $"visit {visit + 1}: the cooldown never ends");
+            Assert.Equal(RewardPanelHandler.ReadyNotice, rig.Get<Text>(Notice).Content);
+        }
+    }
+
+    [Fact]
     public void A_video_closed_early_unlocks_nothing_and_the_panel_stays()
     {
         using var rig = HomeWithAds();
