@@ -7,7 +7,8 @@ namespace Zorvel.Game.Ads;
 
 /// <summary>
 /// Drives the AppLovin network for the placements switched to it: passes consent and audience on, loads the
-/// interstitial and the rewarded video ahead and after use, retries failed loads after 2, 4, ... 64 s, and creates
+/// interstitial and the rewarded video ahead, after use and after a failed display, retries failed loads after
+/// 2, 4, ... 64 s, and creates
 /// the banner and the medium rectangle when asked. Every SDK event is handed to the main thread first.
 /// </summary>
 public sealed class ApplovinAdsController : Behaviour
@@ -241,7 +242,7 @@ public sealed class ApplovinAdsController : Behaviour
         Engine.Log.Info("Interstitial failed to load with error code: " + error.Code);
         Trace("interstitial", "load failed");
         VessaAdsManager.instance?.disableloading();
-        Invoke(LoadInterstitial, RetryDelay(interstitialRetryAttempt));
+        Invoke(LoadInterstitial, LoadRetry.Delay(interstitialRetryAttempt));
     }
 
     private void OnInterstitialDisplayFailed(AppLovinError error)
@@ -249,6 +250,9 @@ public sealed class ApplovinAdsController : Behaviour
         Engine.Log.Info("Interstitial failed to display with error code: " + error.Code);
         Trace("interstitial", "failed to display");
         VessaAdsManager.instance?.disableloading();
+
+        // A shown ad is used up; without a new load no interstitial would come again this run.
+        LoadInterstitial();
     }
 
     private void OnInterstitialHidden()
@@ -300,7 +304,7 @@ public sealed class ApplovinAdsController : Behaviour
         rewardedRetryAttempt++;
         Engine.Log.Info("Rewarded ad failed to load with error code: " + error.Code);
         Trace("rewarded", "load failed");
-        Invoke(LoadRewardedAd, RetryDelay(rewardedRetryAttempt));
+        Invoke(LoadRewardedAd, LoadRetry.Delay(rewardedRetryAttempt));
     }
 
     private void OnRewardedAdDisplayFailed(AppLovinError error)
@@ -308,6 +312,9 @@ public sealed class ApplovinAdsController : Behaviour
         Engine.Log.Info("Rewarded ad failed to display with error code: " + error.Code);
         Trace("rewarded", "failed to display");
         ApplovincanShowReward = false;
+
+        // Without a new load no unlock or store reward could be earned again this run.
+        LoadRewardedAd();
     }
 
     private void OnRewardedAdHidden()
@@ -322,9 +329,6 @@ public sealed class ApplovinAdsController : Behaviour
         Trace("rewarded", "reward");
         VessaAdsManager.instance?.CompleteMethod(true);
     }
-
-    /// <summary>Seconds before the next load after the given number of failed loads in a row: 2^min(6, n).</summary>
-    private static float RetryDelay(int failures) => MathF.Pow(2f, Math.Min(6, failures));
 
     // SDK events come on the SDK's threads; only the main thread may act on them, and not after this is gone.
     private void OnMainThread(Action action) => Engine.Dispatcher.Post(() =>

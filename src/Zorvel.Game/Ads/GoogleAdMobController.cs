@@ -5,8 +5,8 @@ using Zorvel.Platform.Sdk.AdMob;
 namespace Zorvel.Game.Ads;
 
 /// <summary>
-/// Drives the AdMob network for the placements switched to it: loads full-screen ads ahead and reloads them after
-/// use, reports clicks to the click guard and refuses banners and interstitials during a ban, pauses game sound
+/// Drives the AdMob network for the placements switched to it: loads full-screen ads ahead, reloads them after use
+/// or a failed show, retries failed loads after 2, 4, ... 64 s, reports clicks to the click guard and refuses banners and interstitials during a ban, pauses game sound
 /// while a full-screen ad is open, and shows the app-open ad when the app comes back to the front.
 /// Every SDK event is handed to the main thread before it touches anything.
 /// </summary>
@@ -31,6 +31,8 @@ public sealed class GoogleAdMobController : Behaviour
     private DateTime _expireTime;
     private AdsShield? adsShield;
     private string GDPRConsent = "1";
+    private int interstitialRetryAttempt;
+    private int rewardedRetryAttempt;
     private AdMobSimulation sdk = null!;
 
     /// <summary>An app-open ad is held, can be shown, and is less than 4 hours old.</summary>
@@ -276,13 +278,15 @@ public sealed class GoogleAdMobController : Behaviour
     {
         if (error is not null || ad is null)
         {
+            // Later and later, not at once: a network without fill would otherwise be asked every frame for good.
             Trace("interstitial", "load failed");
-            RequestAndLoadInterstitialAd();
+            Invoke(RequestAndLoadInterstitialAd, LoadRetry.Delay(++interstitialRetryAttempt));
             return;
         }
 
         Engine.Log.Info("Interstitial ad loaded.");
         Trace("interstitial", "loaded");
+        interstitialRetryAttempt = 0;
         interstitialAd = ad;
         ad.FullScreenOpened += () => OnMainThread(PauseGameSound);
         ad.FullScreenClosed += () => OnMainThread(() =>
@@ -295,6 +299,13 @@ public sealed class GoogleAdMobController : Behaviour
             adsShield?.RegisterAdClick(ClickNetwork);
             Trace("interstitial", "clicked");
         });
+
+        // A failed show uses the ad up; without a new load no interstitial would come again this run.
+        ad.FullScreenFailed += _ => OnMainThread(() =>
+        {
+            Trace("interstitial", "failed to open");
+            RequestAndLoadInterstitialAd();
+        });
     }
 
     private void OnRewardedLoaded(AdMobRewardedAd? ad, AdMobError? error)
@@ -303,11 +314,12 @@ public sealed class GoogleAdMobController : Behaviour
         {
             CanShowReward = false;
             Trace("rewarded", "load failed");
-            RequestAndLoadRewardedAd();
+            Invoke(RequestAndLoadRewardedAd, LoadRetry.Delay(++rewardedRetryAttempt));
             return;
         }
 
         CanShowReward = true;
+        rewardedRetryAttempt = 0;
         Trace("rewarded", "loaded");
         rewardedAd = ad;
         ad.FullScreenOpened += () => OnMainThread(PauseGameSound);

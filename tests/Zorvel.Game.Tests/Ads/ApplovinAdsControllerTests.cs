@@ -60,7 +60,7 @@ public sealed class ApplovinAdsControllerTests
     }
 
     [Fact]
-    public void A_failed_interstitial_load_or_display_hides_the_loading_overlay_and_only_the_load_is_retried()
+    public void A_failed_interstitial_load_or_display_hides_the_loading_overlay_and_loads_again()
     {
         using var rig = new AdRig(appLovin: Failing(AdFormat.Interstitial, 1)).Configure(inter: 2).ShowControllers();
         var overlay = rig.Facade.loadingads!;
@@ -76,7 +76,8 @@ public sealed class ApplovinAdsControllerTests
 
         Assert.True(rig.Logged(LogLevel.Information, "Interstitial failed to display with error code: 12345"));
         Assert.False(overlay.ActiveSelf);
-        Assert.Equal(2, LoadTimes(rig, AdFormat.Interstitial).Count);
+        Assert.Equal(3, LoadTimes(rig, AdFormat.Interstitial).Count);
+        Assert.True(rig.Sdks.AppLovin.IsInterstitialReady("applovin-inter"));
     }
 
     [Theory]
@@ -152,18 +153,18 @@ public sealed class ApplovinAdsControllerTests
     }
 
     [Fact]
-    public void A_failed_rewarded_display_clears_the_flag_and_loads_nothing_more()
+    public void A_failed_rewarded_display_clears_the_flag_until_the_next_one_has_loaded()
     {
         using var rig = new AdRig(appLovin: new SimulatedAdSettings { Seed = 1, ForcedOutcomes = [ForcedOutcome.FailShow(-4205)] });
         rig.Configure(reward: 2).ShowControllers();
         rig.RunUntil(() => rig.AppLovin.ApplovincanShowReward);
 
         rig.AppLovin.ShowRewardedAd();
-        rig.RunFor(70);
-
-        Assert.True(rig.Logged(LogLevel.Information, "Rewarded ad failed to display with error code: DisplayFailed"));
+        rig.RunUntil(() => rig.Logged(LogLevel.Information, "Rewarded ad failed to display with error code: DisplayFailed"));
         Assert.False(rig.AppLovin.ApplovincanShowReward);
-        Assert.Single(LoadTimes(rig, AdFormat.Rewarded));
+
+        rig.RunUntil(() => rig.AppLovin.ApplovincanShowReward);
+        Assert.Equal(2, LoadTimes(rig, AdFormat.Rewarded).Count);
     }
 
     [Fact]
@@ -184,7 +185,7 @@ public sealed class ApplovinAdsControllerTests
 
         Assert.Equal((TestAdPlacement.TopAcross, new Color(1f, 1f, 1f, 0f)), (banner.Placement, banner.Background));
         Assert.Equal("true", rig.Sdks.AppLovin.GetBannerExtraParameter("applovin-banner", "adaptive_banner"));
-        Assert.True(rig.Logged(LogLevel.Information, "Banner ad clicked"));
+        Assert.Equal(1, rig.Count("Banner ad clicked"));
         Assert.True(rig.Logged(LogLevel.Information, "Banner ad revenue paid"));
         rig.Facade.DestroyBanner();
         Assert.Empty(rig.Screen.Visible);

@@ -108,8 +108,10 @@ public sealed class GoogleAdMobControllerTests
         rig.Facade.admobInterId = list;
         rig.ShowControllers();
 
-        // Every load fails and is retried at once, one per frame.
-        rig.RunUntil(() => RequestCount(rig, AdFormat.Interstitial) >= 1000);
+        while (RequestCount(rig, AdFormat.Interstitial) < 1000)
+        {
+            rig.AdMob.RequestAndLoadInterstitialAd();
+        }
 
         var units = rig.Sdks.AdMob.Requests.Where(r => r.Format == AdFormat.Interstitial).Select(r => r.UnitId).ToList();
         Assert.Equal(["inter-a", "inter-b"], units.Distinct().Order());
@@ -128,30 +130,61 @@ public sealed class GoogleAdMobControllerTests
         Assert.Contains(possible, picks);
     }
 
-    [Fact]
-    public void A_failed_rewarded_load_is_retried_at_once_and_the_flag_follows_the_last_result()
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void Failed_loads_are_retried_after_2_4_8_16_32_64_and_64_seconds_and_the_reward_flag_follows_the_last_result(AdFormat format)
     {
+        const float latency = 0.5f;
         using var rig = new AdRig(adMob: new SimulatedAdSettings
         {
             Seed = 1,
-            ForcedOutcomes = [ForcedOutcome.FailLoad(3, AdFormat.Rewarded), ForcedOutcome.FailLoad(3, AdFormat.Rewarded)],
+            LoadLatency = latency,
+            ForcedOutcomes = [.. Enumerable.Repeat(ForcedOutcome.FailLoad(3, format), 7)],
         });
-        rig.Configure(reward: 1).ShowControllers();
-        var seen = new List<bool>();
+        rig.Configure(inter: 1, reward: 1).ShowControllers();
+        var asked = new List<double>();
+        var rewardFlags = new List<bool>();
         rig.Host.FrameDone += _ =>
         {
-            if (seen.Count == 0 || seen[^1] != rig.AdMob.CanShowReward)
+            if (RequestCount(rig, format) > asked.Count)
             {
-                seen.Add(rig.AdMob.CanShowReward);
+                asked.Add(rig.Now);
+            }
+
+            if (rewardFlags.Count == 0 || rewardFlags[^1] != rig.AdMob.CanShowReward)
+            {
+                rewardFlags.Add(rig.AdMob.CanShowReward);
             }
         };
 
-        // Initialisation, then three loads of 0.5 s, each next one asked in the frame after the failure.
-        var ready = rig.RunUntil(() => rig.AdMob.CanShowReward);
+        var loaded = format == AdFormat.Interstitial ? "Interstitial ad loaded." : "Rewarded ad can be shown.";
+        rig.RunUntil(() => format == AdFormat.Interstitial ? rig.Logged(LogLevel.Information, loaded) : rig.AdMob.CanShowReward, seconds: 300);
 
-        Assert.Equal([false, true], seen);
-        Assert.Equal(3, RequestCount(rig, AdFormat.Rewarded));
-        Assert.InRange(ready - (1 / 60.0), 2.0, 2.0 + (5 / 60.0));
+        var waits = asked.Zip(asked.Skip(1), (before, after) => after - before - latency).ToList();
+        Assert.Equal(7, waits.Count);
+        foreach (var (wait, expected) in waits.Zip(new[] { 2, 4, 8, 16, 32, 64, 64 }))
+        {
+            Assert.InRange(wait - expected, 0, 3 / 60.0);
+        }
+
+        Assert.Equal([false, true], rewardFlags);
+    }
+
+    [Fact]
+    public void An_interstitial_whose_show_failed_is_loaded_again_and_the_next_request_shows_it()
+    {
+        using var rig = new AdRig(adMob: new SimulatedAdSettings { Seed = 1, ForcedOutcomes = [ForcedOutcome.FailShow(0, AdFormat.Interstitial)] });
+        rig.Configure(inter: 1).ShowControllers();
+        rig.RunUntil(() => rig.Logged(LogLevel.Information, "Interstitial ad loaded."));
+
+        rig.AdMob.ShowInterstitialAd();
+        rig.RunFor(2);
+        Assert.Null(rig.Screen.FullScreen);
+        Assert.Equal(2, RequestCount(rig, AdFormat.Interstitial));
+
+        rig.AdMob.ShowInterstitialAd();
+        Assert.Equal(AdFormat.Interstitial, rig.AwaitFullScreen().Format);
     }
 
     [Theory]
