@@ -1,3 +1,4 @@
+using Zorvel.Game.Scenes.Watches;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Scenes;
 
@@ -16,7 +17,7 @@ public static class GameBuild
         ("Starvane", null),
         ("Zenithar", null),
         ("Zarneth", null),
-        ("Mirel10", null),
+        (Mirel10Scene.Name, Mirel10Scene.Build),
         ("Tavi23", null),
         ("PallexZorvel", null),
         ("PallexKelvane", null),

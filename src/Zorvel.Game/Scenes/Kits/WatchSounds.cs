@@ -60,7 +60,7 @@ public static class WatchSounds
     };
 
     /// <summary>Every clip peaks at the same level, so no cue clips and none is lost under the others.</summary>
-    private static AudioClip Make(string name, float[] samples)
+    internal static AudioClip Make(string name, float[] samples)
     {
         var peak = 0f;
         foreach (var sample in samples)
@@ -245,7 +245,7 @@ public static class WatchSounds
         return samples;
     }
 
-    private static void AddBell(float[] samples, float start, float frequency, float level, float length)
+    internal static void AddBell(float[] samples, float start, float frequency, float level, float length)
     {
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
@@ -257,23 +257,23 @@ public static class WatchSounds
         }
     }
 
-    private static float[] Samples(float seconds) => new float[(int)(seconds * SampleRate)];
+    internal static float[] Samples(float seconds) => new float[(int)(seconds * SampleRate)];
 
-    private static float Time(int sample) => (float)sample / SampleRate;
+    internal static float Time(int sample) => (float)sample / SampleRate;
 
     /// <summary>A sine of a phase counted in cycles.</summary>
-    private static float Sine(float cycles) => MathF.Sin(2f * MathF.PI * cycles);
+    internal static float Sine(float cycles) => MathF.Sin(2f * MathF.PI * cycles);
 
-    private static float Saw(float cycles) => (2f * (cycles - MathF.Floor(cycles))) - 1f;
+    internal static float Saw(float cycles) => (2f * (cycles - MathF.Floor(cycles))) - 1f;
 
-    private static float Square(float cycles) => cycles - MathF.Floor(cycles) < 0.5f ? 1f : -1f;
+    internal static float Square(float cycles) => cycles - MathF.Floor(cycles) < 0.5f ? 1f : -1f;
 
-    private static float Attack(float t, float length) => t >= length ? 1f : t / length;
+    internal static float Attack(float t, float length) => t >= length ? 1f : t / length;
 
-    private static float Release(float t, float end, float length) => t <= end - length ? 1f : MathF.Max(0f, (end - t) / length);
+    internal static float Release(float t, float end, float length) => t <= end - length ? 1f : MathF.Max(0f, (end - t) / length);
 
     /// <summary>A repeatable white-noise source, so every run makes the same clips.</summary>
-    private sealed class Noise(int seed)
+    internal sealed class Noise(int seed)
     {
         private uint state = (uint)seed * 2654435761u | 1u;
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes.Watches;
+
+/// <summary>Mirel10: the touch-pad watch on its hexagonal stand, with the stage, flashes, menu bar, sounds and input.</summary>
+public static class Mirel10Scene
+{
+    public const string Name = "Mirel10";
+
+    /// <summary>Where the camera rests between cycles: low at the front left, so the pad and the wheel both read.</summary>
+    public static readonly Vector3 CameraRestPosition = new(-1.75f, 2.15f, -1.95f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = CreateCamera(scene);
+        var lights = WatchLights.Create(scene, new Vector3(0f, 1.4f, 0f), TransformationStage.LightPosition);
+        CreateStand(scene);
+        var watch = Mirel10Model.Create(scene);
+        var stage = TransformationStage.Create(scene);
+        var flashes = ScreenFlashes.Create(scene);
+        var menuBar = WatchMenuBar.Create(scene, watch.Root);
+        menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
+        menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
+
+        scene.Create<AudioManager>("AudioManager").sounds =
+            TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut");
+
+        var controller = scene.Create<Animations3>("WatchController");
+        controller.touchPad = watch.TouchPad;
+        controller.core = watch.Core;
+        controller.displayAliens = watch.Display;
+        controller.wheel = watch.Wheel;
+        controller.wheelComponent = watch.WheelPictures;
+        controller.greenLight = lights.Green;
+        controller.whiteLight = lights.White;
+        controller.greenScreen = flashes.Green;
+        controller.mainCamera = camera;
+        controller.menuManagement = menuBar.Menu;
+        controller.transformationScene = stage;
+        controller.Zorvel = watch.Root;
+
+        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, menuBar.RotateView);
+    }
+
+    private static Transform CreateCamera(Scene scene)
+    {
+        var camera = scene.Create<Camera>("Main Camera");
+        camera.BackgroundColor = new Color(0.02f, 0.055f, 0.06f);
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = CameraRestPosition;
+        camera.Transform.LookAt(new Vector3(0f, -0.05f, 0f));
+        return camera.Transform;
+    }
+
+    // A hexagonal plinth with an amber edge, under a mint-lit floor.
+    private static void CreateStand(Scene scene)
+    {
+        var stand = scene.Create("Stand").Transform;
+        var top = new Material("StandTop", new Color(0.06f, 0.11f, 0.11f)) { Shininess = 0.5f };
+        var floor = new Material("StandFloor", new Color(0.03f, 0.06f, 0.06f)) { Shininess = 0.3f };
+        WatchBody.Part(stand, "Top", Primitives.Cylinder(2.3f, 0.14f, 6), top, new Vector3(0f, -0.33f, 0f), new Vector3(0f, 30f, 0f));
+        WatchBody.Part(stand, "Edge", Primitives.Torus(2.3f, 0.03f, 6, 8), WatchMaterials.Glow("StandEdge", new Color(1f, 0.6f, 0.15f), 0.6f),
+            new Vector3(0f, -0.26f, 0f), new Vector3(0f, 30f, 0f));
+        WatchBody.Part(stand, "Floor", Primitives.Plane(24f, 24f), floor, new Vector3(0f, -0.4f, 0f));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zorvel.Game.Watch;
+
+/// <summary>A display that always shows the same alien of the roster, for watches whose dial steps no carousel.</summary>
+public sealed class AlienDisplay : Zorvel.Platform.Scenes.Component, IShownAlien
+{
+    public int alien;
+
+    public int ShownAlien => alien;
+}
