@@ -1,5 +1,6 @@
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Watches;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Services;
@@ -179,7 +180,7 @@ public sealed class CatalogueAndFadesTests
         var build = GameBuild.Create();
         foreach (var model in MenuCatalogue.Models)
         {
-            Assert.Equal(build.IsLoadable(build.IndexOf(model.Scene)), model.Scene == ClassicScene.Name);
+            Assert.Equal(build.IsLoadable(build.IndexOf(model.Scene)), model.Scene is ClassicScene.Name or Mirel10Scene.Name);
         }
 
         Assert.DoesNotContain(rig.Log.Lines, line => line.Level == LogLevel.Error);
