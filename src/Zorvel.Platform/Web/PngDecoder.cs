@@ -7,8 +7,9 @@ namespace Zorvel.Platform.Web;
 /// <summary>Decodes untrusted PNG bytes into an RGBA8 texture, within the given limits.</summary>
 /// <remarks>
 /// Every failure is an <see cref="InvalidDataException"/> whose message is short enough to show in a log.
-/// The size in the header is checked before anything is allocated for the pixels, and the compressed data is
-/// inflated only up to the exact size the header implies, so a small file cannot make memory grow.
+/// The size in the header is checked first; the pixel buffer is reserved only once the compressed data has been
+/// seen to inflate to the exact size the header implies (a first pass that keeps nothing), and no further, so a
+/// small file cannot make memory grow, whatever size its header claims.
 /// </remarks>
 public static class PngDecoder
 {
@@ -29,11 +30,43 @@ public static class PngDecoder
         var header = ReadHeader(png);
         CheckSize(header, limits);
         var chunks = PngChunks.Read(png, header);
+        CheckDataFills(chunks.ImageData, PngPixelReader.InflatedBytes(header));
 
         using var compressed = new MemoryStream(chunks.ImageData, writable: false);
         using var inflated = new ZLibStream(compressed, CompressionMode.Decompress);
         var rgba = new PngPixelReader(header, chunks.Palette, chunks.TransparentKey).Read(inflated);
         return new Texture(header.Width, header.Height, rgba, name);
+    }
+
+    /// <summary>Inflates the image data into a small scratch buffer until it has given the expected bytes.</summary>
+    private static void CheckDataFills(byte[] imageData, long expected)
+    {
+        using var compressed = new MemoryStream(imageData, writable: false);
+        using var inflated = new ZLibStream(compressed, CompressionMode.Decompress);
+        var scratch = new byte[(int)Math.Min(expected, 16 * 1024)];
+        var seen = 0L;
+        while (seen < expected)
+        {
+            var read = ReadSome(inflated, scratch, expected - seen);
+            if (read == 0)
+            {
+                throw new InvalidDataException("corrupt PNG: image data ends early");
+            }
+
+            seen += read;
+        }
+    }
+
+    private static int ReadSome(Stream inflated, byte[] scratch, long wanted)
+    {
+        try
+        {
+            return inflated.Read(scratch, 0, (int)Math.Min(scratch.Length, wanted));
+        }
+        catch (InvalidDataException)
+        {
+            throw new InvalidDataException("corrupt PNG: bad compressed data");
+        }
     }
 
     /// <summary>Reads and checks the signature and the IHDR chunk, which must come first.</summary>

@@ -24,6 +24,23 @@ internal sealed class PngPixelReader
         rgba = new byte[header.Width * header.Height * 4];
     }
 
+    /// <summary>How many inflated bytes the image's scanlines take, filter bytes and interlace passes included.</summary>
+    public static long InflatedBytes(PngHeader header)
+    {
+        var total = 0L;
+        foreach (var pass in header.Interlaced ? Adam7Passes : SinglePass)
+        {
+            var passWidth = PassLength(header.Width, pass.X, pass.Dx);
+            var passHeight = PassLength(header.Height, pass.Y, pass.Dy);
+            if (passWidth > 0 && passHeight > 0)
+            {
+                total += passHeight * (header.RowBytes(passWidth) + 1);
+            }
+        }
+
+        return total;
+    }
+
     /// <summary>Reads exactly the bytes the image needs from the inflating stream, never more.</summary>
     public byte[] Read(Stream inflated)
     {

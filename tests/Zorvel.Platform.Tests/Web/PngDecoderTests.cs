@@ -207,6 +207,24 @@ public sealed class PngDecoderTests
         Assert.True(allocated < bomb.Length + (256 * 1024), $"allocated {allocated} bytes for a {bomb.Length}-byte file");
     }
 
+    [Theory]
+    [InlineData(4096, 4096, false)]
+    [InlineData(4096, 4096, true)]
+    [InlineData(2048, 2048, false)]
+    public void A_tiny_file_with_a_large_header_reserves_no_pixel_buffer(int width, int height, bool interlaced)
+    {
+        // A few rows of data behind a header that claims up to 64 MiB of pixels.
+        var png = TestPng.File(TestPng.Ihdr(width, height, 8, 6, interlaced), TestPng.Idat(new byte[3 * ((width * 4) + 1)]), TestPng.Iend());
+        PngDecoder.Decode(ValidRgba(), ImageLimits.Default);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var refused = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(png, ImageLimits.Default));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("corrupt PNG: image data ends early", refused.Message);
+        Assert.True(allocated < 1024 * 1024, $"allocated {allocated} bytes for a {png.Length}-byte file");
+    }
+
     [Fact]
     public void Encoder_output_decodes_back_to_the_same_pixels()
     {
