@@ -30,9 +30,13 @@ internal static class ScriptParser
 
             text = File.ReadAllText(path);
         }
+        catch (FileNotFoundException)
+        {
+            throw new ScriptException($"script {path} does not exist");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ScriptException($"cannot read script {path}: {e.Message}");
+            throw new ScriptException($"script {path} cannot be read");
         }
 
         return Parse(text, path);
@@ -54,9 +58,9 @@ internal static class ScriptParser
             {
                 actions.Add(ParseLine(line, i + 1));
             }
-            catch (JsonException e)
+            catch (JsonException)
             {
-                throw new ScriptException($"{source} line {i + 1}: not a JSON object ({e.Message})");
+                throw new ScriptException($"{source} line {i + 1}: not a JSON object");
             }
             catch (FormatException e)
             {

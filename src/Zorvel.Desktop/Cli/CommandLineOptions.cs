@@ -5,12 +5,6 @@ internal sealed class CommandLineOptions
 {
     public static readonly WindowSize DefaultWindow = new(1280, 720);
 
-    /// <summary>--help: print the options and stop.</summary>
-    public bool ShowHelp { get; init; }
-
-    /// <summary>--version: print the version and stop.</summary>
-    public bool ShowVersion { get; init; }
-
     public string? DataDirectory { get; init; }
 
     /// <summary>The scene to start in; the build's start scene when not given.</summary>
@@ -24,7 +18,8 @@ internal sealed class CommandLineOptions
     /// <summary>Virtual seconds after which the run ends; null runs until the window closes.</summary>
     public double? Until { get; init; }
 
-    public string? ScriptPath { get; init; }
+    /// <summary>The script's actions in time order, read and checked with the command line.</summary>
+    public IReadOnlyList<Automation.ScriptAction>? Script { get; init; }
 
     public string? TracePath { get; init; }
 

@@ -6,7 +6,7 @@ using System.Text.Json;
 namespace Zorvel.Desktop.ConfigServer;
 
 /// <summary>
-/// <c>zorvel serve-config [--document FILE] [--port N]</c>: runs the configuration server on its own until
+/// <c>zorvel serve-config [--document FILE] [--port N] [--authorization-key-file FILE]</c>: runs the configuration server on its own until
 /// Ctrl+C, with the bundled document or one of the user's. The document is served as it is (with the origin
 /// placeholder filled in), broken or not, so people can watch the game cope with their own mistakes.
 /// </summary>
@@ -16,31 +16,21 @@ internal static class ServeConfigCommand
     public const int MaxDocumentBytes = 16 * 1024 * 1024;
 
     /// <summary>Serves until <paramref name="stop"/> is cancelled; returns the process exit code.</summary>
-    public static async Task<int> Run(string? documentPath, int port, string authorizationKey, TextWriter output, CancellationToken stop)
+    public static async Task<int> Run(Cli.ServeConfigRequest request, string authorizationKey, TextWriter output, CancellationToken stop)
     {
-        if (port is < 0 or > IPEndPoint.MaxPort)
-        {
-            await output.WriteLineAsync($"--port must be from 0 (any free port) to {IPEndPoint.MaxPort}.").ConfigureAwait(false);
-            return 2;
-        }
-
+        var documentPath = request.DocumentPath;
+        var port = request.Port;
         var document = DemoDocument.Json;
         if (documentPath is not null)
         {
             try
             {
-                if (new FileInfo(documentPath).Length > MaxDocumentBytes)
-                {
-                    await output.WriteLineAsync($"{documentPath} is larger than {MaxDocumentBytes} bytes.").ConfigureAwait(false);
-                    return 2;
-                }
-
                 document = await File.ReadAllTextAsync(documentPath, Encoding.UTF8, stop).ConfigureAwait(false);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                await output.WriteLineAsync($"{documentPath} could not be read: {e.Message}").ConfigureAwait(false);
-                return 2;
+                await output.WriteLineAsync($"{documentPath} cannot be read.").ConfigureAwait(false);
+                return Cli.ZorvelCommandLine.BadCommandLine;
             }
 
             if (!IsJsonObject(document))
@@ -49,10 +39,12 @@ internal static class ServeConfigCommand
             }
         }
 
+        // With no key set, the bundled key: this is the bundled server.
+        var key = authorizationKey.Length > 0 ? authorizationKey : Deployment.DeploymentDefaults.AuthorizationKey;
         ConfigServer server;
         try
         {
-            server = ConfigServer.Start(document, authorizationKey, port);
+            server = ConfigServer.Start(document, key, port);
         }
         catch (SocketException e)
         {

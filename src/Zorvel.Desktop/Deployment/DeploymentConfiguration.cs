@@ -4,7 +4,10 @@ using Zorvel.Game.Startup;
 
 namespace Zorvel.Desktop.Deployment;
 
-/// <summary>The settings in force and what was wrong with the sources; an empty JsonUrl asks for the embedded server.</summary>
+/// <summary>
+/// The settings in force and what was wrong with the sources; an empty JsonUrl asks for the embedded server, an
+/// empty key for none (the embedded server's own key is filled in only for it).
+/// </summary>
 internal sealed record DeploymentResolution(DeploymentSettings Settings, IReadOnlyList<string> Problems);
 
 /// <summary>
@@ -43,7 +46,7 @@ internal static class DeploymentConfiguration
         var settings = new DeploymentSettings
         {
             JsonUrl = options.JsonUrl ?? variables.JsonUrl ?? file.JsonUrl ?? "",
-            AuthorizationKey = options.AuthorizationKey ?? variables.AuthorizationKey ?? file.AuthorizationKey ?? DeploymentDefaults.AuthorizationKey,
+            AuthorizationKey = options.AuthorizationKey ?? variables.AuthorizationKey ?? file.AuthorizationKey ?? "",
             ProbeUrl = options.ProbeUrl ?? variables.ProbeUrl ?? file.ProbeUrl ?? "",
             StoreWebHost = options.StoreWebHost ?? variables.StoreWebHost ?? file.StoreWebHost ?? "",
             FetchTimeout = TimeSpan.FromSeconds(options.FetchTimeoutSeconds ?? variables.FetchTimeoutSeconds ?? file.FetchTimeoutSeconds ?? DeploymentDefaults.FetchTimeoutSeconds),
@@ -157,29 +160,13 @@ internal static class DeploymentConfiguration
 
     private static string? KeyFile(string path, List<string> problems)
     {
-        var setting = $"the authorization key file {path}";
-        try
+        if (AuthorizationKeyFile.Read(path, out var key) is { } problem)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxFileBytes)
-            {
-                return Refuse<string>(setting, info.Exists ? "is too large" : "does not exist", problems);
-            }
-
-            // The first line is the key, so a file written by `echo` (with its newline) works as it is.
-            using var reader = new StreamReader(path);
-            var key = Key(setting, reader.ReadLine()?.Trim() ?? "", problems);
-            if (key is not null)
-            {
-                WarnWhenOthersCanRead(path, problems);
-            }
-
-            return key;
+            return Refuse<string>($"the authorization key file {path}", problem, problems);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refuse<string>(setting, $"could not be read ({e.Message})", problems);
-        }
+
+        WarnWhenOthersCanRead(path, problems);
+        return key;
     }
 
     private static string? FileText(string setting, JsonElement value, List<string> problems) =>
@@ -218,16 +205,7 @@ internal static class DeploymentConfiguration
             return null;
         }
 
-        foreach (var c in text)
-        {
-            // A line break in a header value would let it forge further headers.
-            if (char.IsControl(c))
-            {
-                return Refuse<string>(setting, "holds a control character", problems);
-            }
-        }
-
-        return text.Length == 0 ? Refuse<string>(setting, "is empty", problems) : text;
+        return AuthorizationKeyText.Problem(text) is { } problem ? Refuse<string>(setting, problem, problems) : text;
     }
 
     private static double? TimeoutText(string setting, string? text, List<string> problems)

@@ -3,7 +3,7 @@ namespace Zorvel.Desktop.Deployment;
 /// <summary>What a setting is when no source gives it.</summary>
 internal static class DeploymentDefaults
 {
-    /// <summary>The built-in key, shared by the game and its embedded configuration server. Never printed.</summary>
+    /// <summary>The embedded configuration server's key when none is set; sent to that server only. Never printed.</summary>
     public const string AuthorizationKey = "zorvel-demo-7c41e9b2";
 
     /// <summary>The Android app store's web pages, for a deployment against a real configuration endpoint.</summary>

@@ -34,10 +34,13 @@ internal static class DeploymentStartup
                 null);
         }
 
-        var server = ConfigServer.ConfigServer.Start(ConfigServer.DemoDocument.Json, resolved.AuthorizationKey);
+        // The bundled key belongs to the bundled server: it goes nowhere else, so it is filled in only here.
+        var key = Or(resolved.AuthorizationKey, DeploymentDefaults.AuthorizationKey);
+        var server = ConfigServer.ConfigServer.Start(ConfigServer.DemoDocument.Json, key);
         return new PreparedDeployment(
             resolved with
             {
+                AuthorizationKey = key,
                 JsonUrl = server.DocumentUrl,
                 ProbeUrl = Or(resolved.ProbeUrl, server.RootUrl),
                 StoreWebHost = Or(resolved.StoreWebHost, server.Origin),

@@ -63,29 +63,11 @@ internal sealed class GameSession : IDisposable
 
     public FrameDriver Driver => driver ?? throw new InvalidOperationException("the engine has not started");
 
-    /// <summary>Checks the command line's scene and files; throws <see cref="CommandLineException"/> for any that cannot be used.</summary>
+    /// <summary>Opens the data directory and the trace; throws <see cref="CommandLineException"/> when the trace cannot be created.</summary>
     public static GameSession Open(CommandLineOptions options, SceneBuildList build, string defaultScene)
     {
         var scene = options.Scene ?? defaultScene;
-        if (!build.IsLoadable(build.IndexOf(scene)))
-        {
-            throw new CommandLineException($"unknown scene '{scene}'; the scenes are: {string.Join(", ", SceneNames(build))}");
-        }
-
-        var data = DataDirectoryOf(options);
-        IReadOnlyList<ScriptAction>? script = null;
-        if (options.ScriptPath is not null)
-        {
-            try
-            {
-                script = ScriptParser.Load(options.ScriptPath);
-            }
-            catch (ScriptException e)
-            {
-                throw new CommandLineException(e.Message);
-            }
-        }
-
+        var data = options.DataDirectory is null ? DataPaths.Default() : DataPaths.At(options.DataDirectory);
         TraceFile? trace = null;
         if (options.TracePath is not null)
         {
@@ -95,11 +77,11 @@ internal sealed class GameSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                throw new CommandLineException($"cannot write the trace {options.TracePath}: {e.Message}");
+                throw new CommandLineException($"--trace: {options.TracePath} cannot be written");
             }
         }
 
-        return new GameSession(options, build, scene, data, script, trace);
+        return new GameSession(options, build, scene, data, options.Script, trace);
     }
 
     /// <summary>The scenes of the build that can be loaded, in build order.</summary>
@@ -166,23 +148,6 @@ internal sealed class GameSession : IDisposable
 
         Stop.Dispose();
         fileLog.Dispose();
-    }
-
-    private static DataDirectory DataDirectoryOf(CommandLineOptions options)
-    {
-        if (options.DataDirectory is null)
-        {
-            return DataPaths.Default();
-        }
-
-        try
-        {
-            return DataPaths.At(options.DataDirectory);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            throw new CommandLineException($"--data-dir: '{options.DataDirectory}' is not a usable path ({e.Message})");
-        }
     }
 
     private string Describe()

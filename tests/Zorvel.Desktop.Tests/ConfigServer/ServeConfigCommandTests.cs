@@ -1,5 +1,6 @@
 using System.Net.Http;
 using System.Text.RegularExpressions;
+using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.ConfigServer;
 using Zorvel.Desktop.Tests.Host;
 
@@ -17,7 +18,7 @@ public sealed partial class ServeConfigCommandTests
         var output = new StringWriter();
         using var stop = new CancellationTokenSource();
 
-        var running = ServeConfigCommand.Run(path, 0, Key, TextWriter.Synchronized(output), stop.Token);
+        var running = ServeConfigCommand.Run(new ServeConfigRequest(path, 0, null), Key, TextWriter.Synchronized(output), stop.Token);
         var url = await ServedAddress(output);
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         using var request = new HttpRequestMessage(HttpMethod.Get, url);
@@ -39,7 +40,7 @@ public sealed partial class ServeConfigCommandTests
         var output = new StringWriter();
         using var stop = new CancellationTokenSource();
 
-        var running = ServeConfigCommand.Run(path, 0, Key, TextWriter.Synchronized(output), stop.Token);
+        var running = ServeConfigCommand.Run(new ServeConfigRequest(path, 0, null), Key, TextWriter.Synchronized(output), stop.Token);
         await ServedAddress(output);
         await stop.CancelAsync();
 
@@ -48,18 +49,11 @@ public sealed partial class ServeConfigCommandTests
     }
 
     [Fact]
-    public async Task A_missing_document_a_port_out_of_range_and_a_taken_port_end_at_once_with_a_message()
+    public async Task A_taken_port_ends_at_once_with_a_message()
     {
-        using var folder = new TemporaryFolder();
-        var missing = new StringWriter();
-        Assert.Equal(2, await ServeConfigCommand.Run(folder.PathOf("absent.json"), 0, Key, missing, CancellationToken.None));
-        Assert.Contains("absent.json", missing.ToString(), StringComparison.Ordinal);
-
-        Assert.Equal(2, await ServeConfigCommand.Run(null, 70000, Key, new StringWriter(), CancellationToken.None));
-
         await using var holder = Desktop.ConfigServer.ConfigServer.Start("{}", Key);
         var taken = new StringWriter();
-        Assert.Equal(1, await ServeConfigCommand.Run(null, holder.Port, Key, taken, CancellationToken.None));
+        Assert.Equal(1, await ServeConfigCommand.Run(new ServeConfigRequest(null, holder.Port, null), Key, taken, CancellationToken.None));
         Assert.Contains($"127.0.0.1:{holder.Port}", taken.ToString(), StringComparison.Ordinal);
     }
 

@@ -20,7 +20,7 @@ public sealed class DeploymentConfigurationTests : IDisposable
     [InlineData("file environment command-line", "http://cli.zorvel.test/c.json", CommandLineKey, 3.0)]
     [InlineData("file command-line", "http://cli.zorvel.test/c.json", CommandLineKey, 3.0)]
     [InlineData("environment", "http://env.zorvel.test/c.json", EnvironmentKey, 8.0)]
-    [InlineData("", "", DeploymentDefaults.AuthorizationKey, 30.0)]
+    [InlineData("", "", "", 30.0)]
     public void The_command_line_wins_over_the_environment_which_wins_over_the_file(string sources, string jsonUrl, string key, double timeout)
     {
         var commandLine = new DeploymentCommandLine();
@@ -67,6 +67,8 @@ public sealed class DeploymentConfigurationTests : IDisposable
     [InlineData(DeploymentConfiguration.FetchTimeoutVariable, "1e9")]
     [InlineData(DeploymentConfiguration.FetchTimeoutVariable, "soon")]
     [InlineData(DeploymentConfiguration.AuthorizationKeyVariable, "two\nlines")]
+    [InlineData(DeploymentConfiguration.AuthorizationKeyVariable, "clé-secrète")]
+    [InlineData(DeploymentConfiguration.AuthorizationKeyVariable, " padded-secret")]
     public void A_value_that_cannot_be_used_is_reported_by_name_and_the_next_source_down_applies(string variable, string value)
     {
         WritePrivate("settings.json", $$"""
@@ -101,7 +103,7 @@ public sealed class DeploymentConfigurationTests : IDisposable
         var resolution = Resolve(new DeploymentCommandLine());
 
         Assert.Contains(expected, Assert.Single(resolution.Problems), StringComparison.Ordinal);
-        Assert.Equal(("", DeploymentDefaults.AuthorizationKey), (resolution.Settings.JsonUrl, resolution.Settings.AuthorizationKey));
+        Assert.Equal(("", ""), (resolution.Settings.JsonUrl, resolution.Settings.AuthorizationKey));
     }
 
     [Fact]
@@ -135,8 +137,9 @@ public sealed class DeploymentConfigurationTests : IDisposable
 
     [Theory]
     [InlineData(null, "does not exist")]
-    [InlineData("", "is empty")]
-    [InlineData("\tkey\u0007", "control character")]
+    [InlineData("", "has no key on its first line")]
+    [InlineData("\tkey\u0007", "holds a character a request header cannot carry")]
+    [InlineData("schlüssel\n", "holds a character a request header cannot carry")]
     public void A_key_file_that_gives_no_usable_key_is_reported(string? content, string expected)
     {
         var path = content is null ? folder.PathOf("absent-key.txt") : WritePrivate("key.txt", content);
@@ -144,7 +147,7 @@ public sealed class DeploymentConfigurationTests : IDisposable
         var resolution = Resolve(new DeploymentCommandLine { AuthorizationKeyFile = path });
 
         Assert.Contains(expected, Assert.Single(resolution.Problems), StringComparison.Ordinal);
-        Assert.Equal(DeploymentDefaults.AuthorizationKey, resolution.Settings.AuthorizationKey);
+        Assert.Equal("", resolution.Settings.AuthorizationKey);
     }
 
     [Fact]

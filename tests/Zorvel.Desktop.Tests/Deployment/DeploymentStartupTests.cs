@@ -17,10 +17,11 @@ public sealed class DeploymentStartupTests
     public async Task Without_a_configuration_address_the_game_fetches_the_bundled_document_from_its_embedded_server()
     {
         GameSingletonsCollection.Reset();
-        await using var deployment = DeploymentStartup.Prepare(new DeploymentSettings { AuthorizationKey = DeploymentDefaults.AuthorizationKey });
+        await using var deployment = DeploymentStartup.Prepare(new DeploymentSettings());
         var server = deployment.Server!;
         var settings = deployment.Settings;
         Assert.Equal((server.DocumentUrl, server.RootUrl, server.Origin), (settings.JsonUrl, settings.ProbeUrl, settings.StoreWebHost));
+        Assert.Equal(DeploymentDefaults.AuthorizationKey, settings.AuthorizationKey);
 
         var log = new RecordingLogSink();
         var engine = Run(settings, log, out var loader);
@@ -48,6 +49,21 @@ public sealed class DeploymentStartupTests
 
         Assert.Null(deployment.Server);
         Assert.Equal(("https://cfg.zorvel.test:8443/", DeploymentDefaults.StoreWebHost), (deployment.Settings.ProbeUrl, deployment.Settings.StoreWebHost));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("own-key", "own-key")]
+    public async Task The_bundled_key_never_goes_to_an_address_the_user_set(string userKey, string sent)
+    {
+        var resolution = DeploymentConfiguration.Resolve(
+            new DeploymentCommandLine { JsonUrl = "https://cfg.zorvel.test/config.json" },
+            name => name == DeploymentConfiguration.AuthorizationKeyVariable && userKey.Length > 0 ? userKey : null,
+            settingsFile: null);
+
+        await using var deployment = DeploymentStartup.Prepare(resolution.Settings);
+
+        Assert.Equal(sent, deployment.Settings.AuthorizationKey);
     }
 
     [Fact]

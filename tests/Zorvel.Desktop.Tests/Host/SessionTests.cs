@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.Hosting;
 using Zorvel.Desktop.Tests.Automation;
+using Zorvel.Desktop.Tests.Cli;
 
 namespace Zorvel.Desktop.Tests.Host;
 
@@ -48,22 +48,9 @@ public sealed class SessionTests : IDisposable
         Assert.Contains($"starting in {TestWorld.SceneName}", File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
     }
 
-    [Theory]
-    [InlineData("unknown scene 'Nowhere'; the scenes are: World", "--scene", "Nowhere")]
-    [InlineData("cannot write the trace", "--trace", "DIRECTORY")]
-    [InlineData("--data-dir: '\0' is not a usable path", "--data-dir", "\0")]
-    public void What_the_command_line_names_is_checked_before_anything_runs(string message, string option, string value)
-    {
-        var options = CommandLineParser.Parse(["--headless", "--until", "1", option, value == "DIRECTORY" ? folder.Root : value]);
-
-        var error = Assert.Throws<CommandLineException>(() => GameSession.Open(options, TestWorld.Build(), TestWorld.SceneName));
-
-        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
-    }
-
     private static int Run(params string[] args)
     {
-        using var session = GameSession.Open(CommandLineParser.Parse(args), TestWorld.Build(), TestWorld.SceneName);
+        using var session = GameSession.Open(ParsedOptions.Of([TestWorld.SceneName], args), TestWorld.Build(), TestWorld.SceneName);
         return HeadlessRun.Run(session);
     }
 }
