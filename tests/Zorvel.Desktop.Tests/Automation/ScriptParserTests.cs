@@ -71,6 +71,6 @@ public sealed class ScriptParserTests
 
         var error = Assert.Throws<ScriptException>(() => ScriptParser.Load(path));
 
-        Assert.StartsWith($"cannot read script {path}", error.Message, StringComparison.Ordinal);
+        Assert.Equal($"script {path} does not exist", error.Message);
     }
 }
