@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
@@ -28,7 +29,7 @@ public static class ClassicScene
         CreatePedestal(scene, looks);
         var watch = WatchBody.Create(scene, looks);
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
-        var stage = TransformationStage.Create(scene);
+        var stage = TransformationStage.Create(scene, carousel);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
@@ -65,12 +66,12 @@ public static class ClassicScene
     public static DisplayAliens CreateCarousel(Scene scene, Transform mount)
     {
         var carousel = scene.Create<DisplayAliens>("AlienCarousel");
-        var textures = AlienSilhouettes.Textures;
-        var aliens = new SceneObject[textures.Count];
-        for (var i = 0; i < textures.Count; i++)
+        var aliens = new SceneObject[AlienRoster.Count];
+        for (var i = 0; i < AlienRoster.Count; i++)
         {
-            var sprite = scene.Create<SpriteRenderer>(textures[i].Name, mount);
-            sprite.Sprite = new Sprite(textures[i], AlienSilhouettes.TextureSize / 0.6f);
+            var texture = AlienRoster.Silhouette(i);
+            var sprite = scene.Create<SpriteRenderer>(texture.Name, mount);
+            sprite.Sprite = new Sprite(texture, AlienRoster.SilhouetteSize / 0.6f);
             sprite.Color = Color.Black;
             sprite.SortingOrder = 1;
 

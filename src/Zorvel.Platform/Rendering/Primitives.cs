@@ -217,32 +217,7 @@ public static class Primitives
     {
         ArgumentNullException.ThrowIfNull(outline);
         var half = Positive(depth, nameof(depth)) / 2f;
-        if (outline.Length < 3)
-        {
-            throw new ArgumentException("an outline needs at least three points", nameof(outline));
-        }
-
-        foreach (var point in outline)
-        {
-            if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
-            {
-                throw new ArgumentException("outline points must be finite", nameof(outline));
-            }
-        }
-
-        var points = (Vector2[])outline.Clone();
-        var area = SignedArea(points);
-        if (MathF.Abs(area) < 1e-9f)
-        {
-            throw new ArgumentException("the outline encloses no area", nameof(outline));
-        }
-
-        if (area < 0f)
-        {
-            Array.Reverse(points);
-        }
-
-        EarClipping.ThrowIfEdgesCross(points);
+        var points = CounterClockwise(outline);
         var triangles = EarClipping.Triangulate(points);
         var (min, max) = Bounds(points);
         var extent = Vector2.Max(max - min, new Vector2(1e-6f));
@@ -293,6 +268,147 @@ public static class Primitives
         return builder.Build();
     }
 
+    /// <summary>
+    /// A solid of revolution about the Y axis from a profile of (radius, height) points listed from bottom to top.
+    /// Normals are smooth along the profile; a point listed twice in a row is a crease. Ends with a radius of 0
+    /// close on a pole; other ends stay open, so close them with a point on the axis.
+    /// </summary>
+    public static Mesh Lathe(Vector2[] profile, int segments = 32, string name = "Lathe")
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        Segments(segments, nameof(segments));
+        if (profile.Length < 2)
+        {
+            throw new ArgumentException("a profile needs at least two points", nameof(profile));
+        }
+
+        profile = (Vector2[])profile.Clone();
+        for (var i = 0; i < profile.Length; i++)
+        {
+            if (!float.IsFinite(profile[i].X) || !float.IsFinite(profile[i].Y) || profile[i].X < -1e-5f)
+            {
+                throw new ArgumentException("profile points must be finite, with a radius of 0 or more", nameof(profile));
+            }
+
+            // Rounding dust on the axis closes a pole.
+            if (profile[i].X < 1e-5f)
+            {
+                profile[i].X = 0f;
+            }
+        }
+
+        var length = 0f;
+        for (var i = 1; i < profile.Length; i++)
+        {
+            length += Vector2.Distance(profile[i - 1], profile[i]);
+        }
+
+        if (length <= 0f)
+        {
+            throw new ArgumentException("the profile has no length", nameof(profile));
+        }
+
+        var points = new ProfilePoint[profile.Length];
+        var along = 0f;
+        for (var i = 0; i < profile.Length; i++)
+        {
+            along += i == 0 ? 0f : Vector2.Distance(profile[i - 1], profile[i]);
+            points[i] = new ProfilePoint(profile[i], ProfileNormal(profile, i), along / length);
+        }
+
+        var builder = new Builder(name);
+        builder.Lathe(points, segments);
+        return builder.Build();
+    }
+
+    /// <summary>
+    /// A simple polygon pushed out along Z like <see cref="Extrude(Vector2[], float)"/>, with its front and back
+    /// edges rounded by <paramref name="bevel"/> in <paramref name="bevelSteps"/> steps, and smooth sides.
+    /// </summary>
+    public static Mesh Extrude(Vector2[] outline, float depth, float bevel, int bevelSteps = 3)
+    {
+        ArgumentNullException.ThrowIfNull(outline);
+        var half = Positive(depth, nameof(depth)) / 2f;
+        Positive(bevel, nameof(bevel));
+        if (bevel * 2f >= depth)
+        {
+            throw new ArgumentOutOfRangeException(nameof(bevel), bevel, "the bevels must leave some of the side between them");
+        }
+
+        if (bevelSteps < 1 || bevelSteps > 16)
+        {
+            throw new ArgumentOutOfRangeException(nameof(bevelSteps), bevelSteps, "must be from 1 to 16");
+        }
+
+        var points = CounterClockwise(outline);
+        var triangles = EarClipping.Triangulate(points);
+        var count = points.Length;
+        var sideNormals = new Vector2[count];
+        var insets = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var before = EdgeNormal(points[(i + count - 1) % count], points[i]);
+            var after = EdgeNormal(points[i], points[(i + 1) % count]);
+            var sum = before + after;
+            sideNormals[i] = sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : after;
+
+            // A mitred step inwards, so the faces' edges run parallel to the outline; held back only at needle tips.
+            var mitre = MathF.Max(Vector2.Dot(sideNormals[i], after), 0.2f);
+            insets[i] = -sideNormals[i] * (bevel / mitre);
+        }
+
+        var (min, max) = Bounds(points);
+        var extent = Vector2.Max(max - min, new Vector2(1e-6f));
+        var builder = new Builder("BevelledExtrude");
+
+        // Rings of the outline from the front face round the side to the back face; each is one loop of vertices.
+        var rings = new List<int>();
+        for (var face = -1; face <= 1; face += 2)
+        {
+            for (var k = 0; k <= bevelSteps; k++)
+            {
+                var step = face < 0 ? bevelSteps - k : k;
+                var (sin, cos) = MathF.SinCos(MathF.PI / 2f * step / bevelSteps);
+                var first = builder.VertexCount;
+                for (var i = 0; i < count; i++)
+                {
+                    var position = points[i] + (insets[i] * (1f - cos));
+                    var z = face * (half - bevel + (bevel * sin));
+                    var normal = Vector3.Normalize(new Vector3(sideNormals[i] * cos, face * sin));
+                    builder.Vertex(new Vector3(position, z), normal, new Vector2((position.X - min.X) / extent.X, (z / depth) + 0.5f));
+                }
+
+                rings.Add(first);
+            }
+        }
+
+        for (var r = 0; r + 1 < rings.Count; r++)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var next = (i + 1) % count;
+                builder.Quad(rings[r] + i, rings[r] + next, rings[r + 1] + next, rings[r + 1] + i);
+            }
+        }
+
+        foreach (var (ring, face) in new[] { (rings[0], -1f), (rings[^1], 1f) })
+        {
+            var first = builder.VertexCount;
+            for (var i = 0; i < count; i++)
+            {
+                var position = points[i] + insets[i];
+                builder.Vertex(new Vector3(position, face * half), new Vector3(0f, 0f, face), (position - min) / extent);
+            }
+
+            for (var i = 0; i < triangles.Count; i += 3)
+            {
+                builder.Triangle(first + triangles[i], first + triangles[i + 1], first + triangles[i + 2]);
+            }
+        }
+
+        return builder.Build();
+    }
+
     private static readonly (Vector3 Normal, Vector3 Up)[] BoxFaces =
     [
         (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ),
@@ -314,6 +430,76 @@ public static class Primitives
         }
 
         return [.. samples];
+    }
+
+    /// <summary>A checked copy of a simple outline, turned counter-clockwise.</summary>
+    private static Vector2[] CounterClockwise(Vector2[] outline)
+    {
+        if (outline.Length < 3)
+        {
+            throw new ArgumentException("an outline needs at least three points", nameof(outline));
+        }
+
+        foreach (var point in outline)
+        {
+            if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+            {
+                throw new ArgumentException("outline points must be finite", nameof(outline));
+            }
+        }
+
+        var points = (Vector2[])outline.Clone();
+        var area = SignedArea(points);
+        if (MathF.Abs(area) < 1e-9f)
+        {
+            throw new ArgumentException("the outline encloses no area", nameof(outline));
+        }
+
+        if (area < 0f)
+        {
+            Array.Reverse(points);
+        }
+
+        EarClipping.ThrowIfEdgesCross(points);
+        return points;
+    }
+
+    /// <summary>The outward normal of an edge of a counter-clockwise outline: the outside is to its right.</summary>
+    private static Vector2 EdgeNormal(Vector2 from, Vector2 to)
+    {
+        var edge = to - from;
+        return edge.LengthSquared() < 1e-18f ? Vector2.Zero : Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+    }
+
+    /// <summary>
+    /// The smooth normal of a lathe profile at a point: the mean of its two segments' normals, or one segment's
+    /// where the point is repeated (a crease) or ends the profile; straight up or down on the axis.
+    /// </summary>
+    private static Vector2 ProfileNormal(Vector2[] profile, int i)
+    {
+        var below = i > 0 && profile[i - 1] != profile[i] ? SegmentNormal(profile[i - 1], profile[i]) : Vector2.Zero;
+        var above = i + 1 < profile.Length && profile[i + 1] != profile[i] ? SegmentNormal(profile[i], profile[i + 1]) : Vector2.Zero;
+        var creaseBelow = i > 0 && profile[i - 1] == profile[i];
+        var creaseAbove = i + 1 < profile.Length && profile[i + 1] == profile[i];
+        var normal = creaseAbove ? below : creaseBelow ? above : below + above;
+        if (normal.LengthSquared() < 1e-12f)
+        {
+            normal = below + above;
+        }
+
+        if (profile[i].X == 0f)
+        {
+            return new Vector2(0f, normal.Y >= 0f ? 1f : -1f);
+        }
+
+        return normal.LengthSquared() < 1e-12f ? Vector2.UnitX : Vector2.Normalize(normal);
+    }
+
+    /// <summary>The outward normal of a profile segment going up the outside of a solid of revolution.</summary>
+    private static Vector2 SegmentNormal(Vector2 from, Vector2 to)
+    {
+        var along = to - from;
+        return Vector2.Normalize(new Vector2(along.Y, -along.X));
     }
 
     /// <summary>The unit vector at an angle, with rounding dust cleared so poles close on one point.</summary>

@@ -1,5 +1,6 @@
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Aliens;
 
 namespace Zorvel.Game.Tests.Scenes;
 
@@ -24,11 +25,11 @@ public class GameBuildTests
     [Fact]
     public void The_silhouettes_are_distinct_solid_figures_with_room_around_them()
     {
-        var textures = AlienSilhouettes.Textures;
-        Assert.True(textures.Count >= 8);
+        Assert.True(AlienRoster.Count >= 8);
         var masks = new List<bool[]>();
-        foreach (var texture in textures)
+        for (var alien = 0; alien < AlienRoster.Count; alien++)
         {
+            var texture = AlienRoster.Silhouette(alien);
             var size = texture.Width;
             var mask = new bool[size * size];
             var covered = 0;
@@ -60,7 +61,7 @@ public class GameBuildTests
                     differ += masks[a][i] != masks[b][i] ? 1 : 0;
                 }
 
-                Assert.True(differ * 5 > union, $"{textures[a].Name} and {textures[b].Name} look alike");
+                Assert.True(differ * 5 > union, $"{AlienRoster.Name(a)} and {AlienRoster.Name(b)} look alike");
             }
         }
     }

@@ -32,6 +32,10 @@ public sealed class PrimitivesTests
         ["ball-ended rounded box"] = (() => Primitives.RoundedBox(new Vector3(1f), 0.5f, 8), 4f / 3f * MathF.PI * 0.125f, new(-0.5f), new(0.5f)),
         ["L extrusion"] = (() => Primitives.Extrude(LShape, 0.5f), 4f * 0.5f, new(0f, 0f, -0.25f), new(2f, 3f, 0.25f)),
         ["star extrusion"] = (() => Primitives.Extrude(Star, 1f), float.NaN, new(-0.951f, -0.809f, -0.5f), new(0.951f, 1f, 0.5f)),
+        ["creased lathe"] = (() => Primitives.Lathe([new(0f, -1f), new(1f, -1f), new(1f, -1f), new(1f, 1f), new(1f, 1f), new(0f, 1f)], 64), 2f * MathF.PI, new(-1f), new(1f)),
+        ["smooth lathe"] = (() => Primitives.Lathe([.. Enumerable.Range(0, 33).Select(i => new Vector2(MathF.Sin(MathF.PI * i / 32f), -MathF.Cos(MathF.PI * i / 32f)))], 64), 4f / 3f * MathF.PI, new(-1f), new(1f)),
+        ["bevelled L extrusion"] = (() => Primitives.Extrude(LShape, 0.5f, 0.1f, 4), float.NaN, new(0f, 0f, -0.25f), new(2f, 3f, 0.25f)),
+        ["bevelled star extrusion"] = (() => Primitives.Extrude(Star, 0.3f, 0.05f), float.NaN, new(-0.951f, -0.809f, -0.15f), new(0.951f, 1f, 0.15f)),
     };
 
     [Theory]
@@ -49,6 +53,10 @@ public sealed class PrimitivesTests
     [InlineData("ball-ended rounded box")]
     [InlineData("L extrusion")]
     [InlineData("star extrusion")]
+    [InlineData("creased lathe")]
+    [InlineData("smooth lathe")]
+    [InlineData("bevelled L extrusion")]
+    [InlineData("bevelled star extrusion")]
     public void Solids_are_closed_wound_clockwise_from_outside_and_fill_their_bounds(string solid)
     {
         var (make, volume, min, max) = Solids[solid];
@@ -135,6 +143,9 @@ public sealed class PrimitivesTests
         { "flat outline", () => Primitives.Extrude([Vector2.Zero, Vector2.One, new(2f, 2f)], 1f) },
         { "crossing outline", () => Primitives.Extrude([new(0f, 0f), new(1f, 1f), new(1f, 0f), new(0f, 1f), new(0.5f, 2f)], 1f) },
         { "over-rounded box", () => Primitives.RoundedBox(new Vector3(1f, 2f, 2f), 0.6f) },
+        { "one-point profile", () => Primitives.Lathe([Vector2.One], 8) },
+        { "profile inside out", () => Primitives.Lathe([new(-1f, 0f), new(0f, 1f)], 8) },
+        { "bevel as deep as the extrusion", () => Primitives.Extrude(LShape, 0.4f, 0.2f) },
         { "infinite outline", () => Primitives.Extrude([Vector2.Zero, Vector2.UnitX, new(0f, float.PositiveInfinity)], 1f) },
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
@@ -6,8 +7,9 @@ using Zorvel.Platform.Scenes;
 namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
-/// The place the camera cuts to at transformation: a lit plinth with a glowing halo, a backdrop of light pillars
-/// and the transformed hero, a flame-headed alien, facing the camera. Hidden until the transformation.
+/// The place the camera cuts to at transformation: a lit plinth with a turning portal ring standing at its back,
+/// a backdrop of light pillars and, facing the camera, the figure of the alien the dial showed at the push.
+/// Hidden until the transformation.
 /// </summary>
 public static class TransformationStage
 {
@@ -17,7 +19,14 @@ public static class TransformationStage
     /// <summary>Where the stage's light hangs: in front of the hero, a little above, between it and the camera.</summary>
     public static readonly Vector3 LightPosition = new(-1.5f, 1.8f, -25f);
 
-    public static SceneObject Create(Scene scene)
+    /// <summary>Where the figure's feet stand, in the stage's space: on the plinth's top.</summary>
+    public static readonly Vector3 FigureFeet = new(0f, -1.5f, 0f);
+
+    /// <summary>The portal ring's plane stands this far behind the figure's feet, clear of every figure.</summary>
+    public const float PortalDistance = 1.6f;
+
+    /// <summary>The stage of a scene whose dial (or carousel) is <paramref name="shownAlien"/>.</summary>
+    public static SceneObject Create(Scene scene, IShownAlien shownAlien)
     {
         var stage = scene.Create("TransformationScene");
         var root = stage.Transform;
@@ -41,14 +50,22 @@ public static class TransformationStage
         WatchBody.Part(root, "Plinth", Primitives.Cylinder(2.2f, 0.3f, 64), plinth, new Vector3(0f, -1.65f, 0f));
         WatchBody.Part(root, "PlinthRim", Primitives.Torus(2.2f, 0.07f, 64, 12), glow, new Vector3(0f, -1.5f, 0f));
 
-        // A ring of light standing behind the hero, turning like a coin.
+        // A ring of light standing on the plinth's back edge and turning in its own plane, so it never sweeps
+        // through the figure; lit ticks across it show it turning.
         var portal = scene.Create("Portal", root).Transform;
-        portal.LocalPosition = new Vector3(1.2f, 0.6f, 0f);
+        portal.LocalPosition = new Vector3(PortalDistance, 0.6f, 0f);
         var spin = portal.SceneObject.AddComponent<AutoRotate>();
-        spin.Speed = 35f;
-        spin.RotateOnX = false;
+        spin.Speed = 30f;
+        spin.RotateOnY = false;
         spin.RotateOnZ = false;
-        WatchBody.Part(portal, "PortalRing", Primitives.Torus(2.1f, 0.06f, 72, 10), glow, Vector3.Zero, new Vector3(0f, 0f, 90f));
+        WatchBody.Part(portal, "PortalRing", Primitives.Torus(2.1f, 0.06f, 96, 12), glow, Vector3.Zero, new Vector3(0f, 0f, 90f));
+        var dash = Primitives.RoundedBox(new Vector3(0.09f, 0.4f, 0.09f), 0.04f);
+        for (var i = 0; i < 12; i++)
+        {
+            var (sin, cos) = MathF.SinCos(i * MathF.PI / 6f);
+            WatchBody.Part(portal, "PortalDash" + i, dash, pillarGlow, new Vector3(0f, cos * 2.1f, sin * 2.1f), new Vector3(i * 30f, 0f, 0f));
+        }
+
         WatchBody.Part(root, "Backdrop", Primitives.Quad(60f, 30f), wall, new Vector3(7f, 4f, 0f), new Vector3(0f, 90f, 0f));
         for (var i = -3; i <= 3; i++)
         {
@@ -58,7 +75,14 @@ public static class TransformationStage
             }
         }
 
-        AlienFigure.Create(root, new Vector3(0f, -1.5f, 0f));
+        var figures = stage.AddComponent<StageFigures>();
+        figures.shownAlien = shownAlien;
+        figures.figures = new SceneObject[AlienRoster.Count];
+        for (var i = 0; i < AlienRoster.Count; i++)
+        {
+            figures.figures[i] = AlienRoster.CreateFigure(i, root, FigureFeet).SceneObject;
+        }
+
         stage.SetActive(false);
         return stage;
     }

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes.Kits.Aliens;
+
+/// <summary>
+/// The shapes an alien figure is sculpted from, all smooth: ellipsoid blobs, tapered limbs between two points,
+/// lathed profiles and bevelled plates. The figure stands on its feet at the root and faces -Z.
+/// </summary>
+internal sealed class FigureParts(Transform root)
+{
+    /// <summary>The two sides of a symmetric figure: -1 its left, +1 its right.</summary>
+    public static readonly float[] Sides = [-1f, 1f];
+
+    private static readonly Lazy<Mesh> Ball = new(() => Primitives.Sphere(0.5f, 32));
+
+    private static readonly Lazy<Mesh> Emblem = new(() => Primitives.Lathe(
+        [new(0f, -0.5f), new(0.42f, -0.5f), new(0.5f, -0.38f), new(0.5f, 0.2f), new(0.4f, 0.5f), new(0f, 0.5f)], 32, "Emblem"));
+
+    public Transform Root { get; } = root;
+
+    /// <summary>Parts placed in a space of their own, turned by the given angles: a creature seen side-on, say.</summary>
+    public FigureParts Group(string name, Vector3 euler)
+    {
+        var group = Root.SceneObject.Scene.Create(name, Root).Transform;
+        group.LocalEulerAngles = euler;
+        return new FigureParts(group);
+    }
+
+    /// <summary>An ellipsoid with the given radii, turned by the given angles.</summary>
+    public MeshRenderer Blob(string name, Material material, Vector3 centre, Vector3 radii, Vector3? euler = null)
+    {
+        var part = WatchBody.Part(Root, name, Ball.Value, material, centre, euler);
+        part.Transform.LocalScale = radii * 2f;
+        return part;
+    }
+
+    /// <summary>A tapered limb with round ends, from one joint to the other.</summary>
+    public MeshRenderer Limb(string name, Material material, Vector3 from, Vector3 to, float fromRadius, float toRadius)
+    {
+        var length = Vector3.Distance(from, to);
+        var part = WatchBody.Part(Root, name, LimbMesh(length, fromRadius, toRadius), material, from);
+        part.Transform.LocalRotation = FromUp(Vector3.Normalize(to - from));
+        return part;
+    }
+
+    /// <summary>A solid turned from a (radius, height) profile, its axis along the figure's up unless turned.</summary>
+    public MeshRenderer Turned(string name, Material material, Vector2[] profile, Vector3 position, Vector3? euler = null, int segments = 32) =>
+        WatchBody.Part(Root, name, Primitives.Lathe(profile, segments, name), material, position, euler);
+
+    /// <summary>A flat shape with rounded edges, its outline in the figure's XY plane unless turned.</summary>
+    public MeshRenderer Plate(string name, Material material, Vector2[] outline, float depth, Vector3 position, Vector3? euler = null) =>
+        WatchBody.Part(Root, name, Primitives.Extrude(outline, depth, depth * 0.3f), material, position, euler);
+
+    /// <summary>The watch's emblem, worn on the chest: a glowing stud facing the front.</summary>
+    public MeshRenderer Badge(Material material, Vector3 position, float size)
+    {
+        var part = WatchBody.Part(Root, "Emblem", Emblem.Value, material, position, new Vector3(-90f, 0f, 0f));
+        part.Transform.LocalScale = new Vector3(size, size * 0.3f, size);
+        return part;
+    }
+
+    /// <summary>A surface of the figure's own colour.</summary>
+    public static Material Skin(string name, Color color, float shininess, Color? emission = null) =>
+        new(name, color) { Shininess = shininess, Emission = emission ?? Color.Black };
+
+    /// <summary>
+    /// A bent outline: points along a centre line, widened on both sides, for flames, fins and tails. A width of
+    /// 0 at an end makes a point there.
+    /// </summary>
+    public static Vector2[] Ribbon(ReadOnlySpan<Vector2> spine, ReadOnlySpan<float> widths)
+    {
+        var left = new List<Vector2>(spine.Length);
+        var right = new List<Vector2>(spine.Length);
+        for (var i = 0; i < spine.Length; i++)
+        {
+            var along = i + 1 < spine.Length ? spine[i + 1] - spine[i] : spine[i] - spine[i - 1];
+            var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (widths[i] / 2f);
+            left.Add(spine[i] + across);
+            if (widths[i] > 0f)
+            {
+                right.Add(spine[i] - across);
+            }
+        }
+
+        right.Reverse();
+        left.AddRange(right);
+        return [.. left];
+    }
+
+    private static Mesh LimbMesh(float length, float fromRadius, float toRadius)
+    {
+        const int Steps = 6;
+        var profile = new Vector2[2 * (Steps + 1)];
+        for (var i = 0; i <= Steps; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI / 2f * i / Steps);
+            profile[i] = new Vector2(fromRadius * sin, -fromRadius * cos);
+            profile[Steps + 1 + i] = new Vector2(toRadius * cos, length + (toRadius * sin));
+        }
+
+        return Primitives.Lathe(profile, 24, "Limb");
+    }
+
+    /// <summary>The turn that takes the figure's up onto a direction.</summary>
+    private static Quaternion FromUp(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f)
+        {
+            return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+}
