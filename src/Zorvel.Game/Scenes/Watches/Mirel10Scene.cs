@@ -21,7 +21,7 @@ public static class Mirel10Scene
         var lights = WatchLights.Create(scene, new Vector3(0f, 1.4f, 0f), TransformationStage.LightPosition);
         CreateStand(scene);
         var watch = Mirel10Model.Create(scene);
-        var stage = TransformationStage.Create(scene);
+        var stage = TransformationStage.Create(scene, watch.Shown);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;

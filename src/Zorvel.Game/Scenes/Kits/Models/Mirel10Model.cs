@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
@@ -90,13 +91,12 @@ public sealed class Mirel10Model
         Wheel = Part(Root, "Wheel", Primitives.Ring(0.48f, 0.8f, 0.06f, 60), looks.WheelMetal, new Vector3(0f, 0.18f, 0f)).Transform;
         Part(Wheel, "Marker", Primitives.Box(new Vector3(0.05f, 0.03f, 0.14f)), looks.Amber, new Vector3(0f, 0.035f, 0.75f));
         var pictures = new SpriteRenderer[PictureCount];
-        var textures = AlienSilhouettes.Textures;
         for (var i = 0; i < PictureCount; i++)
         {
             var angle = (i * 36f) + 18f;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
             var picture = Root.SceneObject.Scene.Create<SpriteRenderer>("Picture" + i, Wheel);
-            picture.Sprite = new Sprite(textures[i % textures.Count], AlienSilhouettes.TextureSize / 0.2f);
+            picture.Sprite = new Sprite(AlienRoster.Silhouette(i % AlienRoster.Count), AlienRoster.SilhouetteSize / 0.2f);
             picture.Color = looks.PictureTint.WithAlpha(PictureAlpha);
             picture.SortingOrder = 1;
             picture.Transform.LocalPosition = new Vector3(sin * 0.64f, 0.035f, cos * 0.64f);
@@ -137,7 +137,7 @@ public sealed class Mirel10Model
         Part(Display, "Screen", Primitives.Cylinder(0.3f, 0.01f, 48), looks.Hologram, Vector3.Zero);
         Part(Display, "Rim", Primitives.Torus(0.3f, 0.015f, 48, 8), looks.MintGlow, Vector3.Zero);
         var alien = scene.Create<SpriteRenderer>("Alien", Display);
-        alien.Sprite = new Sprite(AlienSilhouettes.Textures[ShownAlien], AlienSilhouettes.TextureSize / 0.46f);
+        alien.Sprite = new Sprite(AlienRoster.Silhouette(ShownAlien), AlienRoster.SilhouetteSize / 0.46f);
         alien.Color = new Color(0.75f, 1f, 0.8f);
         alien.SortingOrder = 2;
         alien.Transform.LocalPosition = new Vector3(0f, 0.012f, 0f);
