@@ -18,7 +18,7 @@ public static class GameBuild
         ("Zenithar", null),
         ("Zarneth", null),
         (Mirel10Scene.Name, Mirel10Scene.Build),
-        ("Tavi23", null),
+        (Tavi23Scene.Name, Tavi23Scene.Build),
         ("PallexZorvel", null),
         ("PallexKelvane", null),
         ("PallexKelvane2", null),

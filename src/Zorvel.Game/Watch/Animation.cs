@@ -465,16 +465,13 @@ public sealed class Animation : Behaviour
         MoveFingerImg?.SetActive(moveFinger);
     }
 
-    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
 
-    private void Stop(string cue) => Engine.FindFirst<AudioManager>()?.Stop(cue);
+    private void Stop(string cue) => WatchCues.Stop(Engine, cue);
 
     private void SetState(string state)
     {
         currentState = state;
-        if (Engine.Trace.Enabled)
-        {
-            Engine.Trace.StateChanged(nameof(Animation), state);
-        }
+        WatchCues.StateChanged(Engine, nameof(Animation), state);
     }
 }

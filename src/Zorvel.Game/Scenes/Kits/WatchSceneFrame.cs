@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes.Kits;
+
+/// <summary>
+/// What every watch scene holds around its model: the camera at its rest pose, the lights, the transformation
+/// stage, the colour flashes, the menu bar with its fades, and the sound manager with the model's cue list.
+/// </summary>
+public sealed class WatchSceneFrame
+{
+    private WatchSceneFrame(Transform camera, WatchLights lights, SceneObject stage, ScreenFlashes flashes, WatchMenuBar menuBar)
+    {
+        Camera = camera;
+        Lights = lights;
+        Stage = stage;
+        Flashes = flashes;
+        MenuBar = menuBar;
+    }
+
+    public Transform Camera { get; }
+
+    public WatchLights Lights { get; }
+
+    public SceneObject Stage { get; }
+
+    public ScreenFlashes Flashes { get; }
+
+    public WatchMenuBar MenuBar { get; }
+
+    /// <summary>The camera rests at <paramref name="cameraRest"/> looking at the watch at the origin.</summary>
+    public static WatchSceneFrame Create(Scene scene, Transform watch, Vector3 cameraRest, Color sky, Vector3 aboveDial, Sound[] sounds)
+    {
+        var camera = scene.Create<Camera>("Main Camera");
+        camera.BackgroundColor = sky;
+        camera.FieldOfView = 52f;
+        camera.Transform.Position = cameraRest;
+        camera.Transform.LookAt(Vector3.Zero);
+
+        var lights = WatchLights.Create(scene, aboveDial, TransformationStage.LightPosition);
+        var stage = TransformationStage.Create(scene);
+        var flashes = ScreenFlashes.Create(scene);
+        var menuBar = WatchMenuBar.Create(scene, watch);
+        menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
+        menuBar.Menu.MainCamera = camera;
+        scene.Create<AudioManager>("AudioManager").sounds = sounds;
+        return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
+    }
+}

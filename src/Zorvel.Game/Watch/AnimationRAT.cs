@@ -1,0 +1,427 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Mathematics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Timing;
+using Zorvel.Platform.Tweening;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Watch;
+
+/// <summary>
+/// The Recalibrated watch: a slow intro, a mask that slides over the shining parts as the core lights, a sliding
+/// carousel, six quick red blinks at the time-out, and a recharge that plays by itself: the alien screen shows
+/// for a moment, the charging display runs backwards and the watch is ready again with no tap.
+/// </summary>
+public sealed class AnimationRAT : Behaviour
+{
+    private const float PartsLift = 0.34f;
+    private const float ChargedCoreScale = 1.2f;
+
+    private static readonly Vector3 IntroCameraPosition = new(2.48f, 0.8f, -2.23f);
+    private static readonly Vector3 IntroCameraEuler = new(10.31f, 309.8f, 0f);
+    private static readonly Vector3 ZoomCameraPosition = new(1.48f, 4.16f, -0.79f);
+    private static readonly Vector3 ZoomCameraEuler = new(62.6f, 297.25f, 0f);
+    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
+    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
+
+    public Transform[] graySquares = [];
+    private Vector3 grayPos1;
+    private Vector3 grayPos2;
+    public Transform greenSquare = null!;
+    public Transform mobileParts = null!;
+    public Transform ring = null!;
+    private bool activated;
+    public bool canRotate;
+    private bool canPush;
+    private bool charged = true;
+    private bool canReset;
+    private int blinkCounter;
+    public bool canFadeOffRedLight;
+    public DisplayAliensRAT displayAliensScript = null!;
+    public Light greenLight = null!;
+    private Vector3 greenLightOriginalPos;
+    public float greenLightIntensity;
+    public Light whiteLight = null!;
+    public Light redLight = null!;
+    public MeshRenderer background = null!;
+    public Material greenLightMat = null!;
+    public Material whiteLightMat = null!;
+    public Transform mainCamera = null!;
+    public Vector3 mainCameraOriginalPos;
+    private Quaternion mainCameraOriginalRot;
+    public SceneObject transformationScene = null!;
+    public MenuManagement menuManagement = null!;
+    public Image greenScreen = null!;
+    public Image redScreen = null!;
+    public Transform Zorvel = null!;
+    public Transform shinePartsMask = null!;
+    public Transform maskUpPos = null!;
+    public Transform maskDownPos = null!;
+    public Light coreLight = null!;
+    public Light lightScreen = null!;
+    public Material whiteLightMat2 = null!;
+    public MeshRenderer whiteQuad1 = null!;
+    public MeshRenderer whiteQuad2 = null!;
+    public SceneObject[] shiningParts = [];
+    public SceneObject reverseWhiteDiamond = null!;
+    private string currentState = "start";
+
+    // Completions are made once, so starting a sequence allocates no delegates.
+    private readonly Action onActivateControls;
+    private readonly Action onCanRotateAgain;
+    private readonly Action onTransformedState;
+    private readonly Action onChargedFalse;
+    private readonly Action onSetScreenWithAliens;
+    private readonly Action onCanResetTrue;
+
+    public AnimationRAT()
+    {
+        onActivateControls = activateControls;
+        onCanRotateAgain = canRotateAgain;
+        onTransformedState = transformedState;
+        onChargedFalse = chargedFalse;
+        onSetScreenWithAliens = SetScreenWithAliens;
+        onCanResetTrue = canResetTrue;
+    }
+
+    protected override void Awake()
+    {
+        SetState("start");
+        grayPos1 = graySquares[0].Position;
+        grayPos2 = graySquares[1].Position;
+        greenLightOriginalPos = greenLight.Transform.Position;
+        mainCameraOriginalPos = mainCamera.Position;
+        mainCameraOriginalRot = mainCamera.Rotation;
+        greenLightIntensity = greenLight.Intensity;
+    }
+
+    protected override void Start()
+    {
+        mainCamera.Position = IntroCameraPosition;
+        mainCamera.EulerAngles = IntroCameraEuler;
+        StartRoutine(waitToCameraIntro());
+        foreach (var part in shiningParts)
+        {
+            part.SetActive(true);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentState == "start")
+        {
+            mainCamera.LookAt(Zorvel.Position);
+        }
+
+        fadeOffRedLight();
+    }
+
+    public void act()
+    {
+        if (menuManagement.menuOpen || menuManagement._canRotate)
+        {
+            return;
+        }
+
+        switch (currentState)
+        {
+            case "green1" when !activated:
+                ActivationAnim();
+                activated = true;
+                SetState("green2");
+                break;
+            case "green2" when canPush && canRotate:
+                canRotate = false;
+                push();
+                SetState("white");
+                break;
+            case "white" when !charged:
+                timeOutAnim();
+                SetState("red");
+                break;
+            case "red" when canReset:
+                // Puts out the red glow early; the way back to "green1" keeps its own time.
+                resetVariables();
+                break;
+        }
+    }
+
+    public void rotateLeft()
+    {
+        if (DialAccepted)
+        {
+            displayAliensScript.changeAlienLeft();
+            TurnRing(-90f);
+        }
+    }
+
+    public void rotateRight()
+    {
+        if (DialAccepted)
+        {
+            displayAliensScript.changeAlienRight();
+            TurnRing(90f);
+        }
+    }
+
+    public void canRotateAgain() => canRotate = true;
+
+    public void changeAlienLeft() => displayAliensScript.changeAlienLeft();
+
+    public void changeAlienRight() => displayAliensScript.changeAlienRight();
+
+    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(onActivateControls);
+
+    private bool DialAccepted => !WatchRotateView.isInteractingWithScrollbar && canRotate && !menuManagement.menuOpen;
+
+    private IEnumerator<Wait> waitToCameraIntro()
+    {
+        yield return Wait.Seconds(1.5f);
+        cameraIntro();
+    }
+
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 5f).Ease(Ease.InOutQuad).OnComplete(onActivateControls);
+
+    private void activateControls() => SetState("green1");
+
+    private void fadeOffRedLight()
+    {
+        var intensity = redLight.Intensity;
+        if (!canFadeOffRedLight || !(intensity > 0f))
+        {
+            return;
+        }
+
+        if (blinkCounter >= 6)
+        {
+            CancelInvoke(nameof(setIntensityRedLight));
+        }
+
+        redLight.Intensity = MathF.Max(0f, intensity - (40f * Engine.Time.DeltaTime));
+    }
+
+    private void ActivationAnim()
+    {
+        mobileParts.TweenMoveY(mobileParts.Position.Y + PartsLift, 0.5f).Ease(Ease.OutBack);
+        greenLight.TweenIntensity(22f, 0.2f).Ease(Ease.Flash);
+        Play("Activated");
+        MoveMask(maskDownPos);
+        coreLight.TweenIntensity(25f, 0.8f);
+        chargingAnimation();
+        StartRoutine(WaitToCameraZomm());
+        redLight.Intensity = 0f;
+    }
+
+    private void MoveMask(Transform place) => shinePartsMask.TweenMove(place.Position, 0.5f).Ease(Ease.Flash);
+
+    private void chargingAnimation()
+    {
+        foreach (var square in graySquares)
+        {
+            square.TweenMoveX(0f, 0.7f).Ease(Ease.Flash);
+        }
+
+        greenSquare.TweenScale(new Vector3(ChargedCoreScale), 0.4f).Ease(Ease.Flash);
+        StartRoutine(waitToDisplayAliens());
+    }
+
+    private IEnumerator<Wait> waitToDisplayAliens()
+    {
+        yield return Wait.Seconds(0.4f);
+        displayAliens();
+    }
+
+    private void displayAliens()
+    {
+        displayAliensScript.showAlien();
+        reverseWhiteDiamond.SetActive(true);
+        StartRoutine(waitToCanPush());
+    }
+
+    private IEnumerator<Wait> waitToCanPush()
+    {
+        yield return Wait.Seconds(1f);
+        canRotate = true;
+        canPush = true;
+    }
+
+    private IEnumerator<Wait> WaitToCameraZomm()
+    {
+        yield return Wait.Seconds(1f);
+        cameraZoom();
+    }
+
+    private void cameraZoom()
+    {
+        mainCamera.TweenMove(ZoomCameraPosition, 1f);
+        mainCamera.TweenRotate(ZoomCameraEuler, 1f);
+    }
+
+    private void TurnRing(float degrees)
+    {
+        // Read as local angles, driven as world angles.
+        var angles = ring.LocalEulerAngles;
+        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.5f).Ease(Ease.Flash).OnComplete(onCanRotateAgain);
+        Play("Ring");
+        canRotate = false;
+    }
+
+    private void push()
+    {
+        mobileParts.TweenMoveY(mobileParts.Position.Y - PartsLift, 0.25f).Ease(Ease.Flash);
+        greenFlash();
+        Play("Push");
+        Play("Transform");
+        canPush = false;
+    }
+
+    private void greenFlash()
+    {
+        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
+        coreLight.TweenIntensity(200f, 0.5f);
+        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    private void transformedState()
+    {
+        transformationScene.SetActive(true);
+        cameraGoToTransformScene();
+        displayAliensScript.hideAlien();
+        reverseWhiteDiamond.SetActive(false);
+        background.Material = whiteLightMat;
+        whiteQuad1.Material = whiteLightMat2;
+        whiteQuad2.Material = whiteLightMat2;
+        graySquares[0].Position = grayPos1;
+        graySquares[1].Position = grayPos2;
+        greenSquare.LocalScale = Vector3.Zero;
+        fadeOffGreenFlash();
+    }
+
+    private void cameraGoToTransformScene()
+    {
+        mainCamera.Position = TransformCameraPosition;
+        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
+        greenLight.Transform.Position = whiteLight.Transform.Position;
+    }
+
+    private void fadeOffGreenFlash()
+    {
+        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onChargedFalse);
+        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void chargedFalse() => charged = false;
+
+    private void timeOutAnim()
+    {
+        Play("TimeOut");
+        canFadeOffRedLight = true;
+        StartRoutine(waitToRedFlash());
+        InvokeRepeating(setIntensityRedLight, 0f, 0.2f);
+        MoveMask(maskUpPos);
+        coreLight.Intensity = 0f;
+        lightScreen.Intensity = 0f;
+    }
+
+    private IEnumerator<Wait> waitToRedFlash()
+    {
+        yield return Wait.Seconds(0.8f);
+        redFlash();
+    }
+
+    private void setIntensityRedLight()
+    {
+        redLight.Intensity = 8f;
+        blinkCounter++;
+    }
+
+    private void redFlash()
+    {
+        Play("Transform2");
+        redLight.TweenIntensity(40f, 0.5f).OnComplete(onSetScreenWithAliens);
+        redScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    private void SetScreenWithAliens()
+    {
+        graySquares[0].Position = new Vector3(0f, graySquares[0].Position.Y, graySquares[0].Position.Z);
+        graySquares[1].Position = new Vector3(0f, graySquares[1].Position.Y, graySquares[1].Position.Z);
+        greenSquare.LocalScale = new Vector3(ChargedCoreScale);
+        displayAliensScript.showAlien();
+        transformationScene.SetActive(false);
+        cameraGoToOriginalScene();
+        whiteQuad1.Material = whiteLightMat;
+        whiteQuad2.Material = whiteLightMat;
+        resetVariables();
+        fadeOffRedFlash();
+        StartRoutine(WaitToReverseDisplayActiv());
+        StartRoutine(WaitToGreen1State());
+    }
+
+    private void cameraGoToOriginalScene()
+    {
+        mainCamera.Position = mainCameraOriginalPos;
+        mainCamera.Rotation = mainCameraOriginalRot;
+        greenLight.Transform.Position = greenLightOriginalPos;
+    }
+
+    private void resetVariables()
+    {
+        redLight.Intensity = 0f;
+        background.Material = greenLightMat;
+        greenLight.Intensity = greenLightIntensity;
+        redLight.Transform.Position = whiteLight.Transform.Position;
+        activated = false;
+        canRotate = false;
+        canPush = false;
+        charged = true;
+        canReset = false;
+        blinkCounter = 0;
+        canFadeOffRedLight = false;
+        lightScreen.Intensity = 16f;
+    }
+
+    private void fadeOffRedFlash()
+    {
+        redLight.TweenIntensity(1.5f, 0.5f).OnComplete(onCanResetTrue);
+        redScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void canResetTrue() => canReset = true;
+
+    private IEnumerator<Wait> WaitToReverseDisplayActiv()
+    {
+        yield return Wait.Seconds(0.8f);
+        ReverseDisplayAliensAnim();
+    }
+
+    private void ReverseDisplayAliensAnim()
+    {
+        displayAliensScript.hideAlien();
+        graySquares[0].TweenMoveX(grayPos1.X, 0.6f).Ease(Ease.Flash);
+        graySquares[1].TweenMoveX(grayPos2.X, 0.6f).Ease(Ease.Flash);
+        StartRoutine(A());
+    }
+
+    private IEnumerator<Wait> A()
+    {
+        yield return Wait.Seconds(0.15f);
+        greenSquare.TweenScale(Vector3.Zero, 0.4f).Ease(Ease.Flash);
+    }
+
+    private IEnumerator<Wait> WaitToGreen1State()
+    {
+        yield return Wait.Seconds(2.5f);
+        SetState("green1");
+    }
+
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
+
+    private void SetState(string state)
+    {
+        currentState = state;
+        WatchCues.StateChanged(Engine, nameof(AnimationRAT), state);
+    }
+}

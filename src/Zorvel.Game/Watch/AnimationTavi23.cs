@@ -1,0 +1,385 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Mathematics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Timing;
+using Zorvel.Platform.Tweening;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Watch;
+
+/// <summary>
+/// The Tavi23 watch: the Classic charge cycle with no tutorial handling, the slider always holding the dial, and a
+/// top view a little further forward.
+/// </summary>
+public sealed class AnimationTavi23 : Behaviour
+{
+    private const float PartsLift = 0.34f;
+
+    private static readonly Vector3 IntroCameraPosition = new(-7.35f, 15.58f, -13.74f);
+    private static readonly Vector3 IntroCameraEuler = new(44.86f, 987.3f, 0f);
+    private static readonly Vector3 ZoomCameraPosition = new(0.84f, 5f, -0.11f);
+    private static readonly Vector3 ZoomCameraEuler = new(85f, 270f, 0f);
+    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
+    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
+
+    public Transform[] graySquares = [];
+    private Vector3 grayPos1;
+    private Vector3 grayPos2;
+    public Transform greenSquare = null!;
+    public Transform mobileParts = null!;
+    public Transform ring = null!;
+    private bool activated;
+    public bool canRotate;
+    private bool canPush;
+    private bool charged = true;
+    private bool canReset;
+    private int blinkCounter;
+    public bool canFadeOffRedLight;
+    public DisplayAliens displayAliensScript = null!;
+    public Light greenLight = null!;
+    private Vector3 greenLightOriginalPos;
+    public float greenLightIntensity;
+    public Light whiteLight = null!;
+    public Light redLight = null!;
+    public MeshRenderer background = null!;
+    public MeshRenderer[] ShinyParts = [];
+    public Material greenLightMat = null!;
+    public Material whiteLightMat = null!;
+    public Material redLightMat = null!;
+    public Transform mainCamera = null!;
+    public Vector3 mainCameraOriginalPos;
+    private Quaternion mainCameraOriginalRot;
+    public SceneObject transformationScene = null!;
+    public MenuManagement menuManagement = null!;
+    public Image greenScreen = null!;
+    public Image redScreen = null!;
+    public Transform Zorvel = null!;
+    private string currentState = "start";
+    private readonly string[] selectSounds = ["Select1", "Select2", "Select3"];
+
+    // Completions are made once, so starting a sequence allocates no delegates.
+    private readonly Action onActivateControls;
+    private readonly Action onA;
+    private readonly Action onChangeAlienLeft;
+    private readonly Action onChangeAlienRight;
+    private readonly Action onTransformedState;
+    private readonly Action onChargedFalse;
+    private readonly Action onDischargedState;
+    private readonly Action onCanResetTrue;
+
+    public AnimationTavi23()
+    {
+        onActivateControls = activateControls;
+        onA = A;
+        onChangeAlienLeft = changeAlienLeft;
+        onChangeAlienRight = changeAlienRight;
+        onTransformedState = transformedState;
+        onChargedFalse = chargedFalse;
+        onDischargedState = dischargedState;
+        onCanResetTrue = canResetTrue;
+    }
+
+    protected override void Awake()
+    {
+        SetState("start");
+        grayPos1 = graySquares[0].Position;
+        grayPos2 = graySquares[1].Position;
+        greenLightOriginalPos = greenLight.Transform.Position;
+        mainCameraOriginalPos = mainCamera.Position;
+        mainCameraOriginalRot = mainCamera.Rotation;
+        greenLightIntensity = greenLight.Intensity;
+    }
+
+    protected override void Start()
+    {
+        mainCamera.Position = IntroCameraPosition;
+        mainCamera.EulerAngles = IntroCameraEuler;
+        StartRoutine(waitToCameraIntro());
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentState == "start")
+        {
+            mainCamera.LookAt(Zorvel.Position);
+        }
+
+        fadeOffRedLight();
+    }
+
+    public void act()
+    {
+        if (menuManagement.menuOpen || menuManagement._canRotate)
+        {
+            return;
+        }
+
+        switch (currentState)
+        {
+            case "green1" when !activated:
+                ActivationAnim();
+                activated = true;
+                SetState("green2");
+                break;
+            case "green2" when canPush && canRotate:
+                canRotate = false;
+                push();
+                SetState("white");
+                break;
+            case "white" when !charged:
+                timeOutAnim();
+                SetState("red");
+                break;
+            case "red" when canReset:
+                resetVariables();
+                break;
+        }
+    }
+
+    public void rotateLeft() => DialStep(-90f, onChangeAlienLeft);
+
+    public void rotateRight() => DialStep(90f, onChangeAlienRight);
+
+    public void canRotateAgain() => canRotate = true;
+
+    private IEnumerator<Wait> waitToCameraIntro()
+    {
+        yield return Wait.Seconds(1.5f);
+        cameraIntro();
+    }
+
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(onActivateControls);
+
+    private void activateControls() => SetState("green1");
+
+    private void fadeOffRedLight()
+    {
+        var intensity = redLight.Intensity;
+        if (!(intensity > 0f) || !canFadeOffRedLight)
+        {
+            return;
+        }
+
+        if (blinkCounter <= 4)
+        {
+            redLight.Intensity = MathF.Max(0f, intensity - (15f * Engine.Time.DeltaTime));
+        }
+        else
+        {
+            CancelInvoke(nameof(setIntensityRedLight));
+            redLight.Intensity = MathF.Max(0f, intensity - (5f * Engine.Time.DeltaTime));
+        }
+    }
+
+    private void ActivationAnim()
+    {
+        mobileParts.TweenMoveY(mobileParts.Position.Y + PartsLift, 0.5f).Ease(Ease.OutBack).OnComplete(onA);
+        greenLight.TweenIntensity(1.6f, 0.2f).Ease(Ease.Flash);
+        Play("Activated");
+    }
+
+    private void A() => StartRoutine(waitToChargingAnimation());
+
+    private IEnumerator<Wait> waitToChargingAnimation()
+    {
+        yield return Wait.Seconds(0.3f);
+        chargingAnimation();
+        cameraZoom();
+    }
+
+    private void chargingAnimation()
+    {
+        Play("Preparing");
+        foreach (var square in graySquares)
+        {
+            square.TweenMoveX(0f, 2f);
+        }
+
+        greenSquare.TweenScale(new Vector3(2.5f, 2.5f, 2.5f), 0.5f).Ease(Ease.Flash);
+        StartRoutine(waitToDisplayAliens());
+    }
+
+    private void cameraZoom()
+    {
+        mainCamera.TweenMove(ZoomCameraPosition, 1f);
+        mainCamera.TweenRotate(ZoomCameraEuler, 1f);
+    }
+
+    private IEnumerator<Wait> waitToDisplayAliens()
+    {
+        yield return Wait.Seconds(0.5f);
+        displayAliens();
+    }
+
+    private void displayAliens()
+    {
+        displayAliensScript.showAlien();
+        Play("Prepared");
+        Play("Waiting");
+        canRotate = true;
+        StartRoutine(waitToCanPush());
+    }
+
+    private IEnumerator<Wait> waitToCanPush()
+    {
+        yield return Wait.Seconds(1f);
+        canPush = true;
+    }
+
+    private void DialStep(float degrees, Action completion)
+    {
+        if (!canRotate || menuManagement.menuOpen || WatchRotateView.isInteractingWithScrollbar)
+        {
+            return;
+        }
+
+        // Read as local angles, driven as world angles.
+        var angles = ring.LocalEulerAngles;
+        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        Play(selectSounds[Random.Shared.Next(selectSounds.Length)]);
+        canRotate = false;
+    }
+
+    private void changeAlienLeft()
+    {
+        displayAliensScript.changeAlienLeft();
+        canRotate = true;
+    }
+
+    private void changeAlienRight()
+    {
+        displayAliensScript.changeAlienRight();
+        canRotate = true;
+    }
+
+    private void push()
+    {
+        mobileParts.TweenMoveY(mobileParts.Position.Y - PartsLift, 0.25f).Ease(Ease.Flash);
+        greenFlash();
+        Stop("Waiting");
+        Play("Transform");
+        canPush = false;
+    }
+
+    private void greenFlash()
+    {
+        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
+        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    private void transformedState()
+    {
+        transformationScene.SetActive(true);
+        cameraGoToTransformScene();
+        displayAliensScript.hideAlien();
+        background.Material = whiteLightMat;
+        graySquares[0].Position = grayPos1;
+        graySquares[1].Position = grayPos2;
+        greenSquare.LocalScale = Vector3.Zero;
+        fadeOffGreenFlash();
+    }
+
+    private void cameraGoToTransformScene()
+    {
+        mainCamera.Position = TransformCameraPosition;
+        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
+        greenLight.Transform.Position = whiteLight.Transform.Position;
+    }
+
+    private void fadeOffGreenFlash()
+    {
+        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onChargedFalse);
+        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void chargedFalse() => charged = false;
+
+    private void timeOutAnim()
+    {
+        Play("TimeOut");
+        canFadeOffRedLight = true;
+        StartRoutine(waitToRedFlash());
+        InvokeRepeating(setIntensityRedLight, 0f, 0.5f);
+    }
+
+    private IEnumerator<Wait> waitToRedFlash()
+    {
+        yield return Wait.Seconds(3f);
+        canFadeOffRedLight = false;
+        redFlash();
+    }
+
+    private void setIntensityRedLight()
+    {
+        redLight.Intensity = 5f;
+        blinkCounter++;
+    }
+
+    private void redFlash()
+    {
+        redLight.TweenIntensity(40f, 0.5f).OnComplete(onDischargedState);
+        redScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    private void dischargedState()
+    {
+        transformationScene.SetActive(false);
+        cameraGoToOriginalScene();
+        background.Material = redLightMat;
+        redLight.Transform.Position = greenLightOriginalPos;
+        fadeOffRedFlash();
+        foreach (var part in ShinyParts)
+        {
+            part.Material = redLightMat;
+        }
+    }
+
+    private void cameraGoToOriginalScene()
+    {
+        mainCamera.Position = mainCameraOriginalPos;
+        mainCamera.Rotation = mainCameraOriginalRot;
+        greenLight.Transform.Position = greenLightOriginalPos;
+    }
+
+    private void fadeOffRedFlash()
+    {
+        redLight.TweenIntensity(1.5f, 0.5f).OnComplete(onCanResetTrue);
+        redScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void canResetTrue() => canReset = true;
+
+    private void resetVariables()
+    {
+        Play("Recharge");
+        SetState("green1");
+        redLight.Intensity = 0f;
+        background.Material = greenLightMat;
+        greenLight.Intensity = greenLightIntensity;
+        redLight.Transform.Position = whiteLight.Transform.Position;
+        foreach (var part in ShinyParts)
+        {
+            part.Material = greenLightMat;
+        }
+
+        canReset = false;
+        blinkCounter = 0;
+        activated = false;
+        canRotate = false;
+        canPush = false;
+        charged = true;
+        canFadeOffRedLight = false;
+    }
+
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
+
+    private void Stop(string cue) => WatchCues.Stop(Engine, cue);
+
+    private void SetState(string state)
+    {
+        currentState = state;
+        WatchCues.StateChanged(Engine, nameof(AnimationTavi23), state);
+    }
+}
