@@ -30,8 +30,11 @@ public sealed class WatchSceneFrame
 
     public WatchMenuBar MenuBar { get; }
 
-    /// <summary>The camera rests at <paramref name="cameraRest"/> looking at the watch at the origin.</summary>
-    public static WatchSceneFrame Create(Scene scene, Transform watch, Vector3 cameraRest, Color sky, Vector3 aboveDial, Sound[] sounds)
+    /// <summary>
+    /// The camera rests at <paramref name="cameraRest"/> looking at the watch at the origin; the stage brings on the
+    /// figure of the alien that <paramref name="shownAlien"/> has on the dial.
+    /// </summary>
+    public static WatchSceneFrame Create(Scene scene, Transform watch, IShownAlien shownAlien, Vector3 cameraRest, Color sky, Vector3 aboveDial, Sound[] sounds)
     {
         var camera = scene.Create<Camera>("Main Camera");
         camera.BackgroundColor = sky;
@@ -40,7 +43,7 @@ public sealed class WatchSceneFrame
         camera.Transform.LookAt(Vector3.Zero);
 
         var lights = WatchLights.Create(scene, aboveDial, TransformationStage.LightPosition);
-        var stage = TransformationStage.Create(scene);
+        var stage = TransformationStage.Create(scene, shownAlien);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;

@@ -14,7 +14,7 @@ public static class Tavi23Model
 
     public static ChargeWatchModel Create(Scene scene)
     {
-        var green = WatchMaterials.Glow("GreenLight", new Color(0.3f, 1f, 0.55f), 1.15f);
+        var green = WatchMaterials.Glow("GreenLight", new Color(0.2f, 1f, 0.4f), 0.8f);
         var white = WatchMaterials.Glow("WhiteLight", new Color(0.95f, 1f, 0.98f), 1.1f);
         var red = WatchMaterials.Glow("RedLight", new Color(1f, 0.18f, 0.12f), 1.2f);
         var ceramic = new Material("Ceramic", new Color(0.86f, 0.88f, 0.9f)) { Shininess = 0.85f };
