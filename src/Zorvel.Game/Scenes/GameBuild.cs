@@ -26,7 +26,7 @@ public static class GameBuild
         ("Upgraded", null),
         ("Recalibrated", null),
         ("Increased", null),
-        ("Nyxel", null),
+        (NyxelScene.Name, NyxelScene.Build),
         ("ElderClassic", null),
         ("Quarnel", null),
     ];

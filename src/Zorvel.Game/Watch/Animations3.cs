@@ -44,7 +44,9 @@ public sealed class Animations3 : Behaviour
     private bool activated;
     private bool canPush;
     private bool canRotate;
-#pragma warning disable CS0414 // Set at the end of the transformation and cleared at the reset; nothing reads it yet.
+
+    // Set at the end of the transformation and cleared at the reset, as in the other controllers; nothing reads it.
+#pragma warning disable CS0414
     private bool transformed;
 #pragma warning restore CS0414
     private bool canReturn;

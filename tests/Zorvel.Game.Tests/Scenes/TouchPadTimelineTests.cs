@@ -113,6 +113,57 @@ public class TouchPadTimelineTests
         Assert.Equal(["start", "normal", "displaying", "prepared", "transformed", "normal", "displaying"], run.Trace.States.Select(s => s.State));
     }
 
+    [Fact]
+    public void Nyxel_crosses_its_bands_on_one_tap_and_ignores_the_dial_keys()
+    {
+        using var run = new WatchSceneRun(NyxelScene.Name);
+        var watch = run.Engine.FindFirst<Animations8>()!;
+        var timeline = new Timeline(run);
+        var (band1, band2, camera, light) = (watch.band1, watch.band2, watch.mainCamera, watch.greenLight);
+        var (band1Home, band2Home, band1Turn) = (band1.Position, band2.Position, band1.EulerAngles);
+        var poses = NyxelScene.Poses;
+
+        // No dial: arrows and swipes change nothing, before the tap or after it.
+        run.RunUntil(() => run.LastState == "normal");
+        run.Press(Key.Left);
+        run.Press(Key.Right);
+        run.Stroke(WatchSceneRun.ScreenMiddle, new Vector2(-120f, 0f));
+        Assert.Equal("normal", run.LastState);
+        Assert.DoesNotContain(run.Trace.Sounds, s => s.Cue != "Theme");
+        Assert.Equal(band1Home, band1.Position);
+
+        var tapped = run.Tap();
+        Assert.Equal("transformed", run.LastState);
+        Assert.Equal([tapped], run.Trace.Played("PopUpCore"));
+        timeline.Beats(tapped,
+            ("camera and bands at their poses", 0.5, () => Near(poses.CameraPosition, camera.Position) &&
+                Near(poses.Band1Position, band1.Position) && NearAngles(poses.Band1Euler, band1.EulerAngles) &&
+                Near(poses.Band2Position, band2.Position) && NearAngles(poses.Band2Euler, band2.EulerAngles)),
+            ("cue Transformation", 0.5, () => run.Trace.Played("Transformation").Count == 1),
+            ("stage shown", 1.0, () => watch.transformationScene.ActiveSelf && Near(new Vector3(-5f, 0f, -25f), camera.Position)),
+            ("green flash gone", 1.5, () => watch.greenScreen.Alpha < 1e-4f && light.Intensity < 1e-4f));
+        run.Press(Key.Left);
+        run.Stroke(WatchSceneRun.ScreenMiddle, new Vector2(120f, 0f));
+        Assert.True(Near(poses.Band1Position, band1.Position) && Near(new Vector3(-5f, 0f, -25f), camera.Position));
+
+        timeline.Accepts("time-out tap", tapped + 2.5, Key.Space, () => run.Trace.Played("TimeOut").Count == 1);
+        var timedOut = run.Now;
+        Assert.Equal("transformed", run.LastState);
+        Assert.Equal(3f, light.Intensity);
+        timeline.Beats(timedOut,
+            ("first flare dark", 0.2, () => light.Intensity < 1e-4f),
+            ("second flare", 0.5, () => light.Intensity > 2.9f),
+            ("third flare", 1.0, () => light.Intensity > 2.9f),
+            ("green flash", 1.35, () => watch.greenScreen.Alpha > 0f && light.Intensity > 3f),
+            ("camera and bands back", 1.85, () => Near(NyxelScene.CameraRestPosition, camera.Position) &&
+                Near(band1Home, band1.Position) && Near(band2Home, band2.Position) && NearAngles(band1Turn, band1.EulerAngles)));
+
+        // Every tap is refused until the reset brings "normal" back.
+        timeline.Accepts("normal again", timedOut + 3.85, Key.Space, () => run.Trace.Played("PopUpCore").Count == 2);
+        Assert.Single(run.Trace.Played("TimeOut"));
+        Assert.Equal(["start", "normal", "transformed", "normal", "transformed"], run.Trace.States.Select(s => s.State));
+    }
+
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     private static bool Near(Vector3 expected, Vector3 actual) => Vector3.Distance(expected, actual) < 1e-3f;

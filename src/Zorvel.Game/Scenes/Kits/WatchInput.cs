@@ -5,7 +5,7 @@ namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
 /// The input adapters of a watch scene, bound to a controller's three operations: taps and space act, swipes and
-/// arrow keys turn the dial.
+/// arrow keys turn the dial. A watch without a dial leaves the two turning lists empty, so swipes and arrows do nothing.
 /// </summary>
 public sealed class WatchInput
 {
@@ -25,7 +25,7 @@ public sealed class WatchInput
 
     public KeyboardInput Keyboard { get; }
 
-    public static WatchInput Create(Scene scene, Action act, Action rotateLeft, Action rotateRight, WatchRotateView? rotateView)
+    public static WatchInput Create(Scene scene, Action act, Action? rotateLeft, Action? rotateRight, WatchRotateView? rotateView)
     {
         var input = scene.Create("WatchInput");
         var tap = input.AddComponent<TapInput>();
@@ -34,13 +34,20 @@ public sealed class WatchInput
 
         var swipes = input.AddComponent<SwipeDetector>();
         var swipeInput = input.AddComponent<SwipeInput>();
-        swipeInput.rotateLeftFunciton.Add(rotateLeft);
-        swipeInput.rotateRightFunciton.Add(rotateRight);
-
         var keyboard = input.AddComponent<KeyboardInput>();
         keyboard.ActFunction.Add(act);
-        keyboard.rotateLeftFunciton.Add(rotateLeft);
-        keyboard.rotateRightFunciton.Add(rotateRight);
+        if (rotateLeft is not null)
+        {
+            swipeInput.rotateLeftFunciton.Add(rotateLeft);
+            keyboard.rotateLeftFunciton.Add(rotateLeft);
+        }
+
+        if (rotateRight is not null)
+        {
+            swipeInput.rotateRightFunciton.Add(rotateRight);
+            keyboard.rotateRightFunciton.Add(rotateRight);
+        }
+
         return new WatchInput(tap, swipes, swipeInput, keyboard);
     }
 }

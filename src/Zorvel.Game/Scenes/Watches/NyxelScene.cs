@@ -1,0 +1,50 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes.Watches;
+
+/// <summary>Nyxel: the cross-band watch on a floating violet disc; one tap crosses its bands into an X and transforms.</summary>
+public static class NyxelScene
+{
+    public const string Name = "Nyxel";
+
+    /// <summary>Where the camera rests between cycles: high at the front right.</summary>
+    public static readonly Vector3 CameraRestPosition = new(2.5f, 2.9f, -2.5f);
+
+    /// <summary>The bands swing up over the dial and cross at 45°, one above the other, seen from the front.</summary>
+    public static readonly CrossBandPoses Poses = new(
+        CameraPosition: new Vector3(0f, 3.1f, -1.75f),
+        CameraEuler: new Vector3(60f, 0f, 0f),
+        Band1Position: new Vector3(0f, 0.42f, 0f),
+        Band1Euler: new Vector3(90f, 45f, 0f),
+        Band2Position: new Vector3(0f, 0.56f, 0f),
+        Band2Euler: new Vector3(90f, 315f, 0f));
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.Create<Camera>("Main Camera");
+        camera.BackgroundColor = new Color(0.045f, 0.02f, 0.075f);
+        camera.FieldOfView = 50f;
+        camera.Transform.Position = CameraRestPosition;
+        camera.Transform.LookAt(new Vector3(0f, 0f, 0.1f));
+
+        CreateDisc(scene);
+        var watch = NyxelModel.Create(scene);
+        CrossBandScene.Create(scene, camera.Transform, watch.Root, watch.Band1, watch.Band2, Poses, new Vector3(0f, 1.3f, 0f));
+    }
+
+    // A floating disc with two glowing magenta rings under the watch.
+    private static void CreateDisc(Scene scene)
+    {
+        var disc = scene.Create("Disc").Transform;
+        var top = new Material("DiscTop", new Color(0.09f, 0.05f, 0.13f)) { Shininess = 0.7f };
+        var ring = WatchMaterials.Glow("DiscRing", new Color(0.85f, 0.2f, 0.8f), 0.7f);
+        WatchBody.Part(disc, "Top", Primitives.Cylinder(2.1f, 0.12f, 64), top, new Vector3(0f, -0.48f, 0f));
+        WatchBody.Part(disc, "RingOuter", Primitives.Torus(2.1f, 0.025f, 64, 8), ring, new Vector3(0f, -0.42f, 0f));
+        WatchBody.Part(disc, "RingInner", Primitives.Torus(1.5f, 0.018f, 64, 8), ring, new Vector3(0f, -0.41f, 0f));
+        WatchBody.Part(disc, "Floor", Primitives.Plane(24f, 24f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(0f, -1.2f, 0f));
+    }
+}
