@@ -20,10 +20,12 @@ public readonly record struct CrossBandPoses(
 /// </summary>
 public static class CrossBandScene
 {
-    public static Animations8 Create(Scene scene, Transform camera, Transform watch, Transform band1, Transform band2, CrossBandPoses poses, Vector3 aboveDial)
+    /// <summary>With no dial, the stage brings on the model's own <paramref name="hero"/>.</summary>
+    public static Animations8 Create(
+        Scene scene, Transform camera, Transform watch, Transform band1, Transform band2, CrossBandPoses poses, Vector3 aboveDial, IShownAlien hero)
     {
         var lights = WatchLights.Create(scene, aboveDial, TransformationStage.LightPosition);
-        var stage = TransformationStage.Create(scene);
+        var stage = TransformationStage.Create(scene, hero);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;

@@ -33,7 +33,7 @@ public static class NyxelScene
 
         CreateDisc(scene);
         var watch = NyxelModel.Create(scene);
-        CrossBandScene.Create(scene, camera.Transform, watch.Root, watch.Band1, watch.Band2, Poses, new Vector3(0f, 1.3f, 0f));
+        CrossBandScene.Create(scene, camera.Transform, watch.Root, watch.Band1, watch.Band2, Poses, new Vector3(0f, 1.3f, 0f), watch.Shown);
     }
 
     // A floating disc with two glowing magenta rings under the watch.
