@@ -178,6 +178,7 @@ public sealed class Engine
         Tweens.Step();
         Lifecycle.RunLateUpdates();
         Audio.Backend.Update();
+        Store.RetryFailedSave(Time.Now);
         Scenes.PerformPendingLoad();
         Lifecycle.Compact();
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Platform.Storage;
@@ -7,13 +6,23 @@ namespace Zorvel.Platform.Storage;
 /// <summary>
 /// Text keys to integers, floats or texts, kept in one JSON file between runs. Main thread only.
 /// Reads of a key that holds another type return the default, as the engine model does.
+/// Nothing in the file can stop a run: a file that cannot be read is set aside, and a save that fails is logged
+/// once and tried again later (<see cref="RetryFailedSave"/>) while the values stay in memory.
 /// </summary>
 public sealed class KeyValueStore
 {
+    /// <summary>The longest key or text the store keeps; the file holds settings, never documents.</summary>
+    public const int MaxTextLength = StoreFileFormat.MaxTextLength;
+
+    /// <summary>Seconds between attempts after a save has failed.</summary>
+    public const double SaveRetrySeconds = 10;
+
     private readonly Log log;
     private readonly string temporaryPath;
     private Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
     private bool changed;
+    private bool saveFailing;
+    private double nextRetry;
 
     /// <summary>Opens the store kept in <paramref name="path"/>; a missing file is an empty store.</summary>
     public KeyValueStore(string path, Log log)
@@ -34,6 +43,9 @@ public sealed class KeyValueStore
 
     /// <summary>True when there are writes that <see cref="Save"/> has not written yet.</summary>
     public bool HasUnsavedChanges => changed;
+
+    /// <summary>True while the last save failed and its writes wait for another attempt.</summary>
+    public bool IsSaveFailing => saveFailing;
 
     /// <summary>The integer kept under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -64,7 +76,7 @@ public sealed class KeyValueStore
     /// <summary>Keeps a text under <paramref name="key"/>, replacing a value of any type.</summary>
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(value);
+        StoreFileFormat.CheckWritable(value, nameof(value));
         Set(key, StoreValue.Of(value));
         Written?.Invoke(key, value);
     }
@@ -101,7 +113,8 @@ public sealed class KeyValueStore
 
     /// <summary>
     /// Writes the whole store atomically: a temporary file in the same directory, flushed to disk, then renamed
-    /// over the old file. A failure is logged and the values stay in memory, still marked unsaved.
+    /// over the old file. A failure of any kind is logged (once, until a save works again) and the values stay in
+    /// memory, still marked unsaved, for the next save or <see cref="RetryFailedSave"/>.
     /// </summary>
     public void Save()
     {
@@ -116,11 +129,38 @@ public sealed class KeyValueStore
 
             File.Move(temporaryPath, Path, overwrite: true);
             changed = false;
+            if (saveFailing)
+            {
+                saveFailing = false;
+                log.Info($"Saved the key-value store to {Path} after all.");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Error($"Could not save the key-value store to {Path}: {e.Message}");
+            // Whatever the disk or the values do, a save never ends the run: the writes wait for the next attempt.
+            if (!saveFailing)
+            {
+                log.Error($"Could not save the key-value store to {Path}: {e.Message}; will try again.");
+            }
+
+            saveFailing = true;
             DeleteTemporaryFile();
+        }
+    }
+
+    /// <summary>After a failed save, tries again once <see cref="SaveRetrySeconds"/> have passed; the engine calls it every frame.</summary>
+    public void RetryFailedSave(double now)
+    {
+        if (!saveFailing)
+        {
+            nextRetry = now + SaveRetrySeconds;
+            return;
+        }
+
+        if (now >= nextRetry)
+        {
+            nextRetry = now + SaveRetrySeconds;
+            SaveIfChanged();
         }
     }
 
@@ -132,7 +172,7 @@ public sealed class KeyValueStore
 
     private void Set(string key, StoreValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        StoreFileFormat.CheckWritable(key, nameof(key));
         values[key] = value;
         changed = true;
     }
@@ -150,8 +190,9 @@ public sealed class KeyValueStore
         {
             values = StoreFileFormat.Read(File.ReadAllBytes(Path));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception e)
         {
+            // Any surprise in the file (bad Unicode, a value too large, ...) makes it unreadable, never a crash.
             SetAside(e.Message);
         }
     }

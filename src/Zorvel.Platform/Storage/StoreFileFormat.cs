@@ -5,10 +5,13 @@ namespace Zorvel.Platform.Storage;
 /// <summary>
 /// The store file: <c>{"version":1,"values":{"key":{"int":3},"other":{"float":0.5},"name":{"text":"en"}}}</c>.
 /// Non-finite floats are written as the strings "NaN", "Infinity" and "-Infinity", which JSON numbers cannot hold.
+/// Keys and texts are valid Unicode of at most <see cref="MaxTextLength"/> characters, so whatever is read or set
+/// can be written back. A UTF-8 byte-order mark before the document is allowed.
 /// </summary>
 internal static class StoreFileFormat
 {
     public const int Version = 1;
+    public const int MaxTextLength = 1024 * 1024;
 
     private const string VersionProperty = "version";
     private const string ValuesProperty = "values";
@@ -50,9 +53,24 @@ internal static class StoreFileFormat
         writer.WriteEndObject();
     }
 
+    /// <summary>Throws <see cref="ArgumentException"/> for a key or text the file could not hold.</summary>
+    public static void CheckWritable(string text, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(text, parameter);
+        if (!IsWritable(text))
+        {
+            throw new ArgumentException($"a store key or text must be valid Unicode of at most {MaxTextLength} characters", parameter);
+        }
+    }
+
     /// <summary>Reads a whole store; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>.</summary>
     public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> json)
     {
+        if (json.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
+
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
@@ -74,17 +92,62 @@ internal static class StoreFileFormat
         var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            values[entry.Name] = ReadValue(entry);
+            var key = Checked(() => entry.Name, "a key");
+            values[key] = ReadValue(entry, key);
         }
 
         return values;
     }
 
-    private static StoreValue ReadValue(JsonProperty entry)
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    private static bool IsWritable(string text) => text.Length <= MaxTextLength && IsValidUnicode(text);
+
+    private static bool IsValidUnicode(ReadOnlySpan<char> text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A key or text of the file, refused when it is not valid Unicode or could not be written back.</summary>
+    private static string Checked(Func<string?> read, string what)
+    {
+        string? text;
+        try
+        {
+            text = read();
+        }
+        catch (InvalidOperationException)
+        {
+            throw new InvalidDataException($"{what} is not valid Unicode");
+        }
+
+        if (text is null || !IsValidUnicode(text))
+        {
+            throw new InvalidDataException($"{what} is not valid Unicode");
+        }
+
+        return text.Length <= MaxTextLength
+            ? text
+            : throw new InvalidDataException($"{what} is longer than {MaxTextLength} characters");
+    }
+
+    private static StoreValue ReadValue(JsonProperty entry, string key)
     {
         if (entry.Value.ValueKind != JsonValueKind.Object)
         {
-            throw new InvalidDataException($"the value of \"{entry.Name}\" is not an object");
+            throw new InvalidDataException($"the value of \"{key}\" is not an object");
         }
 
         StoreValue? value = null;
@@ -92,7 +155,7 @@ internal static class StoreFileFormat
         {
             if (value is not null)
             {
-                throw new InvalidDataException($"the value of \"{entry.Name}\" has more than one type");
+                throw new InvalidDataException($"the value of \"{key}\" has more than one type");
             }
 
             value = typed.Name switch
@@ -103,12 +166,13 @@ internal static class StoreFileFormat
                     && float.IsFinite(f) => StoreValue.Of(f),
                 FloatProperty when typed.Value.ValueKind == JsonValueKind.String
                     && TryReadNonFinite(typed.Value.GetString(), out var f) => StoreValue.Of(f),
-                TextProperty when typed.Value.ValueKind == JsonValueKind.String => StoreValue.Of(typed.Value.GetString()!),
-                _ => throw new InvalidDataException($"the value of \"{entry.Name}\" is not a valid int, float or text"),
+                TextProperty when typed.Value.ValueKind == JsonValueKind.String
+                    => StoreValue.Of(Checked(typed.Value.GetString, $"the text of \"{key}\"")),
+                _ => throw new InvalidDataException($"the value of \"{key}\" is not a valid int, float or text"),
             };
         }
 
-        return value ?? throw new InvalidDataException($"the value of \"{entry.Name}\" is empty");
+        return value ?? throw new InvalidDataException($"the value of \"{key}\" is empty");
     }
 
     private static string NonFiniteName(float value) => float.IsNaN(value)

@@ -205,7 +205,44 @@ public sealed class KeyValueStoreTests : IDisposable
         { "a float named wrongly", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"float\":\"nan\"}}}") },
         { "two types", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"int\":1,\"text\":\"x\"}}}") },
         { "no type", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{}}}") },
+        { "a text that is not UTF-8", [.. "{\"version\":1,\"values\":{\"a\":{\"text\":\""u8, 0xC3, 0x28, 0xFF, .. "\"}}}"u8] },
+        { "a key that is not UTF-8", [.. "{\"version\":1,\"values\":{\""u8, 0xED, 0xA0, 0x80, .. "\":{\"int\":1}}}"u8] },
+        { "a lone surrogate in a text", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"text\":\"x\\ud800y\"}}}") },
+        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"\\udc00\":{\"int\":1}}}") },
+        { "a text too long to write back", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"text\":\"" + new string('x', KeyValueStore.MaxTextLength + 1) + "\"}}}") },
+        { "a UTF-16 file", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes("{\"version\":1,\"values\":{}}")).ToArray() },
+        { "nested too deep", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"text\":" + new string('[', 100) + new string(']', 100) + "}}}") },
     };
+
+    [Fact]
+    public void A_byte_order_mark_before_the_document_is_read_as_usual()
+    {
+        File.WriteAllBytes(StorePath, [.. Encoding.UTF8.GetPreamble(), .. "{\"version\":1,\"values\":{\"SoundOn\":{\"int\":0}}}"u8]);
+
+        Assert.Equal(0, Open().GetInt("SoundOn", 1));
+        Assert.Empty(Directory.GetFiles(directory.Root, "store.json.corrupt-*"));
+        Assert.Empty(logLines.Lines);
+    }
+
+    // By index: a test runner passes lone surrogates on as replacement characters.
+    private static readonly string[] UnwritableTexts = ["x\ud800", "\udc00x", new string('x', KeyValueStore.MaxTextLength + 1)];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Keys_and_texts_the_file_could_not_hold_are_refused_when_set_so_every_save_can_be_written(int unwritable)
+    {
+        var text = UnwritableTexts[unwritable];
+        var store = Open();
+
+        Assert.Throws<ArgumentException>(() => store.SetString("a", text));
+        Assert.Throws<ArgumentException>(() => store.SetInt(text, 1));
+        store.SetString("emoji", "\ud83d\ude00");
+        store.Save();
+        Assert.Equal("\ud83d\ude00", Open().GetString("emoji"));
+        Assert.Empty(logLines.Lines);
+    }
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
@@ -246,7 +283,7 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_keeps_the_values_in_memory()
+    public void A_failed_save_is_logged_once_keeps_the_values_in_memory_and_is_retried_until_it_works()
     {
         var blocker = directory.PathOf("not-a-directory");
         File.WriteAllText(blocker, "a file where the store's directory should be");
@@ -255,12 +292,25 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("Clicks", 4);
 
         store.Save();
+        store.RetryFailedSave(0);
+        store.RetryFailedSave(KeyValueStore.SaveRetrySeconds);
+        store.Save();
 
         Assert.Equal(4, store.GetInt("Clicks"));
         Assert.True(store.HasUnsavedChanges);
         var line = Assert.Single(logLines.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(path, line.Message, StringComparison.Ordinal);
+
+        // The way clears; the next attempt is not due yet, then it is and the writes reach the file.
+        File.Delete(blocker);
+        store.RetryFailedSave(KeyValueStore.SaveRetrySeconds + 1);
+        Assert.True(store.HasUnsavedChanges);
+        store.RetryFailedSave(2 * KeyValueStore.SaveRetrySeconds);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.False(store.IsSaveFailing);
+        Assert.Equal(4, new KeyValueStore(path, log).GetInt("Clicks"));
+        Assert.Equal(LogLevel.Information, logLines.Lines[^1].Level);
     }
 
     private KeyValueStore Open() => new(StorePath, log);
