@@ -22,7 +22,7 @@ public static class GameBuild
         ("PallexZorvel", null),
         ("PallexKelvane", null),
         ("PallexKelvane2", null),
-        ("MadTavi", null),
+        (MadTaviScene.Name, MadTaviScene.Build),
         ("Upgraded", null),
         ("Recalibrated", null),
         ("Increased", null),

@@ -50,6 +50,8 @@ public class ChargeCycleTimelineTests
     {
         [Tavi23Scene.Name] = new(0.8, 1.3, 2.3, 0.5, 1.0, FiveBlinks, 3.0, 3.5, 4.0, new(0.84f, 5f, -0.11f),
             ["Activated"], ["Prepared", "Waiting"], ["Select"], [], ["Transform"], ["TimeOut"], ["Recharge"], SwapsMaterials: true),
+        [MadTaviScene.Name] = new(0.8, 1.0, 2.0, 0.25, 0.75, [], 0, 0.2, 0.7, new(0.3f, 5f, 0f),
+            ["Recharged", "PopUp"], ["DialActivation"], ["Dial"], [], ["Transform", "Push"], ["Transform"], ["Recharged"], SwapsMaterials: true),
     };
 
     public static TheoryData<string> Scenes => [.. Cycles.Keys];

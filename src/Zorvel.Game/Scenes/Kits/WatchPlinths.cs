@@ -26,7 +26,7 @@ public static class WatchPlinths
         var top = new Material("Plinth", finish) { Shininess = 0.6f };
         var plinth = scene.Create("Plinth").Transform;
         WatchBody.Part(plinth, "Top", Primitives.Cylinder(2.2f, 0.22f, sides), top, new Vector3(0f, -1.85f, 0f), new Vector3(0f, 180f / sides, 0f));
-        WatchBody.Part(plinth, "Edge", Primitives.Cylinder(2.26f, 0.04f, sides), postGlow, new Vector3(0f, -1.76f, 0f), new Vector3(0f, 180f / sides, 0f));
+        WatchBody.Part(plinth, "Edge", Primitives.Ring(2.12f, 2.24f, 0.03f, sides), postGlow, new Vector3(0f, -1.73f, 0f), new Vector3(0f, 180f / sides, 0f));
         for (var i = 0; i < sides; i++)
         {
             var angle = i * 360f / sides;

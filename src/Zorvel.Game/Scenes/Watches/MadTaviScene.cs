@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Watches;
+
+/// <summary>
+/// The MadTavi watch: the spiked hex brute on a hexagonal block, run by <see cref="Animations6"/>. Its scene button
+/// <c>CanRotatebtn</c>, shown from the first recharge on, spins the watch once all the way round to show it off.
+/// </summary>
+public static class MadTaviScene
+{
+    public const string Name = "MadTavi";
+
+    private static readonly Vector3 CameraRest = new(3.4f, 2.6f, -1.2f);
+    private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        var watch = MadTaviModel.Create(scene);
+        WatchPlinths.Block(scene, new Color(0.09f, 0.06f, 0.06f), WatchMaterials.Glow("PlinthGlow", new Color(1f, 0.32f, 0.06f), 0.45f), sides: 6);
+        var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
+        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.03f, 0.04f), AboveDial, ChargeCycleSounds.MadTavi());
+
+        var controller = scene.Create<Animations6>("WatchController");
+        controller.graySquares = watch.GraySquares;
+        controller.greenSquare = watch.CoreSquare;
+        controller.mobileParts = watch.MobileParts;
+        controller.ring = watch.Ring;
+        controller.displayAliensScript = carousel;
+        controller.greenLight = frame.Lights.Green;
+        controller.whiteLight = frame.Lights.White;
+        controller.redLight = frame.Lights.Red;
+        controller.background = watch.Face;
+        controller.ShinyParts = watch.ShinyParts;
+        controller.greenLightMat = watch.GreenLight;
+        controller.whiteLightMat = watch.WhiteLight;
+        controller.redLightMat = watch.RedLight;
+        controller.mainCamera = frame.Camera;
+        controller.transformationScene = frame.Stage;
+        controller.menuManagement = frame.MenuBar.Menu;
+        controller.greenScreen = frame.Flashes.Green;
+        controller.redScreen = frame.Flashes.Red;
+        controller.Zorvel = watch.Root;
+        controller.CanRotatebtn = CreateSpinButton(frame.MenuBar, watch.Root);
+
+        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
+    }
+
+    // Under the bar's right-hand buttons, hidden until the controller shows it.
+    private static SceneObject CreateSpinButton(WatchMenuBar bar, Transform watch)
+    {
+        var turn = watch.SceneObject.AddComponent<ShowcaseTurn>();
+        var above = bar.SliderToggle.Transform;
+        var button = UiKit.Button(above.Parent!, "CanRotatebtn", "360°", new Vector2(1f, 1f), new Vector2(above.LocalPosition.X, above.LocalPosition.Y - 160f), new Vector2(130f, 130f), turn.Turn);
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = 65f;
+        button.SceneObject.AddComponent<Outline>().EffectColor = new Color(1f, 0.78f, 0.05f, 0.9f);
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
+    }
+}
