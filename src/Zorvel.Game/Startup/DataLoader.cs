@@ -112,10 +112,15 @@ public sealed class DataLoader : Behaviour
         var exchange = Engine.Web.Get(JsonUrl, headers, FetchTimeout());
         yield return Wait.For(exchange);
 
-        var config = Read(exchange);
+        var config = Read(exchange, out var failure);
         if (config is not null)
         {
             ApplyDocument(config);
+        }
+        else
+        {
+            // One line with the reason; never the address or the key, which may carry secrets.
+            Engine.Log.Error($"The remote configuration could not be fetched: {failure}. The game goes on without ads, notifications and cross-promotion.");
         }
 
         SplashAudio.Play();
@@ -209,11 +214,17 @@ public sealed class DataLoader : Behaviour
     private TimeSpan FetchTimeout() =>
         FetchTimeoutSeconds is > 0f and <= 3600f ? TimeSpan.FromSeconds(FetchTimeoutSeconds) : DeploymentSettings.DefaultFetchTimeout;
 
-    private static RemoteConfig? Read(Task<WebResponse> exchange)
+    private static RemoteConfig? Read(Task<WebResponse> exchange, out string failure)
     {
         // The wait above resumes only once the exchange has completed, so this never blocks.
         var response = exchange.IsCompletedSuccessfully ? exchange.Result : null;
-        return response is { Succeeded: true } ? RemoteConfig.Parse(response.Text) : null;
+        if (response is not { Succeeded: true })
+        {
+            failure = response?.Error ?? "request failed";
+            return null;
+        }
+
+        return RemoteConfig.Parse(response.Text, out failure);
     }
 
     /// <summary>Every value in one step, before any of the objects that read them is shown.</summary>

@@ -63,6 +63,17 @@ public static class DocumentValue
         _ => "",
     };
 
+    /// <summary>
+    /// A text holding an absolute http or https address; null (missing) for anything else, a number, an object or
+    /// a text such as "yes" alike, so nothing is offered whose link would open nothing.
+    /// </summary>
+    public static string? ReadAddress(JsonNode? node) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.String
+        && Uri.TryCreate(value.GetValue<string>(), UriKind.Absolute, out var address)
+        && (address.Scheme == Uri.UriSchemeHttps || address.Scheme == Uri.UriSchemeHttp)
+            ? value.GetValue<string>()
+            : null;
+
     /// <summary>The object itself, or a new empty object for a missing value or one of another type.</summary>
     public static JsonObject ReadObject(JsonNode? node) => node as JsonObject ?? [];
 

@@ -30,24 +30,35 @@ public sealed record RemoteConfig
     public required JsonArray MoreGames { get; init; }
 
     /// <summary>Reads a response body; null when it is not one JSON object, which counts as a failed fetch.</summary>
-    public static RemoteConfig? Parse(string body)
+    public static RemoteConfig? Parse(string body) => Parse(body, out _);
+
+    /// <summary>As <see cref="Parse(string)"/>, with the reason a body is refused, short enough for one log line.</summary>
+    public static RemoteConfig? Parse(string body, out string failure)
     {
-        JsonObject document;
+        ArgumentNullException.ThrowIfNull(body);
         try
         {
-            if (JsonNode.Parse(body, documentOptions: ParseOptions) is not JsonObject parsed)
+            if (JsonNode.Parse(body, documentOptions: ParseOptions) is not JsonObject document)
             {
+                failure = "unreadable document (not a JSON object)";
                 return null;
             }
 
-            document = parsed;
+            failure = "";
+            return From(document);
         }
         catch (JsonException)
         {
+            failure = "unreadable document (not valid JSON)";
             return null;
         }
-
-        return From(document);
+        catch (Exception exception)
+        {
+            // The document comes from outside: whatever else reading it throws (a lone surrogate in a text, ...)
+            // is a document the run goes on without, never an end to the start-up.
+            failure = $"unreadable document ({exception.GetType().Name})";
+            return null;
+        }
     }
 
     /// <summary>Reads an already parsed document object.</summary>
@@ -59,7 +70,7 @@ public sealed record RemoteConfig
         return new RemoteConfig
         {
             IsMonetized = DocumentValue.ReadInt(document["is_monetized"]),
-            PrivacyPolicy = DocumentValue.ReadText(document["privacy_policy"]),
+            PrivacyPolicy = DocumentValue.ReadAddress(document["privacy_policy"]),
             Placements = AdsPlacements.From(placements),
             Protection = AdsProtection.From(protection),
             ExtraJson = DocumentValue.ReadObject(document["extra_json"]),
@@ -113,7 +124,7 @@ public sealed record AdsPlacements
     public static AdsPlacements From(JsonObject placements) => new()
     {
         Version = DocumentValue.ReadText(placements["__version"]),
-        UpdateToUrl = DocumentValue.ReadText(placements["update_to_url"]),
+        UpdateToUrl = DocumentValue.ReadAddress(placements["update_to_url"]),
         AdmobBannerId = DocumentValue.ReadText(placements["admobbannerId"]),
         AdmobInterId = DocumentValue.ReadText(placements["admobInterId"]),
         AdmobReward = DocumentValue.ReadText(placements["admobReward"]),

@@ -76,14 +76,15 @@ public sealed class DataLoaderFetchTests
     }
 
     [Theory]
-    [InlineData("HTTP 404")]
-    [InlineData("HTTP 500")]
-    [InlineData("connection refused")]
-    [InlineData("body is not JSON")]
-    [InlineData("body is a JSON array")]
-    [InlineData("document of 5 MB")]
-    [InlineData("server never answers")]
-    public async Task A_failed_fetch_copies_nothing_shows_nothing_and_still_fills_the_bar_and_loads_the_next_scene(string failure)
+    [InlineData("HTTP 404", "HTTP 404")]
+    [InlineData("HTTP 500", "HTTP 500")]
+    [InlineData("connection refused", "connection refused")]
+    [InlineData("body is not JSON", "unreadable document (not valid JSON)")]
+    [InlineData("body is a JSON array", "unreadable document (not a JSON object)")]
+    [InlineData("a text that is not Unicode", "unreadable document (InvalidOperationException)")]
+    [InlineData("document of 5 MB", "response too large (> 2097152 bytes)")]
+    [InlineData("server never answers", "timed out after 0.5 s")]
+    public async Task A_failed_fetch_says_why_once_copies_nothing_shows_nothing_and_still_fills_the_bar_and_loads_the_next_scene(string failure, string reason)
     {
         using var store = new TempStore();
         StartupRun.AnsweredBefore(store.Path);
@@ -94,6 +95,7 @@ public sealed class DataLoaderFetchTests
             "HTTP 500" => ConfigEndpoint.Answering(500, Document),
             "body is not JSON" => ConfigEndpoint.Answering(200, "<html>maintenance</html>"),
             "body is a JSON array" => ConfigEndpoint.Answering(200, "[" + Document + "]"),
+            "a text that is not Unicode" => ConfigEndpoint.Answering(200, Document.Replace("Test document 7", "Test \\ud800", StringComparison.Ordinal)),
             "document of 5 MB" => ConfigEndpoint.Answering(200, Encoding.UTF8.GetBytes(fiveMegabytes)),
             "server never answers" => ConfigEndpoint.Silent(),
             _ => null,
@@ -114,6 +116,9 @@ public sealed class DataLoaderFetchTests
         Assert.Equal("", run.Find("Canvas/VersionText").GetComponent<Text>()!.Content);
         run.StepUntil(() => run.ActiveScene == "Tutorial");
         Assert.DoesNotContain(run.Lines.Lines, line => line.Message.Contains(StartupRun.AuthorizationKey, StringComparison.Ordinal));
+        var said = Assert.Single(run.Lines.Lines, line => line.Message.StartsWith("The remote configuration could not be fetched", StringComparison.Ordinal));
+        Assert.Equal($"The remote configuration could not be fetched: {reason}. The game goes on without ads, notifications and cross-promotion.", said.Message);
+        Assert.DoesNotContain(run.Lines.Lines, line => line.Message.Contains("/config", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -134,7 +139,7 @@ public sealed class DataLoaderFetchTests
 
         Assert.Equal([.. ShownInOrder.Select(name => $"{name}: OnOFf 1, clickslimit 4, MoreGames 3")], shown);
         var ads = run.Facade;
-        Assert.Equal(("", "http://127.0.0.1:9/privacy", 3, 1), (ads.UpdateToUrl, ads.privacy_policy, ads.adscounter, ads.is_more_games));
+        Assert.Equal((null, "http://127.0.0.1:9/privacy", 3, 1), (ads.UpdateToUrl, ads.privacy_policy, ads.adscounter, ads.is_more_games));
         Assert.Equal(("ab1,ab2", "ai1,ai2", "ar1", "an1", "ao1"), (ads.admobbannerId, ads.admobInterId, ads.admobReward, ads.admobNative, ads.AdmobOpenAds));
         Assert.Equal(("lk", "lb", "li", "lr", "ln"), (ads.applovinsdk, ads.applovinbanner, ads.applovininter, ads.applovinreward, ads.applovinNative));
         Assert.Equal((1, 2, 1, 2, 1), (ads.adsSwitchInter, ads.adsSwitchBanner, ads.adsSwitchReward, ads.adsSwitchNative, ads.adsswitchOpenAds));
@@ -146,11 +151,10 @@ public sealed class DataLoaderFetchTests
         Assert.True(run.SplashPlayed);
     }
 
-    [Theory]
-    [InlineData("http://127.0.0.1:9/new-version", "http://127.0.0.1:9/new-version")]
-    [InlineData("javascript:alert(1)", null)]
-    public async Task A_suspension_address_stops_the_game_at_the_suspension_panel_for_good(string address, string? opened)
+    [Fact]
+    public async Task A_suspension_address_stops_the_game_at_the_suspension_panel_for_good()
     {
+        const string address = "http://127.0.0.1:9/new-version";
         using var store = new TempStore();
         StartupRun.AnsweredBefore(store.Path);
         await using var endpoint = ConfigEndpoint.Answering(200, $"{{\"ads_placements\": {{\"update_to_url\": \"{address}\"}}}}");
@@ -164,7 +168,27 @@ public sealed class DataLoaderFetchTests
         Assert.Equal(("LOADING... 0%", 0f, StartupSceneName), (run.LoadingText, run.BarScale, run.ActiveScene));
 
         run.Button("PanelCanvas/UpdatePanel/Panel/UpdateButton").Click();
-        Assert.Equal(opened is null ? [] : [opened], run.Urls.Opened);
+        Assert.Equal([address], run.Urls.Opened);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("true")]
+    [InlineData("{\"url\": \"http://127.0.0.1:9/new-version\"}")]
+    [InlineData("\"yes\"")]
+    [InlineData("\"javascript:alert(1)\"")]
+    public async Task A_suspension_value_that_is_no_address_reads_as_missing_so_no_dead_panel_stops_the_game(string value)
+    {
+        using var store = new TempStore();
+        StartupRun.AnsweredBefore(store.Path);
+        await using var endpoint = ConfigEndpoint.Answering(200, $"{{\"is_monetized\": 1, \"ads_placements\": {{\"update_to_url\": {value}}}}}");
+        using var run = new StartupRun(store.Path, endpoint.Url);
+
+        run.FinishFetch();
+        run.StepUntil(() => run.ActiveScene == "Tutorial");
+
+        Assert.Equal(1, run.Facade.OnOFf);
+        Assert.Null(run.Facade.UpdateToUrl);
     }
 
     private const string StartupSceneName = "Startup";

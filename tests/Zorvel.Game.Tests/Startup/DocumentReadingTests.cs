@@ -107,7 +107,7 @@ public sealed class DocumentReadingTests
 
         var placements = config.Placements;
         Assert.Equal((1, "https://zorvel.test/privacy", 1), (config.IsMonetized, config.PrivacyPolicy, config.IsMoreGames));
-        Assert.Equal(("4.2", "", "b1,b2", "i1", "r1", "n1", "o1"), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId, placements.AdmobInterId, placements.AdmobReward, placements.AdmobNative, placements.AdmobOpenAds));
+        Assert.Equal(("4.2", null, "b1,b2", "i1", "r1", "n1", "o1"), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId, placements.AdmobInterId, placements.AdmobReward, placements.AdmobNative, placements.AdmobOpenAds));
         Assert.Equal(("key", "lb", "li", "lr", "ln"), (placements.ApplovinSdk, placements.ApplovinBanner, placements.ApplovinInter, placements.ApplovinReward, placements.ApplovinNative));
         Assert.True(placements.AppAudience);
         Assert.Equal((3, 2, 0, 1, 2, 1), (placements.AdsCounter, placements.AdsSwitchInter, placements.AdsSwitchBanner, placements.AdsSwitchReward, placements.AdsSwitchNative, placements.AdsSwitchOpenAds));
@@ -133,9 +133,9 @@ public sealed class DocumentReadingTests
             }
             """)!;
 
-        Assert.Equal((0, "", 0), (config.IsMonetized, config.PrivacyPolicy, config.IsMoreGames));
+        Assert.Equal((0, null, 0), (config.IsMonetized, config.PrivacyPolicy, config.IsMoreGames));
         var placements = config.Placements;
-        Assert.Equal((null, "", ""), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId));
+        Assert.Equal((null, null, ""), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId));
         Assert.False(placements.AppAudience);
         Assert.Equal((0, 0, 0, 0, 0), (placements.AdsCounter, placements.AdsSwitchInter, placements.AdsSwitchBanner, placements.AdsSwitchReward, placements.AdsSwitchNative));
         Assert.Equal(new AdsProtection(), config.Protection);
@@ -162,7 +162,25 @@ public sealed class DocumentReadingTests
     [InlineData("{\"is_monetized\": 1, \"is_monetized\": 0}")]
     [InlineData("{\"ads_placements\": {\"adsSwitchInter\": 1, \"adsSwitchInter\": 2}}")]
     [InlineData("{\"is_monetized\": 1, /* comment */ \"x\": 2}")]
+    [InlineData("{\"ads_placements\": {\"__version\": \"4.\\ud800\"}}")]
+    [InlineData("{\"privacy_policy\": \"https://x.test/\\udc00\"}")]
+    [InlineData("{\"ads_placements\": {\"admobInterId\": \"\\ud800\\ud800\"}}")]
     public void A_body_that_is_not_one_json_object_is_no_document(string body) => Assert.Null(RemoteConfig.Parse(body));
+
+    [Theory]
+    [InlineData("\"https://zorvel.test/new\"", "https://zorvel.test/new")]
+    [InlineData("\"http://127.0.0.1:9/new\"", "http://127.0.0.1:9/new")]
+    [InlineData("1", null)]
+    [InlineData("true", null)]
+    [InlineData("{\"url\": \"https://zorvel.test\"}", null)]
+    [InlineData("[\"https://zorvel.test\"]", null)]
+    [InlineData("\"yes\"", null)]
+    [InlineData("\"\"", null)]
+    [InlineData("\"javascript:alert(1)\"", null)]
+    [InlineData("\"ftp://zorvel.test/new\"", null)]
+    [InlineData("null", null)]
+    public void An_address_is_a_text_holding_an_http_or_https_address_and_anything_else_reads_as_missing(string json, string? expected) =>
+        Assert.Equal(expected, DocumentValue.ReadAddress(Value(json)));
 
     [Fact]
     public void A_document_nested_deeper_than_the_reader_allows_is_no_document()
