@@ -28,7 +28,7 @@ public static class GameBuild
         ("Increased", null),
         (NyxelScene.Name, NyxelScene.Build),
         ("ElderClassic", null),
-        ("Quarnel", null),
+        (QuarnelScene.Name, QuarnelScene.Build),
     ];
 
     /// <summary>The sixteen watch scenes, in catalogue order.</summary>

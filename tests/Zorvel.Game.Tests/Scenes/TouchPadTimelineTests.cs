@@ -113,15 +113,19 @@ public class TouchPadTimelineTests
         Assert.Equal(["start", "normal", "displaying", "prepared", "transformed", "normal", "displaying"], run.Trace.States.Select(s => s.State));
     }
 
-    [Fact]
-    public void Nyxel_crosses_its_bands_on_one_tap_and_ignores_the_dial_keys()
+    [Theory]
+    [InlineData(NyxelScene.Name)]
+    [InlineData(QuarnelScene.Name)]
+    public void A_cross_band_watch_crosses_its_bands_on_one_tap_and_ignores_the_dial_keys(string name)
     {
-        using var run = new WatchSceneRun(NyxelScene.Name);
+        var (poses, cameraHome) = name == NyxelScene.Name
+            ? (NyxelScene.Poses, NyxelScene.CameraRestPosition)
+            : (QuarnelScene.Poses, QuarnelScene.CameraRestPosition);
+        using var run = new WatchSceneRun(name);
         var watch = run.Engine.FindFirst<Animations8>()!;
         var timeline = new Timeline(run);
         var (band1, band2, camera, light) = (watch.band1, watch.band2, watch.mainCamera, watch.greenLight);
         var (band1Home, band2Home, band1Turn) = (band1.Position, band2.Position, band1.EulerAngles);
-        var poses = NyxelScene.Poses;
 
         // No dial: arrows and swipes change nothing, before the tap or after it.
         run.RunUntil(() => run.LastState == "normal");
@@ -155,7 +159,7 @@ public class TouchPadTimelineTests
             ("second flare", 0.5, () => light.Intensity > 2.9f),
             ("third flare", 1.0, () => light.Intensity > 2.9f),
             ("green flash", 1.35, () => watch.greenScreen.Alpha > 0f && light.Intensity > 3f),
-            ("camera and bands back", 1.85, () => Near(NyxelScene.CameraRestPosition, camera.Position) &&
+            ("camera and bands back", 1.85, () => Near(cameraHome, camera.Position) &&
                 Near(band1Home, band1.Position) && Near(band2Home, band2.Position) && NearAngles(band1Turn, band1.EulerAngles)));
 
         // Every tap is refused until the reset brings "normal" back.

@@ -17,18 +17,10 @@ public static class Mirel10Scene
 
     public static void Build(Scene scene)
     {
-        var camera = CreateCamera(scene);
-        var lights = WatchLights.Create(scene, new Vector3(0f, 1.4f, 0f), TransformationStage.LightPosition);
         CreateStand(scene);
         var watch = Mirel10Model.Create(scene);
-        var stage = TransformationStage.Create(scene, watch.Shown);
-        var flashes = ScreenFlashes.Create(scene);
-        var menuBar = WatchMenuBar.Create(scene, watch.Root);
-        menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
-        menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
-
-        scene.Create<AudioManager>("AudioManager").sounds =
-            TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut");
+        var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
+            TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
 
         var controller = scene.Create<Animations3>("WatchController");
         controller.touchPad = watch.TouchPad;
@@ -36,25 +28,15 @@ public static class Mirel10Scene
         controller.displayAliens = watch.Display;
         controller.wheel = watch.Wheel;
         controller.wheelComponent = watch.WheelPictures;
-        controller.greenLight = lights.Green;
-        controller.whiteLight = lights.White;
-        controller.greenScreen = flashes.Green;
-        controller.mainCamera = camera;
-        controller.menuManagement = menuBar.Menu;
-        controller.transformationScene = stage;
+        controller.greenLight = frame.Lights.Green;
+        controller.whiteLight = frame.Lights.White;
+        controller.greenScreen = frame.Flashes.Green;
+        controller.mainCamera = frame.Camera;
+        controller.menuManagement = frame.MenuBar.Menu;
+        controller.transformationScene = frame.Stage;
         controller.Zorvel = watch.Root;
 
-        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, menuBar.RotateView);
-    }
-
-    private static Transform CreateCamera(Scene scene)
-    {
-        var camera = scene.Create<Camera>("Main Camera");
-        camera.BackgroundColor = new Color(0.02f, 0.055f, 0.06f);
-        camera.FieldOfView = 50f;
-        camera.Transform.Position = CameraRestPosition;
-        camera.Transform.LookAt(new Vector3(0f, -0.05f, 0f));
-        return camera.Transform;
+        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 
     // A hexagonal plinth with an amber edge, under a mint-lit floor.

@@ -25,15 +25,11 @@ public static class NyxelScene
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Create<Camera>("Main Camera");
-        camera.BackgroundColor = new Color(0.045f, 0.02f, 0.075f);
-        camera.FieldOfView = 50f;
-        camera.Transform.Position = CameraRestPosition;
-        camera.Transform.LookAt(new Vector3(0f, 0f, 0.1f));
-
         CreateDisc(scene);
         var watch = NyxelModel.Create(scene);
-        CrossBandScene.Create(scene, camera.Transform, watch.Root, watch.Band1, watch.Band2, Poses, new Vector3(0f, 1.3f, 0f), watch.Shown);
+        var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.045f, 0.02f, 0.075f), new Vector3(0f, 1.3f, 0f),
+            TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
+        CrossBandScene.Create(scene, frame, watch.Root, watch.Band1, watch.Band2, Poses);
     }
 
     // A floating disc with two glowing magenta rings under the watch.
