@@ -7,7 +7,8 @@ namespace Zorvel.Desktop.Rendering;
 /// sky-to-ground ambient, point lights with a smooth falloff that reaches zero at their range, and a highlight.
 /// A tone curve then maps any amount of light into the displayable range: light that overflows a channel spills
 /// into the others, so a very strong coloured light whites the surface out like a flash, while ordinary
-/// intensities keep their colour. Emission is added after the curve, so it shows as given.
+/// intensities keep their colour. Emission comes after the curve: scaled down by its brightest channel and screened
+/// over the lit surface, so a glow keeps its hue (orange stays orange) and a whited-out surface stays white.
 /// Mesa's software rasteriser runs every branch of a shader for every pixel, so instead of branching we compile
 /// one program per light count (and with or without a texture), each with no work it does not need.
 /// </summary>
@@ -108,7 +109,8 @@ internal static class LitShaderSource
             // Extended Reinhard after an exposure of 1.6: gentle on mid-tones, white from 3.75 up.
             vec3 exposed = 1.6 * light;
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
-            finalColor = vec4(sqrt(mapped) + emission, surface.a);
+            vec3 glow = emission / max(1.0, max(emission.r, max(emission.g, emission.b)));
+            finalColor = vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
         }
         """;
 

@@ -26,8 +26,9 @@ public static class ClassicScene
         var looks = new WatchMaterials();
         var camera = CreateCamera(scene);
         var lights = WatchLights.Create(scene, AboveDial, TransformationStage.LightPosition);
-        CreatePedestal(scene, looks);
+        var pedestalRim = CreatePedestal(scene, looks);
         var watch = WatchBody.Create(scene, looks);
+        lights.FollowState(watch.Face);
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
         var stage = TransformationStage.Create(scene, carousel);
         var flashes = ScreenFlashes.Create(scene);
@@ -47,7 +48,7 @@ public static class ClassicScene
         controller.whiteLight = lights.White;
         controller.redLight = lights.Red;
         controller.background = watch.Face;
-        controller.ShinyParts = watch.ShinyParts;
+        controller.ShinyParts = [.. watch.ShinyParts, pedestalRim];
         controller.greenLightMat = looks.GreenLight;
         controller.whiteLightMat = looks.WhiteLight;
         controller.redLightMat = looks.RedLight;
@@ -97,11 +98,12 @@ public static class ClassicScene
         return camera.Transform;
     }
 
-    private static void CreatePedestal(Scene scene, WatchMaterials looks)
+    /// <summary>A turned plinth with a rounded edge and a glowing rim that takes the watch's colour state.</summary>
+    private static MeshRenderer CreatePedestal(Scene scene, WatchMaterials looks)
     {
         var pedestal = scene.Create("Pedestal").Transform;
-        WatchBody.Part(pedestal, "Top", Primitives.Cylinder(1.9f, 0.16f, 72), looks.Pedestal, new Vector3(0f, -1.88f, 0f));
-        WatchBody.Part(pedestal, "Rim", Primitives.Torus(1.9f, 0.03f, 72, 10), looks.PedestalGlow, new Vector3(0f, -1.8f, 0f));
-        WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Pedestal, new Vector3(0f, -1.96f, 0f));
+        WatchBody.Part(pedestal, "Top", WatchBody.BevelledDisc(1.25f, -1.96f, -1.8f, 0.05f, "PedestalTop"), looks.Pedestal, Vector3.Zero);
+        WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Floor, new Vector3(0f, -1.96f, 0f));
+        return WatchBody.Part(pedestal, "Rim", Primitives.Torus(1.23f, 0.022f, WatchBody.RoundSegments, 10), looks.GreenLight, new Vector3(0f, -1.8f, 0f));
     }
 }

@@ -41,4 +41,46 @@ public sealed class LightingTests(WindowFixture window)
             Assert.Equal(dark.MeanAround(farX, farY, 2), lit.MeanAround(farX, farY, 2));
         });
     }
+
+    [Theory]
+    [InlineData("orange", 1f, 0.45f, 0.06f, 1.3f)]
+    [InlineData("green", 0.45f, 1f, 0.4f, 1.4f)]
+    [InlineData("red", 1f, 0.12f, 0.08f, 1.2f)]
+    public void A_glow_keeps_its_hue_in_ordinary_light_and_goes_white_in_a_flash(string glow, float r, float g, float b, float strength)
+    {
+        window.Run(session =>
+        {
+            var colour = new Color(r, g, b);
+            var run = ShowcaseRun.Of(scene =>
+            {
+                var camera = scene.Create<Camera>("Camera");
+                camera.Orthographic = true;
+                camera.OrthographicSize = 2f;
+                camera.BackgroundColor = Color.Black;
+                camera.Transform.Position = new Vector3(0f, 0f, -5f);
+                var quad = scene.Create<MeshRenderer>("Glow");
+                quad.Mesh = Primitives.Quad(8f, 8f);
+                quad.Material = new Material(glow, colour) { Emission = new Color(r * strength, g * strength, b * strength), Shininess = 0.9f };
+                var light = scene.Create<Light>("Key");
+                light.Range = 12f;
+                light.Intensity = 1.3f;
+                light.Transform.Position = new Vector3(3f, 3f, -3f);
+            });
+
+            var (centreX, centreY) = (WindowFixture.Width / 2, WindowFixture.Height / 2);
+            var seen = session.Capture(run.Engine).MeanAround(centreX, centreY, 2);
+
+            // The brightest channel is the colour's, and the others keep their share of it.
+            var brightest = MathF.Max(seen.R, MathF.Max(seen.G, seen.B));
+            var peak = MathF.Max(r, MathF.Max(g, b));
+            Assert.True(brightest > 200f, $"{glow} should glow, got {seen}");
+            Assert.InRange(seen.R / brightest, (r / peak) - 0.2f, (r / peak) + 0.2f);
+            Assert.InRange(seen.G / brightest, (g / peak) - 0.2f, (g / peak) + 0.2f);
+            Assert.InRange(seen.B / brightest, (b / peak) - 0.2f, (b / peak) + 0.2f);
+
+            run.Find<Light>("Key").Intensity = 40f;
+            var flash = session.Capture(run.Engine).MeanAround(centreX, centreY, 2);
+            Assert.True(MathF.Min(flash.R, MathF.Min(flash.G, flash.B)) > 235f, $"{glow} should go white in a flash, got {flash}");
+        });
+    }
 }

@@ -77,32 +77,79 @@ public sealed class WatchBody
         return part;
     }
 
+    /// <summary>Segments round every turned part: enough that no edge shows facets in a full-HD window.</summary>
+    public const int RoundSegments = 96;
+
+    /// <summary>
+    /// A washer-like turned part with rounded edges: from its inner to its outer radius, standing from
+    /// <paramref name="bottom"/> to <paramref name="top"/>, every corner rounded by <paramref name="bevel"/>.
+    /// </summary>
+    public static Mesh BevelledRing(float inner, float outer, float bottom, float top, float bevel, string name)
+    {
+        var b = bevel;
+        return Primitives.Lathe(
+        [
+            new(inner + b, bottom), new(outer - b, bottom), new(outer - (b * 0.3f), bottom + (b * 0.3f)), new(outer, bottom + b),
+            new(outer, top - b), new(outer - (b * 0.3f), top - (b * 0.3f)), new(outer - b, top), new(inner + b, top),
+            new(inner + (b * 0.3f), top - (b * 0.3f)), new(inner, top - b), new(inner, bottom + b),
+            new(inner + (b * 0.3f), bottom + (b * 0.3f)), new(inner + b, bottom),
+        ], RoundSegments, name);
+    }
+
+    /// <summary>A turned disc with rounded edges, standing from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public static Mesh BevelledDisc(float radius, float bottom, float top, float bevel, string name, int segments = RoundSegments)
+    {
+        var b = bevel;
+        return Primitives.Lathe(
+        [
+            new(0f, bottom), new(radius - b, bottom), new(radius - (b * 0.3f), bottom + (b * 0.3f)), new(radius, bottom + b),
+            new(radius, top - b), new(radius - (b * 0.3f), top - (b * 0.3f)), new(radius - b, top), new(0f, top),
+        ], segments, name);
+    }
+
     private void BuildCasing(WatchMaterials looks)
     {
-        Part(Model, "Casing", Primitives.Cylinder(1f, 0.42f, 56), looks.Casing, new Vector3(0f, 0.21f, 0f));
-        Part(Model, "CasingRim", Primitives.Torus(0.99f, 0.05f, 56, 12), looks.Trim, new Vector3(0f, 0.42f, 0f));
-        Part(Model, "Bezel", Primitives.Ring(0.9f, 1.04f, 0.08f, 56), looks.Trim, new Vector3(0f, 0.46f, 0f));
+        // A case that swells a little at its waist, with rounded shoulders, under a chamfered bezel.
+        Part(Model, "Casing", Primitives.Lathe(
+        [
+            new(0f, 0f), new(0.9f, 0f), new(0.97f, 0.02f), new(1.0f, 0.07f), new(1.025f, 0.21f), new(1.0f, 0.35f),
+            new(0.97f, 0.4f), new(0.93f, 0.42f), new(0f, 0.42f),
+        ], RoundSegments, "Casing"), looks.Casing, Vector3.Zero);
+        Part(Model, "Bezel", Primitives.Lathe(
+        [
+            new(0.9f, 0.41f), new(1.0f, 0.41f), new(1.0f, 0.41f), new(1.04f, 0.44f), new(1.035f, 0.48f), new(1.0f, 0.505f),
+            new(0.94f, 0.51f), new(0.905f, 0.495f), new(0.9f, 0.47f), new(0.9f, 0.41f),
+        ], RoundSegments, "Bezel"), looks.Trim, Vector3.Zero);
+        var lug = Primitives.RoundedBox(new Vector3(1.05f, 0.3f, 0.42f), 0.08f, 6);
+        var pin = Primitives.Cylinder(0.06f, 1.15f, 32);
+        var crown = Primitives.Lathe(
+        [
+            new(0f, -0.1f), new(0.1f, -0.1f), new(0.125f, -0.085f), new(0.13f, -0.05f), new(0.12f, -0.03f), new(0.13f, -0.01f),
+            new(0.12f, 0.01f), new(0.13f, 0.03f), new(0.13f, 0.07f), new(0.11f, 0.1f), new(0f, 0.1f),
+        ], 48, "Crown");
+        var crownCap = BevelledDisc(0.085f, -0.03f, 0.03f, 0.015f, "CrownCap", 48);
         for (var side = -1; side <= 1; side += 2)
         {
-            Part(Model, side < 0 ? "LugBack" : "LugFront", Primitives.Box(new Vector3(1.05f, 0.3f, 0.42f)), looks.Casing, new Vector3(0f, 0.12f, side * 0.95f));
-            Part(Model, side < 0 ? "LugPinBack" : "LugPinFront", Primitives.Cylinder(0.06f, 1.15f, 16), looks.Trim, new Vector3(0f, 0.08f, side * 1.13f), new Vector3(0f, 0f, 90f));
-            Part(Model, side < 0 ? "CrownLeft" : "CrownRight", Primitives.Cylinder(0.13f, 0.2f, 20), looks.Trim, new Vector3(side * 1.05f, 0.22f, 0f), new Vector3(0f, 0f, 90f));
-            shinyParts.Add(Part(Model, side < 0 ? "CrownCapLeft" : "CrownCapRight", Primitives.Cylinder(0.08f, 0.06f, 16), looks.GreenLight, new Vector3(side * 1.17f, 0.22f, 0f), new Vector3(0f, 0f, 90f)));
+            Part(Model, side < 0 ? "LugBack" : "LugFront", lug, looks.Casing, new Vector3(0f, 0.12f, side * 0.95f));
+            Part(Model, side < 0 ? "LugPinBack" : "LugPinFront", pin, looks.Trim, new Vector3(0f, 0.08f, side * 1.13f), new Vector3(0f, 0f, 90f));
+            Part(Model, side < 0 ? "CrownLeft" : "CrownRight", crown, looks.Trim, new Vector3(side * 1.05f, 0.22f, 0f), new Vector3(0f, 0f, 90f));
+            shinyParts.Add(Part(Model, side < 0 ? "CrownCapLeft" : "CrownCapRight", crownCap, looks.GreenLight, new Vector3(side * 1.17f, 0.22f, 0f), new Vector3(0f, 0f, 90f)));
         }
 
         // Glowing vents around the casing's side, between the lugs and crowns.
+        var vent = Primitives.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.025f);
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            shinyParts.Add(Part(Model, "Vent" + i, Primitives.Box(new Vector3(0.26f, 0.16f, 0.05f)), looks.GreenLight, new Vector3(sin, 0.22f, cos), new Vector3(0f, angle, 0f)));
+            shinyParts.Add(Part(Model, "Vent" + i, vent, looks.GreenLight, new Vector3(sin, 0.22f, cos), new Vector3(0f, angle, 0f)));
         }
     }
 
     private void BuildBand(WatchMaterials looks)
     {
-        var link = Primitives.Box(new Vector3(1.0f, 0.2f, 0.22f));
-        var inset = Primitives.Box(new Vector3(0.56f, 0.03f, 0.07f));
+        var link = Primitives.RoundedBox(new Vector3(1.0f, 0.2f, 0.22f), 0.06f);
+        var inset = Primitives.RoundedBox(new Vector3(0.56f, 0.03f, 0.07f), 0.012f);
         var band = Model.SceneObject.Scene.Create("Band", Model).Transform;
         for (var side = -1; side <= 1; side += 2)
         {
@@ -128,24 +175,25 @@ public sealed class WatchBody
         MobileParts = scene.Create("MobileParts", Model).Transform;
         MobileParts.LocalPosition = new Vector3(0f, TopHeight, 0f);
 
-        Ring = Part(MobileParts, "Ring", Primitives.Ring(0.66f, 0.9f, 0.14f, 64), looks.RingMetal, new Vector3(0f, 0.07f, 0f)).Transform;
-        var notch = Primitives.Box(new Vector3(0.07f, 0.05f, 0.16f));
+        Ring = Part(MobileParts, "Ring", BevelledRing(0.66f, 0.9f, -0.07f, 0.07f, 0.03f, "Ring"), looks.RingMetal, new Vector3(0f, 0.07f, 0f)).Transform;
+        var notch = Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.16f), 0.02f);
+        var marker = Primitives.RoundedBox(new Vector3(0.12f, 0.06f, 0.2f), 0.025f);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * 45f;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            var marker = i == 0;
-            var part = Part(Ring, marker ? "Marker" : "Notch" + i, marker ? Primitives.Box(new Vector3(0.12f, 0.06f, 0.2f)) : notch,
-                marker ? looks.GreenLight : looks.Notch, new Vector3(sin * 0.78f, 0.085f, cos * 0.78f), new Vector3(0f, angle, 0f));
-            if (marker)
+            var isMarker = i == 0;
+            var part = Part(Ring, isMarker ? "Marker" : "Notch" + i, isMarker ? marker : notch,
+                isMarker ? looks.GreenLight : looks.Notch, new Vector3(sin * 0.78f, 0.085f, cos * 0.78f), new Vector3(0f, angle, 0f));
+            if (isMarker)
             {
                 shinyParts.Add(part);
             }
         }
 
-        Face = Part(MobileParts, "Face", Primitives.Cylinder(0.67f, 0.06f, 56), looks.GreenLight, new Vector3(0f, 0.03f, 0f));
-        Part(MobileParts, "FaceFrame", Primitives.Ring(0.5f, 0.67f, 0.02f, 56), looks.FaceFrame, new Vector3(0f, 0.07f, 0f));
-        var spoke = Primitives.Box(new Vector3(0.05f, 0.02f, 0.2f));
+        Face = Part(MobileParts, "Face", BevelledDisc(0.67f, -0.03f, 0.03f, 0.015f, "Face"), looks.GreenLight, new Vector3(0f, 0.03f, 0f));
+        Part(MobileParts, "FaceFrame", BevelledRing(0.5f, 0.67f, -0.012f, 0.012f, 0.008f, "FaceFrame"), looks.FaceFrame, new Vector3(0f, 0.07f, 0f));
+        var spoke = Primitives.RoundedBox(new Vector3(0.05f, 0.024f, 0.2f), 0.01f);
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
@@ -153,15 +201,34 @@ public sealed class WatchBody
             Part(MobileParts, "Spoke" + i, spoke, looks.FaceFrame, new Vector3(sin * 0.42f, 0.07f, cos * 0.42f), new Vector3(0f, angle, 0f));
         }
 
-        var square = Primitives.Box(new Vector3(0.22f, 0.04f, 0.22f));
+        var square = Primitives.RoundedBox(new Vector3(0.22f, 0.04f, 0.22f), 0.015f);
         GraySquares =
         [
             Part(MobileParts, "GraySquareLeft", square, looks.GraySquare, new Vector3(-0.36f, 0.08f, 0f)).Transform,
             Part(MobileParts, "GraySquareRight", square, looks.GraySquare, new Vector3(0.36f, 0.08f, 0f)).Transform,
         ];
-        CoreSquare = Part(MobileParts, "CoreSquare", Primitives.Box(new Vector3(0.26f, 0.05f, 0.26f)), looks.Core, new Vector3(0f, 0.11f, 0f)).Transform;
+
+        // The core grows into the round window the silhouettes sit in; a soft halo blurs its edge.
+        var core = Part(MobileParts, "CoreSquare", Primitives.Lathe(
+        [
+            new(0f, -0.025f), new(0.11f, -0.025f), new(0.128f, -0.018f), new(0.133f, 0f), new(0.125f, 0.016f), new(0.1f, 0.024f), new(0f, 0.028f),
+        ], RoundSegments, "CoreWindow"), looks.Core, new Vector3(0f, 0.11f, 0f));
+        CoreSquare = core.Transform;
+        var halo = scene.Create<SpriteRenderer>("CoreHalo", CoreSquare);
+        halo.Sprite = CoreHalo.Value;
+        halo.Color = looks.Core.Color.WithAlpha(0.85f);
+        halo.SortingOrder = 0;
+        halo.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        halo.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
 
         SilhouetteMount = scene.Create("Aliens", MobileParts).Transform;
         SilhouetteMount.LocalPosition = new Vector3(0f, SilhouetteHeight, 0f);
     }
+
+    // 0.4 units across: a little wider than the window it softens.
+    private static readonly Lazy<Sprite> CoreHalo = new(() =>
+    {
+        var glow = ShapeCanvas.SoftGlow("CoreHalo", 64);
+        return new Sprite(glow.Texture, 64f / 0.4f, name: "CoreHalo");
+    });
 }

@@ -7,12 +7,16 @@ namespace Zorvel.Game.Scenes.Kits;
 /// <summary>The three lights of a charge-cycle watch, and the neutral key light that shows the body at rest.</summary>
 public sealed class WatchLights
 {
-    private WatchLights(Light green, Light white, Light red)
+    private WatchLights(Light rim, Light green, Light white, Light red)
     {
+        Rim = rim;
         Green = green;
         White = white;
         Red = red;
     }
+
+    /// <summary>A cool light from behind that draws the body's outline.</summary>
+    public Light Rim { get; }
 
     /// <summary>Above the dial: flares at waking, flashes at transformation.</summary>
     public Light Green { get; }
@@ -55,6 +59,14 @@ public sealed class WatchLights
         red.Intensity = 0f;
         red.Range = 6f;
 
-        return new WatchLights(green, white, red);
+        return new WatchLights(rim, green, white, red);
+    }
+
+    /// <summary>Turns the rim light with the watch's colour state, read from the face that shows it.</summary>
+    public void FollowState(MeshRenderer face)
+    {
+        var follow = Rim.SceneObject.AddComponent<LightFollowsState>();
+        follow.light = Rim;
+        follow.face = face;
     }
 }

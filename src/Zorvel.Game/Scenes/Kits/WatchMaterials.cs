@@ -31,10 +31,10 @@ public sealed class WatchMaterials
 
     public Material Band { get; } = new("Band", new Color(0.07f, 0.075f, 0.085f)) { Shininess = 0.25f };
 
-    public Material Pedestal { get; } = new("Pedestal", new Color(0.08f, 0.1f, 0.14f)) { Shininess = 0.4f };
+    public Material Pedestal { get; } = new("Pedestal", new Color(0.2f, 0.23f, 0.28f)) { Shininess = 0.6f };
 
-    /// <summary>A cool light under the watch that stays the same in every colour state.</summary>
-    public Material PedestalGlow { get; } = Glow("PedestalGlow", new Color(0.15f, 0.45f, 0.8f), 0.5f);
+    /// <summary>The ground the pedestal stands on: darker than it, so the pedestal's edge reads.</summary>
+    public Material Floor { get; } = new("Floor", new Color(0.05f, 0.06f, 0.08f)) { Shininess = 0f };
 
     /// <summary>A material that shines by itself in its colour.</summary>
     public static Material Glow(string name, Color color, float strength) => new(name, color)
