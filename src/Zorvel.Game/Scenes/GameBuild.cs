@@ -23,7 +23,7 @@ public static class GameBuild
         ("PallexKelvane", null),
         ("PallexKelvane2", null),
         (MadTaviScene.Name, MadTaviScene.Build),
-        ("Upgraded", null),
+        (UpgradedScene.Name, UpgradedScene.Build),
         ("Recalibrated", null),
         ("Increased", null),
         (NyxelScene.Name, NyxelScene.Build),

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes.Watches;
+
+/// <summary>The Upgraded watch: the polished octagon with its black shutters, run by <see cref="Animations7"/>.</summary>
+public static class UpgradedScene
+{
+    public const string Name = "Upgraded";
+
+    private static readonly Vector3 CameraRest = new(4.1f, 3.3f, 1.3f);
+    private static readonly Vector3 CameraStart = new(-6f, 6.5f, 6f);
+    private static readonly Vector3 AboveDial = new(0f, 1.4f, 0f);
+
+    /// <summary>In the stage camera's view, above the hero's head.</summary>
+    private static readonly Vector3 RedShapePlace = TransformationStage.CameraPosition + new Vector3(3f, 1.05f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        var watch = UpgradedModel.Create(scene);
+        WatchPlinths.Block(scene, new Color(0.07f, 0.09f, 0.13f), WatchMaterials.Glow("PlinthGlow", new Color(0.3f, 0.75f, 1f), 0.5f), sides: 8);
+        var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
+        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.09f), AboveDial, ChargeCycleSounds.Upgraded());
+
+        // The look never changes colour here, so the red glow after the time-out has to reach the whole watch.
+        frame.Lights.Red.Range = 9f;
+
+        var controller = scene.Create<Animations7>("WatchController");
+        controller.blackShape1 = watch.BlackShape1;
+        controller.blackShape2 = watch.BlackShape2;
+        controller.mobileParts = watch.MobileParts;
+        controller.ring = watch.Ring;
+        controller.displayAliensScript = carousel;
+        controller.greenLight = frame.Lights.Green;
+        controller.whiteLight = frame.Lights.White;
+        controller.redLight = frame.Lights.Red;
+        controller.mainCamera = frame.Camera;
+        controller.transformationScene = frame.Stage;
+        controller.menuManagement = frame.MenuBar.Menu;
+        controller.greenScreen = frame.Flashes.Green;
+        controller.redScreen = frame.Flashes.Red;
+        controller.Zorvel = watch.Root;
+        controller.cameraStartPosition = CameraStart;
+        controller.redShape = UpgradedModel.CreateRedShape(scene, RedShapePlace);
+
+        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
+    }
+}
