@@ -25,7 +25,7 @@ public static class GameBuild
         (MadTaviScene.Name, MadTaviScene.Build),
         (UpgradedScene.Name, UpgradedScene.Build),
         ("Recalibrated", null),
-        ("Increased", null),
+        (IncreasedScene.Name, IncreasedScene.Build),
         (NyxelScene.Name, NyxelScene.Build),
         ("ElderClassic", null),
         (QuarnelScene.Name, QuarnelScene.Build),
