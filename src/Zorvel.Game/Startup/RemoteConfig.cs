@@ -44,6 +44,9 @@ public sealed record RemoteConfig
                 return null;
             }
 
+            // The parts held whole (cross-promotion, more games) are read later: every text is checked now, so no
+            // later reader meets one that throws.
+            CheckEveryText(document);
             failure = "";
             return From(document);
         }
@@ -58,6 +61,30 @@ public sealed record RemoteConfig
             // is a document the run goes on without, never an end to the start-up.
             failure = $"unreadable document ({exception.GetType().Name})";
             return null;
+        }
+    }
+
+    private static void CheckEveryText(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject members:
+                foreach (var (_, member) in members)
+                {
+                    CheckEveryText(member);
+                }
+
+                break;
+            case JsonArray items:
+                foreach (var item in items)
+                {
+                    CheckEveryText(item);
+                }
+
+                break;
+            case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                value.GetValue<string>();
+                break;
         }
     }
 

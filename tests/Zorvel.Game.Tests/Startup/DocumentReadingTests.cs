@@ -165,6 +165,7 @@ public sealed class DocumentReadingTests
     [InlineData("{\"ads_placements\": {\"__version\": \"4.\\ud800\"}}")]
     [InlineData("{\"privacy_policy\": \"https://x.test/\\udc00\"}")]
     [InlineData("{\"ads_placements\": {\"admobInterId\": \"\\ud800\\ud800\"}}")]
+    [InlineData("{\"extra_json\": {\"CrooAds\": [{\"icon\": \"https://x.test/\\ud800.png\"}]}}")]
     public void A_body_that_is_not_one_json_object_is_no_document(string body) => Assert.Null(RemoteConfig.Parse(body));
 
     [Theory]
