@@ -72,6 +72,9 @@ public sealed class AdPlacementsTests
         rig.RunUntil(() => Banner(rig) is not null, seconds: 5);
         var banner = Banner(rig)!;
 
+        // The watch as the player first sees it, at rest once the scene is uncovered.
+        rig.AwaitUncovered();
+
         var bannerRect = ScreenRect.Of(rig.Find("TestAds/TestAd " + banner.UnitId));
         Assert.Equal(height, bannerRect.Max.Y, 1);
         foreach (var control in WatchControls)
