@@ -27,7 +27,7 @@ public static class GameBuild
         ("Recalibrated", null),
         (IncreasedScene.Name, IncreasedScene.Build),
         (NyxelScene.Name, NyxelScene.Build),
-        ("ElderClassic", null),
+        (ElderClassicScene.Name, ElderClassicScene.Build),
         (QuarnelScene.Name, QuarnelScene.Build),
     ];
 
