@@ -14,7 +14,7 @@ public static class GameBuild
     private static readonly (string Name, Action<Scene>? Build)[] Watches =
     [
         (ClassicScene.Name, ClassicScene.Build),
-        ("Starvane", null),
+        (StarvaneScene.Name, StarvaneScene.Build),
         ("Zenithar", null),
         ("Zarneth", null),
         (Mirel10Scene.Name, Mirel10Scene.Build),
