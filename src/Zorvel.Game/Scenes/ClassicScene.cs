@@ -26,7 +26,8 @@ public static class ClassicScene
         var looks = new WatchMaterials();
         var camera = CreateCamera(scene);
         var lights = WatchLights.Create(scene, AboveDial, TransformationStage.LightPosition);
-        var pedestalRim = CreatePedestal(scene, looks);
+        var (floor, pedestalRim) = CreatePedestal(scene, looks);
+        FloorFollowsBackground.Attach(camera.SceneObject.GetComponent<Camera>()!, floor);
         var watch = WatchBody.Create(scene, looks);
         lights.FollowState(watch.Face);
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
@@ -98,12 +99,13 @@ public static class ClassicScene
         return camera.Transform;
     }
 
-    /// <summary>A turned plinth with a rounded edge and a glowing rim that takes the watch's colour state.</summary>
-    private static MeshRenderer CreatePedestal(Scene scene, WatchMaterials looks)
+    /// <summary>A turned plinth with a rounded edge and a glowing rim that takes the watch's colour state, on a floor.</summary>
+    private static (MeshRenderer Floor, MeshRenderer Rim) CreatePedestal(Scene scene, WatchMaterials looks)
     {
         var pedestal = scene.Create("Pedestal").Transform;
         WatchBody.Part(pedestal, "Top", WatchBody.BevelledDisc(1.25f, -1.96f, -1.8f, 0.05f, "PedestalTop"), looks.Pedestal, Vector3.Zero);
-        WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Floor, new Vector3(0f, -1.96f, 0f));
-        return WatchBody.Part(pedestal, "Rim", Primitives.Torus(1.23f, 0.022f, WatchBody.RoundSegments, 10), looks.GreenLight, new Vector3(0f, -1.8f, 0f));
+        var floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Floor, new Vector3(0f, -1.96f, 0f));
+        var rim = WatchBody.Part(pedestal, "Rim", Primitives.Torus(1.23f, 0.022f, WatchBody.RoundSegments, 10), looks.GreenLight, new Vector3(0f, -1.8f, 0f));
+        return (floor, rim);
     }
 }

@@ -25,7 +25,8 @@ internal sealed class WatchSceneRun : IDisposable
     private readonly float[] steps;
     private int nextStep;
 
-    public WatchSceneRun(string scene = ClassicScene.Name, float[]? frameSteps = null, SceneBuildList? build = null)
+    /// <param name="prepare">Runs before the scene starts, to set up the store, say.</param>
+    public WatchSceneRun(string scene = ClassicScene.Name, float[]? frameSteps = null, SceneBuildList? build = null, Action<Engine>? prepare = null)
     {
         WatchSceneCollection.Statics.Reset();
         steps = frameSteps ?? SixtyFps;
@@ -33,6 +34,7 @@ internal sealed class WatchSceneRun : IDisposable
         log.AddSink(Log);
         Engine = new Engine(new EngineSettings { Build = build ?? GameBuild.Create(), Log = log, Trace = Trace, Audio = Audio });
         Trace.Clock = Engine.Time;
+        prepare?.Invoke(Engine);
         Engine.Start(scene);
 
         // Start runs in the first frame: the watch Parts count from there.

@@ -51,4 +51,7 @@ public sealed class WatchSceneFrame
         scene.Create<AudioManager>("AudioManager").sounds = sounds;
         return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
     }
+
+    /// <summary>The scene's floor takes the background colour chosen in the settings.</summary>
+    public void FollowBackground(MeshRenderer floor) => FloorFollowsBackground.Attach(Camera.SceneObject.GetComponent<Camera>()!, floor);
 }

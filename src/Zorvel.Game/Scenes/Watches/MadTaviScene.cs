@@ -22,9 +22,10 @@ public static class MadTaviScene
     public static void Build(Scene scene)
     {
         var watch = MadTaviModel.Create(scene);
-        WatchPlinths.Block(scene, new Color(0.09f, 0.06f, 0.06f), WatchMaterials.Glow("PlinthGlow", new Color(1f, 0.32f, 0.06f), 0.45f), sides: 6);
+        var floor = WatchPlinths.Block(scene, new Color(0.09f, 0.06f, 0.06f), WatchMaterials.Glow("PlinthGlow", new Color(1f, 0.32f, 0.06f), 0.45f), sides: 6);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.03f, 0.04f), AboveDial, ChargeCycleSounds.MadTavi());
+        frame.FollowBackground(floor);
 
         var controller = scene.Create<Animations6>("WatchController");
         controller.graySquares = watch.GraySquares;

@@ -17,10 +17,11 @@ public static class Mirel10Scene
 
     public static void Build(Scene scene)
     {
-        CreateStand(scene);
+        var floor = CreateStand(scene);
         var watch = Mirel10Model.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
             TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
+        frame.FollowBackground(floor);
 
         var controller = scene.Create<Animations3>("WatchController");
         controller.touchPad = watch.TouchPad;
@@ -40,7 +41,7 @@ public static class Mirel10Scene
     }
 
     // A hexagonal plinth with an amber edge, under a mint-lit floor.
-    private static void CreateStand(Scene scene)
+    private static MeshRenderer CreateStand(Scene scene)
     {
         var stand = scene.Create("Stand").Transform;
         var top = new Material("StandTop", new Color(0.06f, 0.11f, 0.11f)) { Shininess = 0.5f };
@@ -48,6 +49,6 @@ public static class Mirel10Scene
         WatchBody.Part(stand, "Top", Primitives.Cylinder(2.3f, 0.14f, 6), top, new Vector3(0f, -0.33f, 0f), new Vector3(0f, 30f, 0f));
         WatchBody.Part(stand, "Edge", Primitives.Torus(2.3f, 0.03f, 6, 8), WatchMaterials.Glow("StandEdge", new Color(1f, 0.6f, 0.15f), 0.6f),
             new Vector3(0f, -0.26f, 0f), new Vector3(0f, 30f, 0f));
-        WatchBody.Part(stand, "Floor", Primitives.Plane(24f, 24f), floor, new Vector3(0f, -0.4f, 0f));
+        return WatchBody.Part(stand, "Floor", Primitives.Plane(24f, 24f), floor, new Vector3(0f, -0.4f, 0f));
     }
 }

@@ -25,15 +25,16 @@ public static class NyxelScene
 
     public static void Build(Scene scene)
     {
-        CreateDisc(scene);
+        var floor = CreateDisc(scene);
         var watch = NyxelModel.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.045f, 0.02f, 0.075f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
+        frame.FollowBackground(floor);
         CrossBandScene.Create(scene, frame, watch.Root, watch.Band1, watch.Band2, Poses);
     }
 
     // A floating disc with two glowing magenta rings under the watch.
-    private static void CreateDisc(Scene scene)
+    private static MeshRenderer CreateDisc(Scene scene)
     {
         var disc = scene.Create("Disc").Transform;
         var top = new Material("DiscTop", new Color(0.09f, 0.05f, 0.13f)) { Shininess = 0.7f };
@@ -41,6 +42,6 @@ public static class NyxelScene
         WatchBody.Part(disc, "Top", Primitives.Cylinder(2.1f, 0.12f, 64), top, new Vector3(0f, -0.48f, 0f));
         WatchBody.Part(disc, "RingOuter", Primitives.Torus(2.1f, 0.025f, 64, 8), ring, new Vector3(0f, -0.42f, 0f));
         WatchBody.Part(disc, "RingInner", Primitives.Torus(1.5f, 0.018f, 64, 8), ring, new Vector3(0f, -0.41f, 0f));
-        WatchBody.Part(disc, "Floor", Primitives.Plane(24f, 24f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(0f, -1.2f, 0f));
+        return WatchBody.Part(disc, "Floor", Primitives.Plane(24f, 24f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(0f, -1.2f, 0f));
     }
 }

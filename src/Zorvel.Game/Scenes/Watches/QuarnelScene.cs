@@ -27,15 +27,16 @@ public static class QuarnelScene
 
     public static void Build(Scene scene)
     {
-        CreateBase(scene);
+        var floor = CreateBase(scene);
         var watch = QuarnelModel.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.035f, 0.08f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
+        frame.FollowBackground(floor);
         CrossBandScene.Create(scene, frame, watch.Root, watch.Blade1, watch.Blade2, Poses);
     }
 
     // A pentagonal dais with orange-lit steps, echoing the case.
-    private static void CreateBase(Scene scene)
+    private static MeshRenderer CreateBase(Scene scene)
     {
         var dais = scene.Create("Dais").Transform;
         var stone = new Material("DaisStone", new Color(0.07f, 0.09f, 0.14f)) { Shininess = 0.5f };
@@ -45,6 +46,6 @@ public static class QuarnelScene
         WatchBody.Part(dais, "Step2", Primitives.Cylinder(1.9f, 0.14f, 5), stone, new Vector3(0f, -0.48f, 0f), point);
         WatchBody.Part(dais, "Edge1", Primitives.Ring(2.38f, 2.44f, 0.03f, 5), glow, new Vector3(0f, -0.55f, 0f), point);
         WatchBody.Part(dais, "Edge2", Primitives.Ring(1.88f, 1.94f, 0.03f, 5), glow, new Vector3(0f, -0.41f, 0f), point);
-        WatchBody.Part(dais, "Floor", Primitives.Plane(24f, 24f), new Material("DaisFloor", new Color(0.02f, 0.03f, 0.06f)), new Vector3(0f, -0.7f, 0f));
+        return WatchBody.Part(dais, "Floor", Primitives.Plane(24f, 24f), new Material("DaisFloor", new Color(0.02f, 0.03f, 0.06f)), new Vector3(0f, -0.7f, 0f));
     }
 }

@@ -18,9 +18,10 @@ public static class Tavi23Scene
     public static void Build(Scene scene)
     {
         var watch = Tavi23Model.Create(scene);
-        WatchPlinths.Turntable(scene, new Color(0.1f, 0.11f, 0.13f), WatchMaterials.Glow("TurntableGlow", new Color(0.1f, 0.8f, 0.75f), 0.6f));
+        var floor = WatchPlinths.Turntable(scene, new Color(0.1f, 0.11f, 0.13f), WatchMaterials.Glow("TurntableGlow", new Color(0.1f, 0.8f, 0.75f), 0.6f));
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.05f, 0.06f, 0.08f), AboveDial, ChargeCycleSounds.Tavi23());
+        frame.FollowBackground(floor);
 
         var controller = scene.Create<AnimationTavi23>("WatchController");
         controller.graySquares = watch.GraySquares;
