@@ -55,6 +55,9 @@ public sealed class LevitatingSceneFrame
         return new LevitatingSceneFrame(camera, menuBar, flashes, stage);
     }
 
+    /// <summary>The scene's floor takes the background colour chosen in the settings.</summary>
+    public void FollowBackground(MeshRenderer floor) => FloorFollowsBackground.Attach(Camera, floor);
+
     /// <summary>The stage's place for its light, moved with the stage.</summary>
     public static Vector3 StageLight(Vector3 stageCamera) => TransformationStage.LightPosition + (stageCamera - TransformationStage.CameraPosition);
 

@@ -21,9 +21,10 @@ public static class ElderClassicScene
     public static void Build(Scene scene)
     {
         var watch = ElderClassicModel.Create(scene);
-        WatchPlinths.Turntable(scene, new Color(0.12f, 0.08f, 0.06f), WatchMaterials.Glow("TurntableGlow", new Color(1f, 0.62f, 0.25f), 0.5f));
+        var floor = WatchPlinths.Turntable(scene, new Color(0.12f, 0.08f, 0.06f), WatchMaterials.Glow("TurntableGlow", new Color(1f, 0.62f, 0.25f), 0.5f));
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.05f, 0.04f), AboveDial, ChargeCycleSounds.ElderClassic());
+        frame.FollowBackground(floor);
 
         var controller = scene.Create<Animation>("WatchController");
         controller.graySquares = watch.GraySquares;

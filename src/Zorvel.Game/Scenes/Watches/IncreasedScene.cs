@@ -29,7 +29,7 @@ public static class IncreasedScene
     public static void Build(Scene scene)
     {
         var watch = IncreasedModel.Create(scene);
-        CreatePad(scene);
+        var floor = CreatePad(scene);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var sounds = ChargeCycleSounds.Upgraded();
         foreach (var sound in sounds)
@@ -38,6 +38,7 @@ public static class IncreasedScene
         }
 
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, new Color(0.06f, 0.045f, 0.04f), AboveDial, sounds);
+        frame.FollowBackground(floor);
 
         var controller = scene.Create<Animations7>("WatchController");
         controller.blackShape1 = watch.BlackShape1;
@@ -61,14 +62,14 @@ public static class IncreasedScene
     }
 
     // A copper-rimmed pad under the watch on a dark floor.
-    private static void CreatePad(Scene scene)
+    private static MeshRenderer CreatePad(Scene scene)
     {
         var pad = scene.Create("Pad").Transform;
         var top = new Material("PadTop", new Color(0.1f, 0.08f, 0.07f)) { Shininess = 0.5f };
         WatchBody.Part(pad, "Top", Primitives.Cylinder(2.4f, 0.12f, 12), top, new Vector3(0f, -0.34f, 0f), new Vector3(0f, 15f, 0f));
         WatchBody.Part(pad, "Rim", Primitives.Ring(2.3f, 2.42f, 0.03f, 12), WatchMaterials.Glow("PadRim", new Color(1f, 0.5f, 0.2f), 0.5f),
             new Vector3(0f, -0.27f, 0f), new Vector3(0f, 15f, 0f));
-        WatchBody.Part(pad, "Floor", Primitives.Plane(24f, 24f), new Material("PadFloor", new Color(0.04f, 0.03f, 0.03f)), new Vector3(0f, -0.4f, 0f));
+        return WatchBody.Part(pad, "Floor", Primitives.Plane(24f, 24f), new Material("PadFloor", new Color(0.04f, 0.03f, 0.03f)), new Vector3(0f, -0.4f, 0f));
     }
 
     // A red ring standing between the stage camera and the hero, shown for a moment at every blink.

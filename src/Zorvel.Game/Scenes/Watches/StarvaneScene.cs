@@ -35,6 +35,7 @@ public static class StarvaneScene
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, WatchPosition, TransformationStage.CameraPosition, 44f,
             LevitatingSounds.Create("Activation1", "Activation2", "Dial", "DisplayAlien", "DisplayAlien2", "Transformation", "TimeOut"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
+        frame.FollowBackground(watch.Floor);
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
 
         // Close over the face with a short reach, so the awake intensity of 15 is a green glow, not a white-out.

@@ -22,9 +22,10 @@ public static class UpgradedScene
     public static void Build(Scene scene)
     {
         var watch = UpgradedModel.Create(scene);
-        WatchPlinths.Block(scene, new Color(0.07f, 0.09f, 0.13f), WatchMaterials.Glow("PlinthGlow", new Color(0.3f, 0.75f, 1f), 0.5f), sides: 8);
+        var floor = WatchPlinths.Block(scene, new Color(0.07f, 0.09f, 0.13f), WatchMaterials.Glow("PlinthGlow", new Color(0.3f, 0.75f, 1f), 0.5f), sides: 8);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.09f), AboveDial, ChargeCycleSounds.Upgraded());
+        frame.FollowBackground(floor);
 
         // The look never changes colour here, so the red glow after the time-out has to reach the whole watch.
         frame.Lights.Red.Range = 9f;

@@ -41,6 +41,9 @@ public sealed class LevitatingWatchModel
     /// <summary>The watch: the camera looks at it, the slider and free rotation turn it.</summary>
     public Transform Root { get; }
 
+    /// <summary>The floor under the watch: it takes the background colour chosen in the settings.</summary>
+    public MeshRenderer Floor { get; private set; } = null!;
+
     public Transform MobilePartsUp { get; private set; } = null!;
 
     public Transform Ring { get; private set; } = null!;
@@ -152,7 +155,7 @@ public sealed class LevitatingWatchModel
         var pedestal = Root.SceneObject.Scene.Create("Pedestal").Transform;
         pedestal.Position = Root.Position + new Vector3(0f, FloorHeight, 0f);
         var floor = new Material("Floor", new Color(0.035f, 0.04f, 0.055f)) { Shininess = 0.2f };
-        WatchBody.Part(pedestal, "Floor", Primitives.Plane(600f, 600f), floor, Vector3.Zero);
+        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(600f, 600f), floor, Vector3.Zero);
         WatchBody.Part(pedestal, "FloorRing", Primitives.Torus(10f, 0.09f, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
         WatchBody.Part(pedestal, "FloorRingOuter", Primitives.Torus(14f, 0.05f, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
     }
