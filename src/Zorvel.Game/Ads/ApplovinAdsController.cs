@@ -8,8 +8,8 @@ namespace Zorvel.Game.Ads;
 /// <summary>
 /// Drives the AppLovin network for the placements switched to it: passes consent and audience on, loads the
 /// interstitial and the rewarded video ahead, after use and after a failed display, retries failed loads after
-/// 2, 4, ... 64 s, and creates
-/// the banner and the medium rectangle when asked. Every SDK event is handed to the main thread first.
+/// 2, 4, ... 64 s, and creates the banner and the medium rectangle when asked. Every SDK event is handed to the
+/// main thread first.
 /// </summary>
 public sealed class ApplovinAdsController : Behaviour
 {

@@ -6,8 +6,9 @@ namespace Zorvel.Game.Ads;
 
 /// <summary>
 /// Drives the AdMob network for the placements switched to it: loads full-screen ads ahead, reloads them after use
-/// or a failed show, retries failed loads after 2, 4, ... 64 s, reports clicks to the click guard and refuses banners and interstitials during a ban, pauses game sound
-/// while a full-screen ad is open, and shows the app-open ad when the app comes back to the front.
+/// or a failed show, retries failed loads after 2, 4, ... 64 s, reports clicks to the click guard and refuses
+/// banners and interstitials during a ban, pauses game sound while a full-screen ad is open, and shows the
+/// app-open ad when the app comes back to the front.
 /// Every SDK event is handed to the main thread before it touches anything.
 /// </summary>
 public sealed class GoogleAdMobController : Behaviour

@@ -153,6 +153,7 @@ public sealed class KeyValueStore
     {
         if (!saveFailing)
         {
+            // Kept one interval ahead, so the first attempt after a failure comes about that long after it.
             nextRetry = now + SaveRetrySeconds;
             return;
         }
