@@ -1,6 +1,7 @@
 using System.Globalization;
 using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.Deployment;
+using Zorvel.Desktop.Fonts;
 using Zorvel.Desktop.Hosting;
 
 namespace Zorvel.Desktop;
@@ -11,12 +12,14 @@ internal static class Program
 
     private static Task<int> Main(string[] args)
     {
+        // Read on another thread while the command line is parsed: both stand before the first frame.
+        var fonts = Task.Run(() => FontCatalog.Load());
         var build = GameBuild.Create();
-        var commandLine = new ZorvelCommandLine(GameSession.SceneNames(build), GameBuild.StartScene, RunGame, ServeConfig);
+        var commandLine = new ZorvelCommandLine(GameSession.SceneNames(build), GameBuild.StartScene, options => RunGame(options, fonts), ServeConfig);
         return commandLine.Run(args, Console.Out, Console.Error);
     }
 
-    private static int RunGame(CommandLineOptions options)
+    private static int RunGame(CommandLineOptions options, Task<FontCatalog> fonts)
     {
         var resolution = ResolveDeployment(new DeploymentCommandLine
         {
@@ -30,7 +33,7 @@ internal static class Program
         var deployment = DeploymentStartup.Prepare(resolution.Settings);
         try
         {
-            session = GameSession.Open(options, GameBuild.Create(deployment.Settings), GameBuild.StartScene);
+            session = GameSession.Open(options, GameBuild.Create(deployment.Settings), GameBuild.StartScene, fonts);
         }
         catch (CommandLineException e)
         {
@@ -43,6 +46,7 @@ internal static class Program
         {
             using (session)
             {
+                deployment.Server?.WhenFailed(session.Log.Error);
                 foreach (var problem in resolution.Problems)
                 {
                     session.Log.Error(problem);
@@ -72,7 +76,7 @@ internal static class Program
             await Console.Error.WriteLineAsync($"{HelpText.Executable}: {problem}").ConfigureAwait(false);
         }
 
-        return await ConfigServer.ServeConfigCommand.Run(request, resolution.Settings.AuthorizationKey, Console.Out, stop).ConfigureAwait(false);
+        return await ConfigServer.ServeConfigCommand.Run(request, resolution.Settings.AuthorizationKey, TextWriter.Synchronized(Console.Out), stop).ConfigureAwait(false);
     }
 
     private static DeploymentResolution ResolveDeployment(DeploymentCommandLine commandLine) =>

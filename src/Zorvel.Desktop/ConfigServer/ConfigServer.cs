@@ -4,31 +4,28 @@ using System.Net.Sockets;
 namespace Zorvel.Desktop.ConfigServer;
 
 /// <summary>
-/// A small HTTP/1.1 server on 127.0.0.1 that stands in for the remote configuration endpoint: the document
-/// (behind the authorization header, like the real one), the icons it names, a root page for the connectivity
-/// probe and the pages its links lead to. One request per connection; heads are capped in size and time.
+/// The demonstration configuration server on 127.0.0.1: the document (behind the authorization header, like the
+/// real endpoint), the icons it names, a root page for the connectivity probe and the pages its links lead to.
+/// The port is bound at once, so its address is known before anything is served; Kestrel itself starts on a pool
+/// thread, so a game's first frame never waits for it, and a request that comes sooner waits in the backlog.
 /// </summary>
 internal sealed class ConfigServer : IAsyncDisposable
 {
     /// <summary>Stands for the server's own origin ("http://127.0.0.1:PORT") in the documents it serves.</summary>
     public const string OriginPlaceholder = "{{SERVER}}";
 
-    private const int MaxHeadBytes = 16 * 1024;
-    private const int MaxConnections = 32;
-    private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
+    private const int Backlog = 64;
 
-    private readonly TcpListener listener;
-    private readonly ConfigRoutes routes;
-    private readonly CancellationTokenSource stopping = new();
-    private readonly SemaphoreSlim connectionSlots = new(MaxConnections, MaxConnections);
-    private readonly Task accepting;
+    private readonly Socket listener;
+    private readonly Task<IAsyncDisposable> host;
+    private bool disposed;
 
-    private ConfigServer(TcpListener listener, string documentTemplate, string authorizationKey)
+    private ConfigServer(Socket listener, string documentTemplate, string authorizationKey, TextWriter? requestLog)
     {
         this.listener = listener;
-        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        routes = new ConfigRoutes(documentTemplate.Replace(OriginPlaceholder, Origin, StringComparison.Ordinal), authorizationKey, DemoIcons.PaintAll());
-        accepting = Accept();
+        Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        var document = documentTemplate.Replace(OriginPlaceholder, Origin, StringComparison.Ordinal);
+        host = Task.Run(() => KestrelHost.Start(listener, new ConfigRoutes(document, authorizationKey, DemoIcons.PaintAll()), requestLog));
     }
 
     public int Port { get; }
@@ -42,109 +39,60 @@ internal sealed class ConfigServer : IAsyncDisposable
     /// <summary>The root page, which answers the connectivity probe.</summary>
     public string RootUrl => Origin + "/";
 
-    /// <summary>Starts serving on the loopback interface; port 0 takes a free one. Throws a SocketException when the port is taken.</summary>
-    public static ConfigServer Start(string documentTemplate, string authorizationKey, int port = 0)
+    /// <summary>Completes when requests are being answered; fails when the server could not start.</summary>
+    public Task Ready => host;
+
+    /// <summary>
+    /// Binds the loopback port (0 takes a free one) and starts serving in the background; throws a SocketException
+    /// when the port is taken. <paramref name="requestLog"/>, when given, gets one line per request.
+    /// </summary>
+    public static ConfigServer Start(string documentTemplate, string authorizationKey, int port = 0, TextWriter? requestLog = null)
     {
         ArgumentNullException.ThrowIfNull(documentTemplate);
         ArgumentException.ThrowIfNullOrEmpty(authorizationKey);
         ArgumentOutOfRangeException.ThrowIfNegative(port);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(port, IPEndPoint.MaxPort);
-        var listener = new TcpListener(IPAddress.Loopback, port);
-        listener.Start();
-        return new ConfigServer(listener, documentTemplate, authorizationKey);
+        var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            listener.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            listener.Listen(Backlog);
+            return new ConfigServer(listener, documentTemplate, authorizationKey, requestLog);
+        }
+        catch
+        {
+            listener.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>Calls <paramref name="report"/> (on a pool thread) with the reason if the server cannot start.</summary>
+    public void WhenFailed(Action<string> report) =>
+        host.ContinueWith(
+            failed => report($"The demonstration configuration server could not start: {failed.Exception?.GetBaseException().Message}"),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnFaulted,
+            TaskScheduler.Default);
 
     public async ValueTask DisposeAsync()
     {
-        if (stopping.IsCancellationRequested)
+        if (disposed)
         {
             return;
         }
 
-        await stopping.CancelAsync().ConfigureAwait(false);
-        listener.Stop();
-        await accepting.ConfigureAwait(false);
-        stopping.Dispose();
-    }
-
-    private async Task Accept()
-    {
+        disposed = true;
         try
         {
-            while (true)
-            {
-                var connection = await listener.AcceptTcpClientAsync(stopping.Token).ConfigureAwait(false);
-                _ = Serve(connection);
-            }
+            await (await host.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
         }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            // Stopped.
+            // It never started; its failure has been reported through Ready.
         }
-    }
-
-    private async Task Serve(TcpClient connection)
-    {
-        using (connection)
+        finally
         {
-            // A flood of connections gets closed, not queued: this server only ever has one client.
-            if (!connectionSlots.Wait(0))
-            {
-                return;
-            }
-
-            try
-            {
-                using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
-                deadline.CancelAfter(RequestTimeout);
-                var stream = connection.GetStream();
-                var reply = await ReadAndAnswer(stream, deadline.Token).ConfigureAwait(false);
-                if (reply is not null)
-                {
-                    await stream.WriteAsync(reply, deadline.Token).ConfigureAwait(false);
-                    connection.Client.Shutdown(SocketShutdown.Send);
-                }
-            }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-            {
-                // The client went away, was too slow, or the server stopped.
-            }
-            finally
-            {
-                connectionSlots.Release();
-            }
-        }
-    }
-
-    /// <summary>The reply's bytes, or null when the client closed before sending a whole head.</summary>
-    private async Task<byte[]?> ReadAndAnswer(NetworkStream stream, CancellationToken cancellation)
-    {
-        var buffer = new byte[MaxHeadBytes];
-        var filled = 0;
-        while (true)
-        {
-            var read = await stream.ReadAsync(buffer.AsMemory(filled), cancellation).ConfigureAwait(false);
-            if (read == 0)
-            {
-                return null;
-            }
-
-            // The terminator may straddle two reads, so the search starts a little before the new bytes.
-            var searchFrom = Math.Max(0, filled - (HttpRequestHead.End.Length - 1));
-            filled += read;
-            var end = buffer.AsSpan(searchFrom, filled - searchFrom).IndexOf(HttpRequestHead.End);
-            if (end >= 0)
-            {
-                var request = HttpRequestHead.Parse(buffer.AsSpan(0, searchFrom + end));
-                return request is null
-                    ? HttpReply.Plain(400, "malformed request").Encode(includeBody: true)
-                    : routes.Answer(request).Encode(includeBody: request.Method != "HEAD");
-            }
-
-            if (filled == buffer.Length)
-            {
-                return HttpReply.Plain(431, "request head too large").Encode(includeBody: true);
-            }
+            listener.Dispose();
         }
     }
 }

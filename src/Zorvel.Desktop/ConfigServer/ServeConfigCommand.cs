@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
@@ -44,21 +43,31 @@ internal static class ServeConfigCommand
         ConfigServer server;
         try
         {
-            server = ConfigServer.Start(document, key, port);
+            server = ConfigServer.Start(document, key, port, output);
         }
         catch (SocketException e)
         {
-            await output.WriteLineAsync($"Could not listen on 127.0.0.1:{port}: {e.Message}").ConfigureAwait(false);
+            await output.WriteLineAsync($"Could not listen on 127.0.0.1:{port}: {ListenProblem(e)}.").ConfigureAwait(false);
             return 1;
         }
 
         await using (server.ConfigureAwait(false))
         {
+            try
+            {
+                await server.Ready.ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                await output.WriteLineAsync($"The server could not start on 127.0.0.1:{server.Port}.").ConfigureAwait(false);
+                return 1;
+            }
+
             await output.WriteLineAsync($"""
                 Serving {documentPath ?? "the bundled demonstration document"} at {server.DocumentUrl}
                 The request needs the {ConfigRoutes.AuthorizationHeader} header set to the AuthorizationKey setting.
                 Start the game against it with: zorvel --config-url {server.DocumentUrl}
-                Press Ctrl+C to stop.
+                Each request is logged below (method, path, status, time). Press Ctrl+C to stop.
                 """).ConfigureAwait(false);
             try
             {
@@ -72,6 +81,13 @@ internal static class ServeConfigCommand
 
         return 0;
     }
+
+    private static string ListenProblem(SocketException e) => e.SocketErrorCode switch
+    {
+        SocketError.AddressAlreadyInUse => "the port is taken",
+        SocketError.AccessDenied => "no permission to use that port",
+        _ => "the system refused it",
+    };
 
     private static bool IsJsonObject(string text)
     {

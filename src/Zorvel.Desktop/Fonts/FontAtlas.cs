@@ -10,53 +10,38 @@ namespace Zorvel.Desktop.Fonts;
 internal sealed unsafe class FontAtlas : IDisposable
 {
     /// <summary>The line box height, in pixels, the glyphs are rasterised at.</summary>
-    public const int RasterSize = 72;
+    public const int RasterSize = FontRaster.RasterSize;
 
-    // Room around each glyph so the smaller mip levels do not bleed neighbours into it.
-    private const int Padding = 6;
+    private const int Padding = FontRaster.Padding;
 
     private readonly Dictionary<int, int> glyphIndices = [];
     private readonly Font font;
     private readonly int fallback;
 
-    public FontAtlas(FontFace face)
+    /// <summary>Uploads a rasterised font (needs the window); the raster's glyph tables become this atlas's.</summary>
+    public FontAtlas(FontRaster raster)
     {
-        var codepoints = face.Codepoints;
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = face.Bytes)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(bytes, face.Bytes.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            throw new InvalidOperationException($"Raylib could not rasterise {face.Path}");
-        }
-
-        Rectangle* recs;
-        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 1);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(&texture);
+        var texture = Raylib.LoadTextureFromImage(raster.Image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var glyphs = raster.Glyphs;
         font = new Font
         {
             BaseSize = RasterSize,
-            GlyphCount = codepoints.Length,
+            GlyphCount = raster.Count,
             GlyphPadding = Padding,
             Texture = texture,
-            Recs = recs,
+            Recs = raster.Recs,
             Glyphs = glyphs,
         };
+        raster.HandOver();
 
-        for (var i = 0; i < codepoints.Length; i++)
+        for (var i = 0; i < raster.Count; i++)
         {
             glyphIndices[glyphs[i].Value] = i;
         }
 
         fallback = glyphIndices.GetValueOrDefault('?', -1);
-        LineHeightPerEm = face.LineHeightPerEm;
+        LineHeightPerEm = raster.Face.LineHeightPerEm;
     }
 
     public Texture2D Texture => font.Texture;

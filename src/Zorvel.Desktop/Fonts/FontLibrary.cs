@@ -13,20 +13,29 @@ public sealed class FontLibrary : IDisposable
     private readonly List<FontAtlas> atlases = [];
 
     public FontLibrary(FontCatalog? catalog = null)
+        : this(FontRasters.Of(catalog ?? FontCatalog.Load()))
     {
-        Catalog = catalog ?? FontCatalog.Load();
-        var byFace = new Dictionary<FontFace, FontAtlas>();
-        foreach (var name in Catalog.Names)
-        {
-            var face = Catalog.Face(name);
-            if (!byFace.TryGetValue(face, out var atlas))
-            {
-                atlas = new FontAtlas(face);
-                byFace.Add(face, atlas);
-                atlases.Add(atlas);
-            }
+    }
 
-            byName.Add(name, atlas);
+    /// <summary>Uploads fonts rasterised beforehand (see <see cref="FontRasters"/>), and frees their images.</summary>
+    internal FontLibrary(FontRasters rasters)
+    {
+        using (rasters)
+        {
+            Catalog = rasters.Catalog;
+            var byFace = new Dictionary<FontFace, FontAtlas>();
+            foreach (var name in Catalog.Names)
+            {
+                var face = Catalog.Face(name);
+                if (!byFace.TryGetValue(face, out var atlas))
+                {
+                    atlas = new FontAtlas(rasters.ByFace[face]);
+                    byFace.Add(face, atlas);
+                    atlases.Add(atlas);
+                }
+
+                byName.Add(name, atlas);
+            }
         }
 
         Default = byName[Text.DefaultFont];

@@ -58,6 +58,10 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+        // Rasterising the fonts is the largest piece of work before the first frame and needs no window: it runs
+        // while the window opens and the first scene is built.
+        var rasters = Task.Run(() => FontRasters.Of(session.Fonts));
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         var size = session.Options.Window;
@@ -65,6 +69,7 @@ internal sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");
+            rasters.GetAwaiter().GetResult().Dispose();
             return 1;
         }
 
@@ -77,7 +82,7 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
             audio = AudioDevice.Open(log);
             session.Start(audio, new SystemUrlLauncher(), FramebufferSize);
-            renderer = new SceneRenderer(new FontLibrary(session.Fonts));
+            renderer = new SceneRenderer(new FontLibrary(rasters.GetAwaiter().GetResult()));
             new DesktopHost(session, renderer).Loop();
             return 0;
         }

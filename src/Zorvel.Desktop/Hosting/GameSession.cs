@@ -26,8 +26,9 @@ internal sealed class GameSession : IDisposable
     private FrameDriver? driver;
     private bool engineStopped;
 
-    private GameSession(CommandLineOptions options, SceneBuildList build, string scene, DataDirectory data, IReadOnlyList<ScriptAction>? script, TraceFile? traceFile)
+    private GameSession(CommandLineOptions options, SceneBuildList build, string scene, DataDirectory data, IReadOnlyList<ScriptAction>? script, TraceFile? traceFile, FontCatalog fonts)
     {
+        Fonts = fonts;
         Options = options;
         this.build = build;
         this.scene = scene;
@@ -59,12 +60,16 @@ internal sealed class GameSession : IDisposable
     public Engine Engine => engine ?? throw new InvalidOperationException("the engine has not started");
 
     /// <summary>The packaged fonts: the game loads their names as resources, the renderer draws with them.</summary>
-    public FontCatalog Fonts { get; } = FontCatalog.Load();
+    public FontCatalog Fonts { get; }
 
     public FrameDriver Driver => driver ?? throw new InvalidOperationException("the engine has not started");
 
-    /// <summary>Opens the data directory and the trace; throws <see cref="CommandLineException"/> when the trace cannot be created.</summary>
-    public static GameSession Open(CommandLineOptions options, SceneBuildList build, string defaultScene)
+    /// <summary>
+    /// Opens the data directory and the trace; throws <see cref="CommandLineException"/> when the trace cannot be
+    /// created. <paramref name="fonts"/> may already be loading on another thread, started before the command line
+    /// was read, so the first frame does not wait for it.
+    /// </summary>
+    public static GameSession Open(CommandLineOptions options, SceneBuildList build, string defaultScene, Task<FontCatalog>? fonts = null)
     {
         var scene = options.Scene ?? defaultScene;
         var data = options.DataDirectory is null ? DataPaths.Default() : DataPaths.At(options.DataDirectory);
@@ -81,7 +86,7 @@ internal sealed class GameSession : IDisposable
             }
         }
 
-        return new GameSession(options, build, scene, data, options.Script, trace);
+        return new GameSession(options, build, scene, data, options.Script, trace, fonts?.GetAwaiter().GetResult() ?? FontCatalog.Load());
     }
 
     /// <summary>The scenes of the build that can be loaded, in build order.</summary>

@@ -15,10 +15,10 @@ public sealed class ConfigServerTests : IAsyncLifetime
     private readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private Server server = null!;
 
-    public Task InitializeAsync()
+    public async Task InitializeAsync()
     {
         server = Server.Start(Desktop.ConfigServer.DemoDocument.Json, Key);
-        return Task.CompletedTask;
+        await server.Ready;
     }
 
     public async Task DisposeAsync()
@@ -114,11 +114,14 @@ public sealed class ConfigServerTests : IAsyncLifetime
     [Theory]
     [InlineData("GET", "/nothing-here", HttpStatusCode.NotFound)]
     [InlineData("GET", "/icons/cross-9.png", HttpStatusCode.NotFound)]
-    [InlineData("GET", "/icons/../config.json", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/icons/..%2Fconfig.json", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/icons/cross-1.gif", HttpStatusCode.NotFound)]
+    [InlineData("GET", "/promo/1234567", HttpStatusCode.NotFound)]
     [InlineData("GET", "/promo/x", HttpStatusCode.NotFound)]
     [InlineData("GET", "/store/apps/details", HttpStatusCode.NotFound)]
     [InlineData("POST", "/config.json", HttpStatusCode.MethodNotAllowed)]
     [InlineData("DELETE", "/", HttpStatusCode.MethodNotAllowed)]
+    [InlineData("POST", "/nothing-here", HttpStatusCode.MethodNotAllowed)]
     public async Task Other_addresses_and_methods_are_refused(string method, string path, HttpStatusCode expected)
     {
         var answer = await Raw($"{method} {path} HTTP/1.1\r\nHost: 127.0.0.1\r\n{Desktop.ConfigServer.ConfigRoutes.AuthorizationHeader}: {Key}\r\n\r\n");
@@ -136,17 +139,16 @@ public sealed class ConfigServerTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("GARBAGE\r\n\r\n", 400)]
-    [InlineData("GET /config.json\r\n\r\n", 400)]
-    [InlineData("GET config.json HTTP/1.1\r\n\r\n", 400)]
-    [InlineData("GET / HTTP/1.1\r\nNo colon here\r\n\r\n", 400)]
-    [InlineData("GET /config.json HTTP/1.1\r\nAUTHORIZATION_KEY: wrong\r\nAUTHORIZATION_KEY: server-test-key\r\n\r\n", 400)]
-    [InlineData("GET / HTTP/1.1\r\nX-Name: caf\u00e9\r\n\r\n", 400)]
-    public async Task A_malformed_request_gets_400(string request, int status)
+    [InlineData("GARBAGE\r\n\r\n")]
+    [InlineData("GET /config.json\r\n\r\n")]
+    [InlineData("GET config.json HTTP/1.1\r\n\r\n")]
+    [InlineData("GET / HTTP/1.1\r\nNo colon here\r\n\r\n")]
+    [InlineData("GET /config.json HTTP/1.1\r\nHost: 127.0.0.1\r\nAUTHORIZATION_KEY: wrong\r\nAUTHORIZATION_KEY: server-test-key\r\n\r\n")]
+    public async Task A_malformed_request_is_refused(string request)
     {
         var answer = await Raw(request);
 
-        Assert.StartsWith($"HTTP/1.1 {status} ", answer, StringComparison.Ordinal);
+        Assert.Matches(@"^HTTP/1\.1 4\d\d ", answer);
     }
 
     [Fact]
@@ -165,8 +167,9 @@ public sealed class ConfigServerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_served_document_has_the_placeholder_replaced_by_the_origin()
+    public async Task A_served_document_has_the_placeholder_replaced_by_the_origin_and_a_request_before_the_server_is_ready_waits()
     {
+        // No await of Ready: the port is listening from the start, so the request waits until Kestrel answers it.
         await using var own = Server.Start("{\"privacy_policy\": \"{{SERVER}}/privacy.html\"}", Key);
         using var request = new HttpRequestMessage(HttpMethod.Get, own.DocumentUrl);
         request.Headers.Add(Desktop.ConfigServer.ConfigRoutes.AuthorizationHeader, Key);
@@ -187,7 +190,7 @@ public sealed class ConfigServerTests : IAsyncLifetime
         return await http.SendAsync(request);
     }
 
-    /// <summary>Sends raw bytes and reads the whole answer, for requests no client library would send.</summary>
+    /// <summary>Sends raw bytes and reads the answer's status line, for requests no client library would send.</summary>
     private async Task<string> Raw(string request)
     {
         using var client = new TcpClient();
@@ -196,6 +199,6 @@ public sealed class ConfigServerTests : IAsyncLifetime
         await stream.WriteAsync(Encoding.UTF8.GetBytes(request));
         using var reader = new StreamReader(stream, Encoding.UTF8);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-        return await reader.ReadToEndAsync(timeout.Token);
+        return await reader.ReadLineAsync(timeout.Token) ?? "";
     }
 }

@@ -11,7 +11,7 @@ public sealed partial class ServeConfigCommandTests
     private const string Key = "command-test-key";
 
     [Fact]
-    public async Task It_serves_the_given_document_until_stopped_and_never_prints_the_key()
+    public async Task It_serves_the_given_document_until_stopped_logs_each_request_and_never_prints_the_key()
     {
         using var folder = new TemporaryFolder();
         var path = folder.Write("mine.json", "{\"is_monetized\": 0, \"privacy_policy\": \"{{SERVER}}/privacy.html\"}");
@@ -21,14 +21,20 @@ public sealed partial class ServeConfigCommandTests
         var running = ServeConfigCommand.Run(new ServeConfigRequest(path, 0, null), Key, TextWriter.Synchronized(output), stop.Token);
         var url = await ServedAddress(output);
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
-        using var request = new HttpRequestMessage(HttpMethod.Get, url);
-        request.Headers.Add(ConfigRoutes.AuthorizationHeader, Key);
-        using var response = await http.SendAsync(request);
-        var body = await response.Content.ReadAsStringAsync();
+        var body = await Fetch(http, url, Key);
+        await Fetch(http, url, "not-the-key");
+        await Fetch(http, url, null);
+        using var page = await http.SendAsync(new HttpRequestMessage(HttpMethod.Head, new Uri(new Uri(url), "/nowhere?token=1")));
         await stop.CancelAsync();
 
         Assert.Equal(0, await running.WaitAsync(TimeSpan.FromSeconds(10)));
         Assert.Equal($"{{\"is_monetized\": 0, \"privacy_policy\": \"{new Uri(url).GetLeftPart(UriPartial.Authority)}/privacy.html\"}}", body);
+        var requests = output.ToString().Split('\n').Where(line => RequestLine().IsMatch(line)).ToList();
+        Assert.Equal(4, requests.Count);
+        Assert.Matches(@"^GET /config\.json 200 \d+\.\d ms$", requests[0]);
+        Assert.Matches(@"^GET /config\.json 401 \d+\.\d ms: the AUTHORIZATION_KEY header did not match the key$", requests[1]);
+        Assert.Matches(@"^GET /config\.json 401 \d+\.\d ms: the request had no AUTHORIZATION_KEY header$", requests[2]);
+        Assert.Matches(@"^HEAD /nowhere 404 \d+\.\d ms$", requests[3]);
         Assert.DoesNotContain(Key, output.ToString(), StringComparison.Ordinal);
     }
 
@@ -73,6 +79,21 @@ public sealed partial class ServeConfigCommandTests
         }
     }
 
+    private static async Task<string> Fetch(HttpClient http, string url, string? key)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, url);
+        if (key is not null)
+        {
+            request.Headers.Add(ConfigRoutes.AuthorizationHeader, key);
+        }
+
+        using var response = await http.SendAsync(request);
+        return await response.Content.ReadAsStringAsync();
+    }
+
     [GeneratedRegex(@"at (http://127\.0\.0\.1:\d+/config\.json)")]
     private static partial Regex ServingLine();
+
+    [GeneratedRegex(@"^(GET|HEAD) /")]
+    private static partial Regex RequestLine();
 }
