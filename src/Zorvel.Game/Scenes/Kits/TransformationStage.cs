@@ -86,4 +86,24 @@ public static class TransformationStage
         stage.SetActive(false);
         return stage;
     }
+
+    /// <summary>
+    /// Gives a scene's stage its own colours: <paramref name="glow"/> for the plinth's rim and the portal ring,
+    /// <paramref name="pillars"/> for the light pillars and the portal's ticks, so no two watches transform on the
+    /// same-looking stage.
+    /// </summary>
+    public static void Tint(SceneObject stage, Color glow, Color pillars)
+    {
+        var root = stage.Transform;
+        Recolour(root.Find("PlinthRim")!, glow, 1f);
+        Recolour(root.Find("Pillar0")!, pillars, 0.7f);
+    }
+
+    // Each glow material is shared by all the parts of its kind, so one change recolours them all.
+    private static void Recolour(Transform part, Color color, float strength)
+    {
+        var material = part.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+        material.Color = color;
+        material.Emission = new Color(color.R * strength, color.G * strength, color.B * strength);
+    }
 }
