@@ -15,7 +15,8 @@ internal static class Program
         // Read on another thread while the command line is parsed: both stand before the first frame.
         var fonts = Task.Run(() => FontCatalog.Load());
         var build = GameBuild.Create();
-        var commandLine = new ZorvelCommandLine(GameSession.SceneNames(build), GameBuild.StartScene, options => RunGame(options, fonts), ServeConfig);
+        var commandLine = new ZorvelCommandLine(
+            GameSession.SceneNames(build), GameBuild.StartScene, options => RunGame(options, fonts), ServeConfig, GameSession.SceneNames(build, forPlayers: true));
         return commandLine.Run(args, Console.Out, Console.Error);
     }
 

@@ -16,10 +16,13 @@ internal sealed class GameOptions
     private const int MaxWindowSide = 16384;
 
     private readonly IReadOnlyList<string> scenes;
+    private readonly IReadOnlyList<string> offered;
 
-    public GameOptions(IReadOnlyList<string> scenes, string startScene)
+    /// <param name="offered">The scenes named to the player; <paramref name="scenes"/> may hold developers' ones too.</param>
+    public GameOptions(IReadOnlyList<string> scenes, string startScene, IReadOnlyList<string> offered)
     {
         this.scenes = scenes;
+        this.offered = offered;
         Scene = OptionValue.Single<string?>("--scene", "NAME", $"start in scene NAME (default: {startScene})", KnownScene);
     }
 
@@ -129,7 +132,7 @@ internal sealed class GameOptions
     private string? KnownScene(string text, out string? scene)
     {
         scene = text;
-        return scenes.Contains(text) ? null : $"unknown scene '{text}'; the scenes are: {string.Join(", ", scenes)}";
+        return scenes.Contains(text) ? null : $"unknown scene '{text}'; the scenes are: {string.Join(", ", offered)}";
     }
 
     private static string? Size(string text, out WindowSize? size)

@@ -23,9 +23,11 @@ internal sealed class ZorvelCommandLine
         IReadOnlyList<string> scenes,
         string startScene,
         Func<CommandLineOptions, int> runGame,
-        Func<ServeConfigRequest, CancellationToken, Task<int>> serveConfig)
+        Func<ServeConfigRequest, CancellationToken, Task<int>> serveConfig,
+        IReadOnlyList<string>? offeredScenes = null)
     {
-        Game = new GameOptions(scenes, startScene);
+        var offered = offeredScenes ?? scenes;
+        Game = new GameOptions(scenes, startScene, offered);
         root = new RootCommand("Zorvel Watches: sixteen transforming watches in a window.");
         foreach (var option in Game.All)
         {
@@ -43,7 +45,7 @@ internal sealed class ZorvelCommandLine
         {
             if (option is HelpOption help && help.Action is HelpAction helpAction)
             {
-                help.Action = new HelpWithNotes(helpAction, command => command == root ? HelpText.GameNotes(scenes) : HelpText.SubcommandNotes);
+                help.Action = new HelpWithNotes(helpAction, command => command == root ? HelpText.GameNotes(offered) : HelpText.SubcommandNotes);
             }
             else if (option is VersionOption version)
             {

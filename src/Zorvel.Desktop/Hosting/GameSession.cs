@@ -89,13 +89,13 @@ internal sealed class GameSession : IDisposable
         return new GameSession(options, build, scene, data, options.Script, trace, fonts?.GetAwaiter().GetResult() ?? FontCatalog.Load());
     }
 
-    /// <summary>The scenes of the build that can be loaded, in build order.</summary>
-    public static List<string> SceneNames(SceneBuildList build)
+    /// <summary>The scenes of the build that can be loaded, in build order; for players, without the developers' ones.</summary>
+    public static List<string> SceneNames(SceneBuildList build, bool forPlayers = false)
     {
         var names = new List<string>();
         for (var i = 0; i < build.Count; i++)
         {
-            if (build.IsLoadable(i))
+            if (build.IsLoadable(i) && !(forPlayers && build.IsForDevelopers(i)))
             {
                 names.Add(build.NameAt(i));
             }

@@ -3,7 +3,7 @@ namespace Zorvel.Platform.Scenes;
 /// <summary>The scenes of the build, in build-index order, each with the code that fills it.</summary>
 public sealed class SceneBuildList
 {
-    private readonly List<(string Name, Action<Scene>? Build)> entries = [];
+    private readonly List<(string Name, Action<Scene>? Build, bool ForDevelopers)> entries = [];
 
     public int Count => entries.Count;
 
@@ -14,7 +14,15 @@ public sealed class SceneBuildList
             throw new ArgumentException($"Scene '{name}' is already in the build.", nameof(name));
         }
 
-        entries.Add((name, build));
+        entries.Add((name, build, false));
+        return this;
+    }
+
+    /// <summary>A scene for developers (a renderer test bench, say): loadable like any other, but not offered to players.</summary>
+    public SceneBuildList AddForDevelopers(string name, Action<Scene> build)
+    {
+        Add(name, build);
+        entries[^1] = (name, build, true);
         return this;
     }
 
@@ -29,7 +37,7 @@ public sealed class SceneBuildList
             throw new ArgumentException($"Scene '{name}' is already in the build.", nameof(name));
         }
 
-        entries.Add((name, null));
+        entries.Add((name, null, false));
         return this;
     }
 
@@ -39,6 +47,8 @@ public sealed class SceneBuildList
     public bool IsLoadable(int index) => index >= 0 && index < entries.Count && entries[index].Build is not null;
 
     public string NameAt(int index) => entries[index].Name;
+
+    public bool IsForDevelopers(int index) => entries[index].ForDevelopers;
 
     internal Action<Scene> BuilderAt(int index) =>
         entries[index].Build ?? throw new InvalidOperationException($"Scene '{entries[index].Name}' has no content yet.");

@@ -7,6 +7,9 @@ namespace Zorvel.Desktop.Tests.Cli;
 public sealed class CommandLineTests : IDisposable
 {
     private static readonly string[] Scenes = ["Loading", "Menu", "Classic", "Showcase"];
+
+    // What the help and the errors name: the developers' showcase is left out.
+    private static readonly string[] Offered = ["Loading", "Menu", "Classic"];
     private readonly TemporaryFolder folder = new();
 
     public CommandLineTests()
@@ -34,6 +37,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(game.Until);
         Assert.Null(game.Scene);
         Assert.Empty(game.Screenshots);
+    }
+
+    [Fact]
+    public async Task A_developer_scene_left_out_of_the_help_can_still_be_asked_for()
+    {
+        var run = await Run("--scene", "Showcase");
+
+        Assert.True(run.Exit == 0, run.Errors);
+        Assert.Equal("Showcase", run.Game!.Scene);
     }
 
     [Fact]
@@ -72,7 +84,7 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene <NAME>", "Scenes: Loading, Menu, Classic, Showcase", "--help")]
+    [InlineData("--scene <NAME>", "Scenes: Loading, Menu, Classic\n", "--help")]
     [InlineData("--screenshot <TIME=FILE>", "Exit codes: 0 done, 1 no window", "-h")]
     [InlineData("--port <N>", "Exit codes: 0 done, 1 the server could not listen", "serve-config", "--help")]
     public async Task Help_of_each_command_lists_its_options_and_our_notes_and_runs_nothing(string option, string note, params string[] args)
@@ -110,7 +122,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("Required argument missing for option: '--trace'", "--trace=")]
     [InlineData("--data-dir needs a value", "--data-dir", " ")]
     // Values, each with our own reason.
-    [InlineData("--scene: unknown scene 'Atlantis'; the scenes are: Loading, Menu, Classic, Showcase", "--scene", "Atlantis")]
+    [InlineData("--scene: unknown scene 'Atlantis'; the scenes are: Loading, Menu, Classic", "--scene", "Atlantis")]
     [InlineData("--until: 'soon' is not a number of seconds", "--until", "soon")]
     [InlineData("--until: '0' is not a number of seconds", "--until", "0")]
     [InlineData("--until: 'NaN' is not a number of seconds", "--until=NaN")]
@@ -175,7 +187,8 @@ public sealed class CommandLineTests : IDisposable
             {
                 serve = request;
                 return Task.FromResult(0);
-            });
+            },
+            Offered);
         var output = new StringWriter();
         var errors = new StringWriter();
 

@@ -52,14 +52,15 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public async Task Help_lists_the_options_and_the_scenes()
+    public async Task Help_lists_the_options_and_the_player_s_scenes_without_the_showcase()
     {
         var run = await ZorvelProcess.RunAsync("--help");
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--screenshot <TIME=FILE>", run.Output, StringComparison.Ordinal);
-        Assert.Contains("Scenes: ", run.Output, StringComparison.Ordinal);
-        Assert.Contains("Showcase", run.Output, StringComparison.Ordinal);
+        var scenes = run.Output.Split('\n').Single(line => line.TrimStart().StartsWith("Scenes: ", StringComparison.Ordinal));
+        Assert.Contains("Classic", scenes, StringComparison.Ordinal);
+        Assert.DoesNotContain("Showcase", scenes, StringComparison.Ordinal);
     }
 
     [Fact]
