@@ -24,7 +24,7 @@ public static class GameBuild
         ("PallexKelvane2", null),
         (MadTaviScene.Name, MadTaviScene.Build),
         (UpgradedScene.Name, UpgradedScene.Build),
-        ("Recalibrated", null),
+        (RecalibratedScene.Name, RecalibratedScene.Build),
         (IncreasedScene.Name, IncreasedScene.Build),
         (NyxelScene.Name, NyxelScene.Build),
         (ElderClassicScene.Name, ElderClassicScene.Build),

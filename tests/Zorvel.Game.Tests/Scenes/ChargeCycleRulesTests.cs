@@ -11,7 +11,7 @@ namespace Zorvel.Game.Tests.Scenes;
 [Collection(WatchSceneCollection.Name)]
 public class ChargeCycleRulesTests
 {
-    public static TheoryData<string> Scenes => [Tavi23Scene.Name, MadTaviScene.Name, UpgradedScene.Name, ElderClassicScene.Name];
+    public static TheoryData<string> Scenes => [Tavi23Scene.Name, MadTaviScene.Name, UpgradedScene.Name, ElderClassicScene.Name, RecalibratedScene.Name];
 
     [Theory]
     [MemberData(nameof(Scenes))]
