@@ -26,6 +26,7 @@ public static class MadTaviScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.03f, 0.04f), AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
+        frame.Lights.FollowState(watch.Face);
 
         var controller = scene.Create<Animations6>("WatchController");
         controller.graySquares = watch.GraySquares;

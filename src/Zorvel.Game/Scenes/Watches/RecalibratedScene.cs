@@ -21,13 +21,15 @@ public static class RecalibratedScene
     public static void Build(Scene scene)
     {
         var watch = RecalibratedModel.Create(scene);
-        WatchPlinths.Block(scene, new Color(0.06f, 0.08f, 0.09f), WatchMaterials.Glow("PlinthGlow", new Color(0.4f, 0.9f, 1f), 0.45f), sides: 4);
+        var floor = WatchPlinths.Block(scene, new Color(0.06f, 0.08f, 0.09f), WatchMaterials.Glow("PlinthGlow", new Color(0.4f, 0.9f, 1f), 0.45f), sides: 4);
         var carousel = scene.Create<DisplayAliensRAT>("AlienCarousel");
         carousel.aliensImages = watch.Aliens;
         carousel.currentAlien = 0;
         carousel.displayingAlien = watch.Aliens[0];
         carousel.aliensRefPos = watch.AliensRefPos;
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.06f), AboveDial, ChargeCycleSounds.Recalibrated());
+        frame.FollowBackground(floor);
+        frame.Lights.FollowState(watch.Screen);
 
         // Its waking flare is very bright (22): kept close, it lights the screen and not the whole scene. The six
         // quick red flares come while the stage is shown: they reach the hero.
