@@ -40,7 +40,7 @@ public sealed class MenuCatalogue
         new("Starvane", "STARVANE", new(WatchCase.Round, WatchCore.Star, Graphite, Steel, new(0.2f, 0.8f, 1f), new(0.55f, 0.92f, 1f)), false),
         new("Zenithar", "ZENITHAR", new(WatchCase.Octagon, WatchCore.Diamond, new(0.3f, 0.22f, 0.12f), new(0.86f, 0.7f, 0.35f), new(1f, 0.8f, 0.25f), new(1f, 0.92f, 0.55f)), false),
         new("Zarneth", "ZARNETH", new(WatchCase.Spiked, WatchCore.Bolt, Night, new(0.5f, 0.52f, 0.56f), new(0.95f, 0.22f, 0.2f), new(1f, 0.45f, 0.35f)), true),
-        new("Mirel10", "MIREL 10", new(WatchCase.Round, WatchCore.Diamond, Graphite, new(0.75f, 0.72f, 0.86f), new(0.66f, 0.45f, 1f), new(0.82f, 0.7f, 1f)), false),
+        new("Mirel10", "MIREL 10", new(WatchCase.Square, WatchCore.Diamond, new(0.36f, 0.72f, 0.64f), new(0.86f, 0.88f, 0.9f), new(0.35f, 1f, 0.75f), new(0.45f, 1f, 0.5f)), false),
         new("Tavi23", "TAVI 23", new(WatchCase.Square, WatchCore.Hourglass, Graphite, Steel, new(1f, 0.55f, 0.15f), new(1f, 0.75f, 0.4f)), false),
         new("PallexZorvel", "PALLEX ZORVEL", new(WatchCase.Octagon, WatchCore.Hourglass, Night, Steel, new(0.6f, 0.95f, 0.2f), new(0.8f, 1f, 0.45f)), false),
         new("PallexKelvane", "PALLEX KELVANE", new(WatchCase.Octagon, WatchCore.Star, Night, Steel, new(0.15f, 0.8f, 0.72f), new(0.5f, 1f, 0.9f)), false),
@@ -48,10 +48,10 @@ public sealed class MenuCatalogue
         new("MadTavi", "MAD TAVI", new(WatchCase.Square, WatchCore.Bolt, Night, new(0.4f, 0.4f, 0.45f), new(0.95f, 0.25f, 0.75f), new(1f, 0.55f, 0.9f)), true),
         new("Upgraded", "UPGRADED", new(WatchCase.Round, WatchCore.Bolt, Graphite, new(0.8f, 0.84f, 0.9f), new(0.4f, 0.62f, 1f), new(0.7f, 0.85f, 1f)), false),
         new("Recalibrated", "RECALIBRATED", new(WatchCase.Octagon, WatchCore.Bolt, Graphite, Steel, new(1f, 0.68f, 0.1f), new(1f, 0.85f, 0.4f)), true),
-        new("Increased", "INCREASED", new(WatchCase.Square, WatchCore.Diamond, Graphite, Steel, new(0.1f, 0.75f, 0.45f), new(0.4f, 1f, 0.7f)), false),
-        new("Nyxel", "NYXEL", new(WatchCase.Spiked, WatchCore.Diamond, Night, new(0.32f, 0.28f, 0.42f), new(0.55f, 0.25f, 0.95f), new(0.8f, 0.55f, 1f)), true),
+        new("Increased", "INCREASED", new(WatchCase.Spiked, WatchCore.Bolt, new(0.14f, 0.14f, 0.15f), new(0.72f, 0.4f, 0.22f), new(0.95f, 0.55f, 0.3f), new(0.3f, 0.95f, 1f)), false),
+        new("Nyxel", "NYXEL", new(WatchCase.Octagon, WatchCore.Hourglass, new(0.1f, 0.06f, 0.15f), new(0.42f, 0.24f, 0.62f), new(0.95f, 0.68f, 0.22f), new(1f, 0.3f, 0.8f)), true),
         new("ElderClassic", "ELDER CLASSIC", new(WatchCase.Round, WatchCore.Hourglass, new(0.28f, 0.18f, 0.1f), new(0.78f, 0.55f, 0.32f), new(0.85f, 0.6f, 0.3f), new(0.55f, 1f, 0.5f)), false),
-        new("Quarnel", "QUARNEL", new(WatchCase.Spiked, WatchCore.Hourglass, Graphite, new(0.78f, 0.88f, 0.95f), new(0.6f, 0.9f, 1f), new(0.85f, 1f, 1f)), true),
+        new("Quarnel", "QUARNEL", new(WatchCase.Octagon, WatchCore.Star, new(0.06f, 0.1f, 0.22f), new(0.2f, 0.36f, 0.8f), new(0.78f, 0.8f, 0.84f), new(1f, 0.55f, 0.15f)), true),
     ];
 
     /// <summary>The rectangle the cards are laid out in.</summary>
