@@ -1,12 +1,16 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
+using Zorvel.Game.Watch;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Scenes;
 
-/// <summary>A short waiting screen with the animated "LOADING" label; it moves on to the next scene in the build.</summary>
+/// <summary>
+/// A short waiting screen: the logo with a turning ring and a breathing glow, and the animated "LOADING" label; it
+/// moves on to the next scene in the build.
+/// </summary>
 public static class LoadingScene
 {
     public const string Name = "Loading";
@@ -17,9 +21,19 @@ public static class LoadingScene
     {
         var canvas = UiKit.Canvas(scene).Transform;
         UiKit.FullScreen(canvas, "Background", StartupScene.BackgroundColor);
+        var glow = UiKit.Rect(canvas, "LogoGlow", UiKit.AccentColor.WithAlpha(0.35f), Centre, new Vector2(0f, 150f), new Vector2(420f, 420f));
+        glow.Sprite = StartupArt.Glow;
+        glow.RaycastTarget = false;
         var logo = UiKit.Rect(canvas, "Logo", UiKit.AccentColor, Centre, new Vector2(0f, 150f), new Vector2(220f, 220f));
         logo.Sprite = StartupArt.ZorvelLogo;
         logo.RaycastTarget = false;
+
+        // Turning round the logo from the first frame, so the screen never stands still while it waits.
+        var spinner = UiKit.Rect(canvas, "LoadingIcon", UiKit.AccentColor.WithAlpha(0.8f), Centre, new Vector2(0f, 150f), new Vector2(300f, 300f));
+        spinner.Sprite = StartupArt.Spinner;
+        spinner.RaycastTarget = false;
+        spinner.SceneObject.AddComponent<RotateAnimIcon>();
+        glow.SceneObject.AddComponent<Pulse>();
 
         // Left-aligned, so the word stays put while its dots come and go.
         var label = UiKit.Label(canvas, "LoadingText", "LOADING", 64f, Centre, new Vector2(60f, -40f), new Vector2(520f, 90f), TextAlignment.MiddleLeft);

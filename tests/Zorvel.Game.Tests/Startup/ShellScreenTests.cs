@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
@@ -123,6 +124,24 @@ public sealed class ShellScreenTests : IDisposable
         host.RunUntil(started + 5.0);
 
         Assert.Equal("After", engine!.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_loading_screen_moves_in_every_frame_from_its_first()
+    {
+        var host = Start(LoadingBuild(), LoadingScene.Name);
+        var icon = engine!.Scenes.ActiveScene.FindByPath("Canvas/LoadingIcon")!.Transform;
+        var glow = engine.Scenes.ActiveScene.FindByPath("Canvas/LogoGlow")!.Transform;
+        var seen = (icon.LocalRotation, glow.LocalScale);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Frame();
+            var now = (icon.LocalRotation, glow.LocalScale);
+            Assert.NotEqual(seen.LocalRotation, now.LocalRotation);
+            seen = now;
+        }
+
+        Assert.NotEqual(Vector3.One, seen.LocalScale);
     }
 
     [Fact]
