@@ -23,7 +23,7 @@ public sealed class CatalogueWalkTests : IDisposable
     private const string Catalogue = "Canvas/Catalogue/";
     private const float Frame = 1f / 60f;
 
-    private static readonly string Scripts = Path.Combine(RepositoryRoot(), "tools", "watch-scripts");
+    private static readonly string Scripts = Repository.PathOf("tools", "watch-scripts");
 
     private readonly RecordingLogSink log = new();
     private readonly Engine engine;
@@ -152,18 +152,5 @@ public sealed class CatalogueWalkTests : IDisposable
             Assert.True(engine.Time.Now < limit, $"waited in vain in {engine.Scenes.ActiveScene.Name}");
             engine.Step(Frame);
         }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            if (File.Exists(Path.Combine(directory.FullName, "Zorvel.slnx")))
-            {
-                return directory.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the tests do not run inside the repository");
     }
 }

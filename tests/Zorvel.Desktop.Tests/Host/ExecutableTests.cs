@@ -52,6 +52,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public async Task The_trace_example_of_the_readme_is_what_a_headless_launch_road_writes()
+    {
+        const string Command = "The first lines of `zorvel --headless --until 9 --trace trace.jsonl --data-dir DIR`";
+        var readme = File.ReadAllLines(Repository.PathOf("README.md"));
+        var example = readme.SkipWhile(l => !l.StartsWith(Command, StringComparison.Ordinal)).SkipWhile(l => l != "```").Skip(1).TakeWhile(l => l != "```").ToList();
+        var data = folder.PathOf("data");
+        var trace = folder.PathOf("trace.jsonl");
+
+        var run = await ZorvelProcess.RunAsync("--headless", "--until", "9", "--trace", trace, "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(example.Count >= 3, "the README has no trace example under its command");
+        var written = File.ReadAllLines(trace).Select(l => l.Replace(data, "DIR", StringComparison.Ordinal)).ToList();
+        Assert.All(example, line => Assert.Contains(line, written));
+    }
+
+    [Fact]
     public async Task Help_lists_the_options_and_the_player_s_scenes_without_the_showcase()
     {
         var run = await ZorvelProcess.RunAsync("--help");
