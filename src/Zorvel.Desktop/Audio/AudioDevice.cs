@@ -7,6 +7,9 @@ namespace Zorvel.Desktop.Audio;
 /// <summary>Opens the sound device and picks the backend: Raylib's when there is a device, silence when not.</summary>
 internal static class AudioDevice
 {
+    /// <summary>Opens the device on a worker thread; the backend waits for it only when first used.</summary>
+    public static OpeningAudioBackend OpenInBackground(Log log) => new OpeningAudioBackend(Task.Run(() => Open(log)));
+
     public static IAudioBackend Open(Log log)
     {
         NativeStandardError.Silenced(Raylib.InitAudioDevice);

@@ -54,29 +54,6 @@ internal sealed class SnapshotTracer
         file.Write(SnapshotEvent, this, static (json, self) => self.WriteBody(json));
     }
 
-    internal static bool IsFullScreenOverlay(Image image)
-    {
-        for (var node = image.SceneObject; ; node = node.Transform.Parent!.SceneObject)
-        {
-            var rect = node.GetComponent<RectTransform>();
-            if (rect is null || rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.One)
-            {
-                return false;
-            }
-
-            var parent = node.Transform.Parent;
-            if (parent is null)
-            {
-                return false;
-            }
-
-            if (parent.SceneObject.GetComponent<Canvas>() is not null)
-            {
-                return true;
-            }
-        }
-    }
-
     private void WriteBody(Utf8JsonWriter json)
     {
         WriteCamera(json);
@@ -129,7 +106,7 @@ internal sealed class SnapshotTracer
         json.WriteStartArray(OverlaysField);
         foreach (var image in images)
         {
-            if (!image.IsActiveAndEnabled || !IsFullScreenOverlay(image))
+            if (!image.IsActiveAndEnabled || !Rendering.FullScreenOverlay.Is(image))
             {
                 continue;
             }

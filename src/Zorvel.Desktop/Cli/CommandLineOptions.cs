@@ -5,6 +5,9 @@ internal sealed class CommandLineOptions
 {
     public static readonly WindowSize DefaultWindow = new(1280, 720);
 
+    /// <summary>The smallest --render-scale: below half, the scene turns to blocks.</summary>
+    public const float MinRenderScale = 0.5f;
+
     public string? DataDirectory { get; init; }
 
     /// <summary>The scene to start in; the build's start scene when not given.</summary>
@@ -29,6 +32,12 @@ internal sealed class CommandLineOptions
 
     /// <summary>--msaa: smooth edges with 4x multisampling; it doubles the frame's cost on a software renderer.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>--reduced-flash: softer, fewer flashes for this run, whatever the settings panel says.</summary>
+    public bool ReducedFlash { get; init; }
+
+    /// <summary>--render-scale: the 3D scene drawn at this fraction of the window and scaled up; the UI at full size.</summary>
+    public float RenderScale { get; init; } = 1f;
 
     /// <summary>Where the start-up loader fetches the remote configuration; null serves the bundled document.</summary>
     public Uri? ConfigUrl { get; init; }

@@ -52,6 +52,12 @@ internal sealed class GameOptions
 
     public Option<bool> Msaa { get; } = OptionValue.Flag("--msaa", "smooth edges with 4x multisampling (costly on software renderers)");
 
+    public Option<float?> RenderScale { get; } = OptionValue.Single<float?>(
+        "--render-scale", "S", $"draw the 3D scene at S ({CommandLineOptions.MinRenderScale} to 1) of the window's size and scale it up; the interface stays sharp (for slow software renderers)", Scale);
+
+    public Option<bool> ReducedFlash { get; } = OptionValue.Flag(
+        "--reduced-flash", "softer, fewer flashes for this run: overlays at most a third opaque, light flares capped, at most three flashes a second (also a setting)");
+
     public Option<Uri?> ConfigUrl { get; } = OptionValue.Single<Uri?>(
         "--config-url", "URL", "fetch the remote configuration from URL (http or https); without it the game serves its bundled demonstration document on 127.0.0.1", OptionValue.HttpAddress);
 
@@ -76,7 +82,7 @@ internal sealed class GameOptions
     public IEnumerable<Option> All =>
     [
         DataDirectory, Scene, Window, Headless, FixedStep, Until, Script, Trace, Screenshots, Stats,
-        ConfigUrl, AuthorizationKeyFile, ProbeUrl, StoreWebHost, FetchTimeout, Msaa, AdMob, AppLovin,
+        ConfigUrl, AuthorizationKeyFile, ProbeUrl, StoreWebHost, FetchTimeout, Msaa, RenderScale, ReducedFlash, AdMob, AppLovin,
     ];
 
     /// <summary>The "--authorization-key-file" option; serve-config has one too.</summary>
@@ -120,6 +126,8 @@ internal sealed class GameOptions
         Screenshots = parse.GetValue(Screenshots) ?? [],
         Stats = parse.GetValue(Stats),
         Msaa = parse.GetValue(Msaa),
+        RenderScale = parse.GetValue(RenderScale) ?? 1f,
+        ReducedFlash = parse.GetValue(ReducedFlash),
         ConfigUrl = parse.GetValue(ConfigUrl),
         AuthorizationKeyFile = parse.GetValue(AuthorizationKeyFile),
         ProbeUrl = parse.GetValue(ProbeUrl),
@@ -219,6 +227,18 @@ internal sealed class GameOptions
 
         seconds = null;
         return $"'{text}' is not a number of seconds from more than 0 to {DeploymentDefaults.MaxFetchTimeoutSeconds}";
+    }
+
+    private static string? Scale(string text, out float? scale)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= CommandLineOptions.MinRenderScale && value <= 1f)
+        {
+            scale = value;
+            return null;
+        }
+
+        scale = null;
+        return $"'{text}' is not a scale from {CommandLineOptions.MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1 (e.g. 0.75)";
     }
 
     private static string? AdSettings(string text, out SimulatedAdSettings? settings)

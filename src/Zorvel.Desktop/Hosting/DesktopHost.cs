@@ -8,6 +8,7 @@ using Zorvel.Desktop.Rendering;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Input;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Desktop.Hosting;
@@ -34,6 +35,7 @@ internal sealed class DesktopHost
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private Vector2 screenSize;
     private bool screenshotAsked;
+    private bool firstFramePresented;
     private string? lastRenderFailure;
 
     private DesktopHost(GameSession session, SceneRenderer renderer)
@@ -62,6 +64,7 @@ internal sealed class DesktopHost
         // Rasterising the fonts is the largest piece of work before the first frame and needs no window: it runs
         // while the window opens and the first scene is built.
         var rasters = Task.Run(() => FontRasters.Of(session.Fonts));
+        var audio = AudioDevice.OpenInBackground(log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         var size = session.Options.Window;
@@ -70,19 +73,18 @@ internal sealed class DesktopHost
         {
             log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");
             rasters.GetAwaiter().GetResult().Dispose();
+            audio.Dispose();
             return 1;
         }
 
-        IAudioBackend? audio = null;
         SceneRenderer? renderer = null;
         try
         {
             // Escape belongs to the game (it goes back); closing the window is the way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-            audio = AudioDevice.Open(log);
             session.Start(audio, new SystemUrlLauncher(), FramebufferSize);
-            renderer = new SceneRenderer(new FontLibrary(rasters.GetAwaiter().GetResult()));
+            renderer = new SceneRenderer(new FontLibrary(rasters.GetAwaiter().GetResult())) { RenderScale = session.Options.RenderScale };
             new DesktopHost(session, renderer).Loop();
             return 0;
         }
@@ -90,7 +92,7 @@ internal sealed class DesktopHost
         {
             session.StopEngine();
             renderer?.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -108,6 +110,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !driver.IsFinished)
         {
             var frameStart = Stopwatch.GetTimestamp();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var deltaTime = fixedStep ? FrameDriver.FixedStep : (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
             var visible = FollowWindow();
@@ -120,7 +123,13 @@ internal sealed class DesktopHost
             }
 
             var frameTicks = Stopwatch.GetTimestamp() - frameStart - draw.CaptureTicks;
-            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes));
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - draw.CaptureBytes;
+            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes, frameBytes));
+            if (visible && !firstFramePresented)
+            {
+                firstFramePresented = true;
+                session.FirstFramePresented();
+            }
 
             // Vsync paces the loop on a real display; where it is not honoured (or the window is hidden),
             // wait out the rest of the frame rather than spin. A fixed-step run goes as fast as it can.
@@ -183,14 +192,16 @@ internal sealed class DesktopHost
         RenderContained();
         Rlgl.DrawRenderBatchActive();
         var drawn = Stopwatch.GetTimestamp();
+        var bytesBeforeCapture = GC.GetAllocatedBytesForCurrentThread();
         CaptureDue();
+        var captureBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBeforeCapture;
         var presenting = Stopwatch.GetTimestamp();
 
         // EndDrawing would also run Raylib's own F12 screenshot into the working directory; F12 is ours.
         Raylib.SwapScreenBuffer();
         Raylib.PollInputEvents();
         var end = Stopwatch.GetTimestamp();
-        return new DrawCost((drawn - start) + (end - presenting), end - presenting, presenting - drawn);
+        return new DrawCost((drawn - start) + (end - presenting), end - presenting, presenting - drawn, captureBytes);
     }
 
     /// <summary>
@@ -201,6 +212,7 @@ internal sealed class DesktopHost
     {
         try
         {
+            renderer.ReducedFlash = session.Options.ReducedFlash || ReducedFlash.IsChosen(engine.Store);
             renderer.Render(engine);
             lastRenderFailure = null;
         }
@@ -257,7 +269,7 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Ticks spent drawing and presenting (presenting is part of rendering: a software rasteriser does most of its
-    /// work there), and spent saving screenshots, which no frame statistic counts.
+    /// work there), and spent saving screenshots (with the bytes that allocated), which no frame statistic counts.
     /// </summary>
-    private readonly record struct DrawCost(long RenderTicks, long PresentTicks, long CaptureTicks);
+    private readonly record struct DrawCost(long RenderTicks, long PresentTicks, long CaptureTicks, long CaptureBytes);
 }

@@ -6,7 +6,7 @@ namespace Zorvel.Desktop.Hosting;
 
 /// <summary>
 /// Collects per-frame costs for --stats: the whole frame, the engine's step, the render (drawing and presenting)
-/// and the bytes the engine's step allocated. The first frames warm caches and JIT and are left out.
+/// and the bytes the whole frame and the engine's step allocated. The first frames warm caches and JIT and are left out.
 /// </summary>
 internal sealed class FrameStatistics
 {
@@ -18,6 +18,8 @@ internal sealed class FrameStatistics
     private readonly List<long> presentTicks = new(4096);
     private long allocatedBytes;
     private long maxAllocatedBytes;
+    private long frameAllocatedBytes;
+    private long maxFrameAllocatedBytes;
     private int seen;
 
     public FrameStatistics(bool hasRenderer)
@@ -42,6 +44,8 @@ internal sealed class FrameStatistics
         presentTicks.Add(cost.PresentTicks);
         allocatedBytes += cost.EngineAllocatedBytes;
         maxAllocatedBytes = Math.Max(maxAllocatedBytes, cost.EngineAllocatedBytes);
+        frameAllocatedBytes += cost.FrameAllocatedBytes;
+        maxFrameAllocatedBytes = Math.Max(maxFrameAllocatedBytes, cost.FrameAllocatedBytes);
     }
 
     public string Report(string what)
@@ -63,10 +67,13 @@ internal sealed class FrameStatistics
             Row(text, " present", presentTicks);
         }
 
-        var mean = (double)allocatedBytes / MeasuredFrames;
-        text.Append(culture, $"engine allocation: {mean:0.#} B per frame on average, {maxAllocatedBytes} B at most in one frame");
+        Allocation(text, "frame", frameAllocatedBytes, maxFrameAllocatedBytes).AppendLine();
+        Allocation(text, "engine", allocatedBytes, maxAllocatedBytes);
         return text.ToString();
     }
+
+    private StringBuilder Allocation(StringBuilder text, string what, long total, long most) =>
+        text.Append(CultureInfo.InvariantCulture, $"{what} allocation: {(double)total / MeasuredFrames:0.#} B per frame on average, {most} B at most in one frame");
 
     internal static double Percentile(List<long> sorted, double fraction)
     {
@@ -87,6 +94,6 @@ internal sealed class FrameStatistics
 
 /// <summary>
 /// One frame's costs in <see cref="Stopwatch"/> ticks: the whole frame, the engine's step, the render (drawing
-/// and presenting), the presenting alone; and the bytes the engine's step allocated.
+/// and presenting), the presenting alone; and the bytes the engine's step and the whole frame allocated.
 /// </summary>
-internal readonly record struct FrameCost(long FrameTicks, long EngineTicks, long RenderTicks, long PresentTicks, long EngineAllocatedBytes);
+internal readonly record struct FrameCost(long FrameTicks, long EngineTicks, long RenderTicks, long PresentTicks, long EngineAllocatedBytes, long FrameAllocatedBytes);

@@ -17,6 +17,9 @@ namespace Zorvel.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    private static readonly System.Text.Json.JsonEncodedText FirstFrameEvent = System.Text.Json.JsonEncodedText.Encode("first-frame");
+    private static readonly System.Text.Json.JsonEncodedText MillisecondsField = System.Text.Json.JsonEncodedText.Encode("ms");
+
     private readonly SceneBuildList build;
     private readonly FileLogSink fileLog;
     private readonly TraceFile? traceFile;
@@ -128,6 +131,17 @@ internal sealed class GameSession : IDisposable
         engine.Start(scene);
         driver.Started();
         return engine;
+    }
+
+    /// <summary>
+    /// Logs, and traces, how long after the process started the first frame reached the screen, so anyone can
+    /// measure start-up from the log alone.
+    /// </summary>
+    public void FirstFramePresented()
+    {
+        var milliseconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame presented {milliseconds:0} ms after the process started."));
+        traceFile?.Write(FirstFrameEvent, milliseconds, static (json, ms) => json.WriteNumber(MillisecondsField, Math.Round(ms, 1)));
     }
 
     /// <summary>Ends the engine's run: unsaved store writes are saved and requests in flight cancelled. Runs once.</summary>

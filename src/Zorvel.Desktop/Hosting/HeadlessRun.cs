@@ -25,8 +25,10 @@ internal static class HeadlessRun
             // The virtual clock would outrun a real web request by minutes: hold it until the work is done.
             awaitedWork.WaitFor(AwaitedWorkLimit);
             var start = Stopwatch.GetTimestamp();
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var cost = driver.Step(FrameDriver.FixedStep);
-            statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes));
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes, frameBytes));
         }
 
         return 0;

@@ -1,6 +1,7 @@
 using Zorvel.Platform;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
 
 namespace Zorvel.Desktop.Rendering;
 
@@ -18,12 +19,16 @@ internal sealed class SceneContents
 
     public List<SpriteRenderer> Sprites { get; } = [];
 
+    /// <summary>Every UI image, drawn or not: the flash governor picks the full-screen overlays among them.</summary>
+    public List<Image> Images { get; } = [];
+
     public void Collect(Engine engine)
     {
         Camera = null;
         Lights.Clear();
         Meshes.Clear();
         Sprites.Clear();
+        Images.Clear();
         all.Clear();
         engine.Lifecycle.FindAll(all);
         foreach (var component in all)
@@ -41,6 +46,9 @@ internal sealed class SceneContents
                     break;
                 case SpriteRenderer { Sprite: not null } sprite when sprite.IsActiveAndEnabled:
                     Sprites.Add(sprite);
+                    break;
+                case Image image:
+                    Images.Add(image);
                     break;
             }
         }

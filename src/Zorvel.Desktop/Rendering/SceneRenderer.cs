@@ -19,9 +19,12 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneContents contents = new();
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
+    private readonly FlashGovernor flashes = new();
+    private readonly ScaledScene scaledScene = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
     private int frame;
+    private bool prepared;
 
     /// <summary>Loads the shader and, unless given a font library to share, the packaged fonts.</summary>
     public SceneRenderer(FontLibrary? fonts = null)
@@ -33,11 +36,24 @@ public sealed class SceneRenderer : IDisposable
 
         ownsFonts = fonts is null;
         Fonts = fonts ?? new FontLibrary();
-        world = new WorldPass(meshes, textures);
-        ui = new UiPass(Fonts, textures);
+        world = new WorldPass(meshes, textures, flashes);
+        ui = new UiPass(Fonts, textures, flashes);
     }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>Softer, fewer flashes on the screen (overlays, light flares, flashes a second); the game is untouched.</summary>
+    public bool ReducedFlash
+    {
+        get => flashes.Enabled;
+        set => flashes.Enabled = value;
+    }
+
+    /// <summary>
+    /// The share of the target's size the 3D scene is drawn at (0.5 to 1), scaled up after; the UI is drawn at full
+    /// size. Below 1 the renderer must draw to the window, not inside a texture mode of the caller's.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
 
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
@@ -48,19 +64,45 @@ public sealed class SceneRenderer : IDisposable
         frame++;
         var target = TargetSize;
         contents.Collect(engine);
+        flashes.BeginFrame(engine.Time.Now, contents.Lights, contents.Images);
         var camera = contents.Camera;
-        Raylib.ClearBackground(camera is null ? Color.Black : RaylibSpace.Color(camera.BackgroundColor.WithAlpha(1f)));
-        if (camera is not null)
+        var background = camera is null ? Color.Black : RaylibSpace.Color(camera.BackgroundColor.WithAlpha(1f));
+        if (camera is not null && RenderScale < 1f)
         {
+            scaledScene.Begin(target, RenderScale, background);
             world.Draw(contents, camera, frame);
+            scaledScene.End(target);
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            if (camera is not null)
+            {
+                world.Draw(contents, camera, frame);
+            }
         }
 
         ui.Draw(engine, target, frame);
+        PrepareAhead();
         if (frame % ReleaseAfterFrames == 0)
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
             textures.ReleaseUnusedSince(frame - ReleaseAfterFrames);
         }
+    }
+
+    /// <summary>
+    /// After the first frame, one shader program a frame is compiled before any surface needs it: the first frame
+    /// waits only for what it shows, and later frames do not stall on a new light count.
+    /// </summary>
+    private void PrepareAhead()
+    {
+        if (prepared || frame < 2)
+        {
+            return;
+        }
+
+        prepared = !world.PrepareNext();
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>
@@ -74,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        scaledScene.Dispose();
         meshes.Dispose();
         textures.Dispose();
         if (ownsFonts)

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// Our shader programs: one lit program per light count and texturing, compiled the first time it is needed,
-/// and one unlit. Uniform locations are looked up once; values go in from the stack, and only when they change.
+/// Our shader programs: one lit program per light count and texturing, compiled the first time it is needed or
+/// earlier by <see cref="CompileNext"/>, and one unlit. Uniform locations are looked up once; values go in from
+/// the stack, and only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShaders : IDisposable
 {
@@ -22,10 +23,6 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     public SurfaceShaders()
     {
         Unlit = new SurfaceProgram(Compile(LitShaderSource.Vertex, LitShaderSource.UnlitFragment, "unlit"));
-
-        // The programs every scene needs at once are ready before the first frame.
-        Program(0, textured: false);
-        Program(0, textured: true);
     }
 
     public SurfaceProgram Unlit { get; }
@@ -95,6 +92,24 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
         Rlgl.EnableShader(program.Shader.Id);
         return program;
+    }
+
+    /// <summary>
+    /// Compiles one program no surface has needed yet, fewest lights first (the likeliest next); false when all
+    /// are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
+    /// </summary>
+    public bool CompileNext()
+    {
+        for (var slot = 0; slot < programs.Length; slot++)
+        {
+            if (programs[slot] is null)
+            {
+                Program(slot / 2, textured: slot % 2 == 1);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Dispose()

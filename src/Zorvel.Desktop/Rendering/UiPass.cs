@@ -14,7 +14,7 @@ namespace Zorvel.Desktop.Rendering;
 /// Selectables show their state: brighter on hover, darker and slightly smaller while pressed, faded when not
 /// interactable.
 /// </summary>
-internal sealed class UiPass(FontLibrary fonts, GpuTextures textures)
+internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGovernor flashes)
 {
     private const float PressedScale = 0.95f;
     private const float DisabledFade = 0.5f;
@@ -98,7 +98,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures)
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image, box, color, outline, fade);
+                    DrawImage(image, box, color.WithAlpha(flashes.Alpha(image)), outline, fade);
                     break;
                 case Text text:
                     DrawText(text, box, color, outline, fade);

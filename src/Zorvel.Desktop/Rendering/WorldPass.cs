@@ -48,6 +48,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
+    private readonly FlashGovernor flashes;
     private readonly SurfaceShaders shaders = new();
     private readonly EngineMesh spriteQuad = Primitives.Quad();
     private readonly uint white = Rlgl.GetTextureIdDefault();
@@ -59,10 +60,11 @@ internal sealed unsafe class WorldPass : IDisposable
     private SurfaceProgram? boundProgram;
     private uint boundTexture;
 
-    public WorldPass(GpuMeshes meshes, GpuTextures textures)
+    public WorldPass(GpuMeshes meshes, GpuTextures textures, FlashGovernor flashes)
     {
         this.meshes = meshes;
         this.textures = textures;
+        this.flashes = flashes;
     }
 
     public void Draw(SceneContents contents, Camera camera, int frame)
@@ -112,6 +114,9 @@ internal sealed unsafe class WorldPass : IDisposable
         return RaylibSpace.ToEngineScreen(pixel, targetSize, targetSize);
     }
 
+    /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
+    public bool PrepareNext() => shaders.CompileNext();
+
     public void Dispose() => shaders.Dispose();
 
     private static Camera3D ToRaylib(Camera camera, Vector3 eye, Vector3 forward) => new(
@@ -149,12 +154,13 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             var light = lights[i];
             var c = light.Color;
+            var intensity = flashes.Intensity(light);
 
             // Colours are display values; light adds up in linear terms (gamma 2, as in the shader).
             var position = light.Transform.Position;
             lightReach[i] = new Vector4(position, light.Range);
             positions[i] = new Vector4(RaylibSpace.Point(position), 1f / (light.Range * light.Range));
-            colors[i] = new Vector4(c.R * c.R * light.Intensity, c.G * c.G * light.Intensity, c.B * c.B * light.Intensity, 0f);
+            colors[i] = new Vector4(c.R * c.R * intensity, c.G * c.G * intensity, c.B * c.B * intensity, 0f);
         }
 
         lightCount = count;

@@ -92,7 +92,7 @@ public sealed class TraceTests
         var world = new TestWorld();
         var image = world.Engine.Scenes.ActiveScene.FindByPath(path)!.GetComponent<Image>()!;
 
-        Assert.Equal(overlay, SnapshotTracer.IsFullScreenOverlay(image));
+        Assert.Equal(overlay, Zorvel.Desktop.Rendering.FullScreenOverlay.Is(image));
     }
 
     [Fact]

@@ -19,18 +19,18 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
-    public void The_report_leaves_out_warm_up_frames_and_splits_engine_and_render()
+    public void The_report_leaves_out_warm_up_frames_and_splits_engine_and_render_and_the_allocations()
     {
         var statistics = new FrameStatistics(hasRenderer: true);
         var millisecond = Stopwatch.Frequency / 1000;
         for (var i = 0; i < FrameStatistics.WarmUpFrames; i++)
         {
-            statistics.Add(new FrameCost(1000 * millisecond, 1000 * millisecond, 0, 0, 1_000_000));
+            statistics.Add(new FrameCost(1000 * millisecond, 1000 * millisecond, 0, 0, 1_000_000, 2_000_000));
         }
 
         for (var i = 0; i < 100; i++)
         {
-            statistics.Add(new FrameCost(3 * millisecond, millisecond, 2 * millisecond, millisecond, i == 0 ? 400 : 0));
+            statistics.Add(new FrameCost(3 * millisecond, millisecond, 2 * millisecond, millisecond, i == 0 ? 400 : 0, i == 1 ? 1000 : 0));
         }
 
         var report = statistics.Report("test").Split(Environment.NewLine);
@@ -39,6 +39,7 @@ public sealed class FrameStatisticsTests
         Assert.Equal("frame       3.000    3.000    3.000    3.000", report[2]);
         Assert.Equal("engine      1.000    1.000    1.000    1.000", report[3]);
         Assert.Equal("render      2.000    2.000    2.000    2.000", report[4]);
+        Assert.Equal("frame allocation: 10 B per frame on average, 1000 B at most in one frame", report[^2]);
         Assert.Equal("engine allocation: 4 B per frame on average, 400 B at most in one frame", report[^1]);
     }
 }

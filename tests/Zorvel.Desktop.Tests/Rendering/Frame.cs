@@ -76,6 +76,18 @@ public sealed class Frame(int width, int height, byte[] rgba)
         return right < 0 ? null : (left, top, right, bottom);
     }
 
+    /// <summary>The frame's mean luminance, 0 black to 1 white.</summary>
+    public double MeanBrightness()
+    {
+        var sum = 0.0;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            sum += (0.2126 * rgba[i]) + (0.7152 * rgba[i + 1]) + (0.0722 * rgba[i + 2]);
+        }
+
+        return sum / (255.0 * (rgba.Length / 4));
+    }
+
     public int DistinctColors()
     {
         var seen = new HashSet<int>();
