@@ -54,13 +54,15 @@ public static class MenuScene
         var settingsButton = MenuPanels.CornerButton(screen, "SettingsButton", MenuIcons.Settings);
         var quit = MenuPanels.CornerButton(screen, "QuitButton", MenuIcons.Quit);
         quit.OnClick.Add(menu.ExitApp);
+        var moreGames = PromotionControls.MoreGamesButton(screen);
+        CrossBannerKit.Create(canvas, hint);
 
         var layout = canvas.SceneObject.AddComponent<MenuLayout>();
         layout.canvas = canvas;
         layout.title = title.Rect;
         layout.hint = hint.Rect;
         layout.slots = [.. catalogue.Slots];
-        layout.buttons = [RectOf(rate), RectOf(store), RectOf(settingsButton), RectOf(quit)];
+        layout.buttons = [RectOf(rate), RectOf(store), RectOf(settingsButton), RectOf(moreGames), RectOf(quit)];
 
         var panels = UiKit.Canvas(scene, "PanelCanvas", sortOrder: 10).Transform;
         var unlock = MenuPanels.Unlock(panels);

@@ -38,8 +38,8 @@ public static class StartupScene
         var applovin = AdObjectsKit.AppLovinController(scene);
         AdObjectsKit.TestAds(scene);
         var notifications = Hidden(scene, "NotificationManager");
-        var crossPromotion = Hidden(scene, "CrossPromotion");
-        var moreGames = Hidden(scene, "MoreGamesManager");
+        var crossPromotion = PromotionPanels.CrossPromotion(scene);
+        var moreGames = PromotionPanels.MoreGames(scene, settings.StoreWebHost);
 
         var canvas = UiKit.Canvas(scene).Transform;
         UiKit.FullScreen(canvas, "Background", BackgroundColor);
@@ -94,8 +94,8 @@ public static class StartupScene
         loader.AdmobSdkManager = admob.SceneObject;
         loader.ApplovinSdkManager = applovin.SceneObject;
         loader.NotificationManager = notifications;
-        loader.CrossPromotion = crossPromotion;
-        loader.MoreGamesManager = moreGames;
+        loader.CrossPromotion = crossPromotion.SceneObject;
+        loader.MoreGamesManager = moreGames.SceneObject;
         loader.SplashAudio = splash;
         loader.FillAreaProgress = fill.SceneObject;
         loader.LoadingText = loadingText;

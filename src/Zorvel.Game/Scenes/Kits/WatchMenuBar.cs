@@ -66,6 +66,7 @@ public sealed class WatchMenuBar
 
         var bar = new WatchMenuBar(menu, rotateView, freeMovement, slider);
         bar.Home = IconButton(canvas.Transform, "HomeButton", Icons.Home, new Vector2(0f, 1f), new Vector2(ButtonInset, TopButtonY));
+        PromotionControls.AskForCrossPanel(bar.Home);
 
         // Leaving a watch goes by the interstitial rule like every other scene change that asks for one.
         bar.Home.OnClick.Add(() => menu.ChangeScene(MenuManagement.HomeSceneName));

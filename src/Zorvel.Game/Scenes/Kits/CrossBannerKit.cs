@@ -1,0 +1,101 @@
+using System.Numerics;
+using Zorvel.Game.Engagement;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Kits;
+
+/// <summary>
+/// The home scene's cross-promotion banner: a framed strip with the app's icon, two lines and a play pill, all
+/// one button, hidden until its component shows it. <see cref="CrossBannerLayout"/> keeps it off the catalogue.
+/// </summary>
+public static class CrossBannerKit
+{
+    public static readonly Vector2 Size = new(600f, 132f);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+
+    /// <summary>Builds the banner on <paramref name="canvas"/>; <paramref name="hint"/> gives way to it in a portrait window.</summary>
+    public static CrossBanner Create(Canvas canvas, Text hint)
+    {
+        var plate = UiKit.Rect(canvas.Transform, "CrossBannerObjBG", UiKit.PanelColor.WithAlpha(1f), Vector2.Zero, Vector2.Zero, Size);
+        plate.CornerRadius = 30f;
+        plate.RaycastTarget = false;
+        plate.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.6f);
+
+        var frame = UiKit.Rect(plate.Transform, "IconImage2", MenuPanels.RowColor, Left, new Vector2(70f, 0f), new Vector2(108f, 108f));
+        frame.CornerRadius = 24f;
+        frame.RaycastTarget = false;
+        var icon = UiKit.Rect(frame.Transform, "IconImage", MenuPanels.MutedTextColor.WithAlpha(0.5f), Centre, Vector2.Zero, new Vector2(96f, 96f));
+        icon.Sprite = PromotionIcons.Placeholder;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        frame.SceneObject.SetActive(false);
+
+        var tag = UiKit.Label(plate.Transform, "Tag", "FEATURED GAME", 24f, Left, new Vector2(290f, 26f), new Vector2(300f, 40f), TextAlignment.MiddleLeft);
+        tag.Color = UiKit.AccentColor;
+        UiKit.Label(plate.Transform, "Line", "Tap to try it free", 32f, Left, new Vector2(290f, -18f), new Vector2(300f, 50f), TextAlignment.MiddleLeft);
+
+        var pill = UiKit.Rect(plate.Transform, "Play", UiKit.AccentColor, new Vector2(1f, 0.5f), new Vector2(-74f, 0f), new Vector2(100f, 100f));
+        pill.CornerRadius = 50f;
+        pill.RaycastTarget = false;
+        var glyph = UiKit.Rect(pill.Transform, "Icon", MenuPanels.DarkOnAccent, Centre, new Vector2(4f, 0f), new Vector2(48f, 48f));
+        glyph.Sprite = MenuIcons.Play;
+        glyph.PreserveAspect = true;
+        glyph.RaycastTarget = false;
+
+        // Over the whole strip and on top, so a tap anywhere on it opens the app.
+        var tappable = UiKit.Button(plate.Transform, "CrossBannerObj", "", Centre, Vector2.Zero, Size, color: Color.Clear);
+        plate.SceneObject.SetActive(false);
+
+        var banner = canvas.SceneObject.Scene.Create<CrossBanner>(nameof(CrossBanner));
+        banner.CrossBannerObj = tappable.SceneObject;
+        banner.IconImage = icon;
+        banner.IconImage2 = frame.SceneObject;
+        banner.CrossBannerObjBG = plate.SceneObject;
+
+        var layout = canvas.SceneObject.AddComponent<CrossBannerLayout>();
+        layout.canvas = canvas;
+        layout.banner = plate.Rect;
+        layout.hint = hint.SceneObject;
+        return banner;
+    }
+}
+
+/// <summary>
+/// Places the banner where the catalogue is not: in a landscape window in the bottom-left corner beside the
+/// usage hint; in a portrait one under the title in the hint's place, the hint hidden while the banner shows.
+/// Checking costs two comparisons a frame; nothing is allocated.
+/// </summary>
+public sealed class CrossBannerLayout : Behaviour
+{
+    public Canvas canvas = null!;
+    public RectTransform banner = null!;
+    public SceneObject hint = null!;
+
+    private Vector2 laidOutFor = new(float.NaN, float.NaN);
+    private bool laidOutShowing;
+
+    protected override void LateUpdate()
+    {
+        var size = canvas.Size;
+        var showing = banner.SceneObject.ActiveSelf;
+        if (size == laidOutFor && showing == laidOutShowing)
+        {
+            return;
+        }
+
+        laidOutFor = size;
+        laidOutShowing = showing;
+        var portrait = size.X < size.Y;
+        var anchor = portrait ? new Vector2(0.5f, 1f) : Vector2.Zero;
+        banner.AnchorMin = anchor;
+        banner.AnchorMax = anchor;
+        banner.AnchoredPosition = portrait
+            ? new Vector2(0f, -224f)
+            : new Vector2(40f + (CrossBannerKit.Size.X / 2f), 30f + (CrossBannerKit.Size.Y / 2f));
+        hint.SetActive(!(portrait && showing));
+    }
+}
