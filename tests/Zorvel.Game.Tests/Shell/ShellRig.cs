@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes;
@@ -12,6 +13,7 @@ using Zorvel.Platform.Sdk;
 using Zorvel.Platform.Sdk.Review;
 using Zorvel.Platform.Services;
 using Zorvel.Platform.UI;
+using Zorvel.Platform.Web;
 
 namespace Zorvel.Game.Tests.Shell;
 
@@ -31,12 +33,14 @@ internal sealed class ShellRig : IDisposable
     private readonly string directory = Path.Combine(Path.GetTempPath(), "zorvel-shell-" + Guid.NewGuid().ToString("N"));
     private readonly string[] builtWatches;
     private readonly SimulatedReviewSettings review;
+    private readonly WebClientOptions web;
     private AdSdks sdks = null!;
 
-    public ShellRig(string firstScene = MenuScene.Name, string[]? builtWatches = null, SimulatedReviewSettings? review = null)
+    public ShellRig(string firstScene = MenuScene.Name, string[]? builtWatches = null, SimulatedReviewSettings? review = null, WebClientOptions? web = null)
     {
         this.builtWatches = builtWatches ?? [];
         this.review = review ?? new SimulatedReviewSettings();
+        this.web = web ?? WebClientOptions.Default;
         Launch(firstScene);
     }
 
@@ -101,6 +105,28 @@ internal sealed class ShellRig : IDisposable
         }
 
         return this;
+    }
+
+    /// <summary>Hands the facade a document's promotion data and shows the two managers, as the loader does.</summary>
+    public ShellRig WithPromotions(JsonNode? extraJson, JsonArray? moreGames)
+    {
+        Facade.extra_json = extraJson;
+        Facade.MoreGames = moreGames;
+        Find(nameof(CrossPromotion)).SetActive(true);
+        Find(nameof(MoreGamesManager)).SetActive(true);
+        return this;
+    }
+
+    /// <summary>Runs frames until the condition holds, giving real threads (downloads) real time between them.</summary>
+    public void AwaitReal(Func<bool> condition, double realSeconds = 10)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < realSeconds, "the awaited moment did not come in real time");
+            Frame();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Loads a scene and runs the frame in which it starts.</summary>
@@ -209,7 +235,7 @@ internal sealed class ShellRig : IDisposable
         Urls = new RecordingUrlLauncher();
         var log = new Log();
         log.AddSink(Log);
-        Engine = new Engine(new EngineSettings { Build = Build(), Log = log, StorePath = StorePath, UrlLauncher = Urls });
+        Engine = new Engine(new EngineSettings { Build = Build(), Log = log, StorePath = StorePath, UrlLauncher = Urls, Web = web });
         sdks = AdSdks.Install(Engine, new SimulatedAdSettings { Seed = 21, RewardedLength = 1f }, new SimulatedAdSettings { Seed = 22, RewardedLength = 1f });
         ReviewService.Install(Engine, review);
 
@@ -262,6 +288,8 @@ internal sealed class ShellRig : IDisposable
         AdObjectsKit.AdMobController(scene).LocalClock = LocalClock;
         AdObjectsKit.AppLovinController(scene);
         AdObjectsKit.TestAds(scene);
+        PromotionPanels.CrossPromotion(scene);
+        PromotionPanels.MoreGames(scene, StoreHost);
     }
 
     private void Settle() => Assert.True(sdks.WaitUntilIdle(DeliveryTimeout), "ad events were not delivered");

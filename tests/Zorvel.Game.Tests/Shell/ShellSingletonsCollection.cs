@@ -22,6 +22,8 @@ public sealed class ShellSingletonsCollection : ICollectionFixture<ShellSingleto
         {
             MenuManagement.instance = null;
             RewardPanelHandler.instance = null;
+            CrossPromotion.instance = null;
+            MoreGamesManager.instance = null;
             AdSingletonsCollection.Statics.Reset();
             WatchSceneCollection.Statics.Reset();
         }
