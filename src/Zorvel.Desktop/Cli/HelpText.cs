@@ -7,7 +7,11 @@ internal static class HelpText
 {
     public const string Executable = "zorvel";
 
-    public const string SubcommandNotes = "Exit codes: 0 done, 1 the server could not listen, 2 a bad option.";
+    public static string SubcommandNotes(string command) => command switch
+    {
+        NotificationsOptions.Name or NotificationsOptions.DeliverName => "Exit codes: 0 done, 1 the desktop cannot show reminders (no session bus or notification service), 2 a bad option.",
+        _ => "Exit codes: 0 done, 1 the server could not listen, 2 a bad option.",
+    };
 
     public static string Version
     {

@@ -40,12 +40,13 @@ internal sealed class ZorvelCommandLine
             return GameOptions.Conflict(options) is { } problem ? Refuse(parse, problem) : runGame(options);
         });
         root.Add(new ServeConfigOptions().Create(serveConfig));
+        root.Add(NotificationsOptions.Create());
 
         foreach (var option in root.Options)
         {
             if (option is HelpOption help && help.Action is HelpAction helpAction)
             {
-                help.Action = new HelpWithNotes(helpAction, command => command == root ? HelpText.GameNotes(offered) : HelpText.SubcommandNotes);
+                help.Action = new HelpWithNotes(helpAction, command => command == root ? HelpText.GameNotes(offered) : HelpText.SubcommandNotes(command.Name));
             }
             else if (option is VersionOption version)
             {

@@ -2,10 +2,12 @@ using System.Numerics;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.Fonts;
+using Zorvel.Desktop.Reminders;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Sdk;
+using Zorvel.Platform.Sdk.Notifications;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Desktop.Hosting;
@@ -28,6 +30,7 @@ internal sealed class GameSession : IDisposable
     private Engine? engine;
     private FrameDriver? driver;
     private bool engineStopped;
+    private DesktopNotificationPresenter? reminders;
 
     private GameSession(CommandLineOptions options, SceneBuildList build, string scene, DataDirectory data, IReadOnlyList<ScriptAction>? script, TraceFile? traceFile, FontCatalog fonts)
     {
@@ -123,6 +126,10 @@ internal sealed class GameSession : IDisposable
         });
         traceFile?.Bind(engine.Time);
         AdSdks.Install(engine, Options.AdMob, Options.AppLovin);
+
+        // A headless run keeps the schedule the game makes but shows nothing on the desktop.
+        reminders = Options.Headless ? null : DesktopNotificationPresenter.ForSession(name => NotificationIcons.Resolve(Data.Root, name));
+        LocalNotifications.Install(engine, reminders);
         Fonts.RegisterResources(engine.Resources);
         var player = script is null ? null : new ScriptPlayer(script, engine);
         var snapshots = traceFile is null ? null : new SnapshotTracer(traceFile, engine);
@@ -166,6 +173,7 @@ internal sealed class GameSession : IDisposable
         }
 
         Stop.Dispose();
+        reminders?.Dispose();
         fileLog.Dispose();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Ads;
+using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Audio;
@@ -38,6 +39,7 @@ public static class StartupScene
         var applovin = AdObjectsKit.AppLovinController(scene);
         AdObjectsKit.TestAds(scene);
         var notifications = Hidden(scene, "NotificationManager");
+        notifications.AddComponent<Notifications>();
         var crossPromotion = PromotionPanels.CrossPromotion(scene);
         var moreGames = PromotionPanels.MoreGames(scene, settings.StoreWebHost);
 
@@ -111,7 +113,7 @@ public static class StartupScene
         return loader;
     }
 
-    /// <summary>An object the loader shows after a successful fetch, for a manager still to be built.</summary>
+    /// <summary>An object the loader shows after a successful fetch.</summary>
     private static SceneObject Hidden(Scene scene, string name)
     {
         var sceneObject = scene.Create(name);
