@@ -21,14 +21,14 @@ internal static class NotificationsOptions
         {
             deliverData,
         };
-        deliver.SetAction((parse, _) => NotificationsCommand.Run(DataOf(parse.GetValue(deliverData)), deliver: true));
+        deliver.SetAction((parse, _) => NotificationsCommand.Run(DataOf(parse.GetValue(deliverData)), deliver: true, parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
 
         var command = new Command(Name, "List the reminders the game has scheduled, one line a reminder: next time, interval, title and text.")
         {
             listData,
             deliver,
         };
-        command.SetAction((parse, _) => NotificationsCommand.Run(DataOf(parse.GetValue(listData)), deliver: false));
+        command.SetAction((parse, _) => NotificationsCommand.Run(DataOf(parse.GetValue(listData)), deliver: false, parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
         return command;
     }
 

@@ -15,22 +15,22 @@ internal static class NotificationsCommand
     public const int NoDesktopService = 1;
 
     /// <summary>Runs the command on this user's session bus.</summary>
-    public static async Task<int> Run(DataDirectory data, bool deliver)
+    public static async Task<int> Run(DataDirectory data, bool deliver, TextWriter output, TextWriter errors)
     {
         if (!deliver)
         {
-            return List(data, Console.Out);
+            return List(data, output, errors);
         }
 
         using var presenter = DesktopNotificationPresenter.ForSession(name => NotificationIcons.Resolve(data.Root, name));
-        return await Deliver(data, presenter, TimeProvider.System, Console.Out, Console.Error).ConfigureAwait(false);
+        return await Deliver(data, presenter, TimeProvider.System, output, errors).ConfigureAwait(false);
     }
 
     /// <summary>Prints the schedule: next due time (local), repeat interval, title and text.</summary>
-    public static int List(DataDirectory data, TextWriter output)
+    public static int List(DataDirectory data, TextWriter output, TextWriter errors)
     {
         var log = new Log();
-        log.AddSink(new ConsoleLogSink(output, Console.Error));
+        log.AddSink(new ConsoleLogSink(output, errors));
         var schedule = new NotificationScheduleFile(Path.Combine(data.Root, NotificationScheduleFile.FileName), log).Read();
         if (schedule.Count == 0)
         {

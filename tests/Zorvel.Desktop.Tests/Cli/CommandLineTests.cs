@@ -90,6 +90,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene <NAME>", "Scenes: Loading, Menu, Classic\n", "--help")]
     [InlineData("--screenshot <TIME=FILE>", "Exit codes: 0 done, 1 no window", "-h")]
     [InlineData("--port <N>", "Exit codes: 0 done, 1 the server could not listen", "serve-config", "--help")]
+    [InlineData("deliver", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "--help")]
+    [InlineData("--data-dir <DIR>", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "deliver", "--help")]
     public async Task Help_of_each_command_lists_its_options_and_our_notes_and_runs_nothing(string option, string note, params string[] args)
     {
         var run = await Run(args);
@@ -99,6 +101,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(note, run.Output, StringComparison.Ordinal);
         Assert.Null(run.Game);
         Assert.Null(run.Serve);
+    }
+
+    [Fact]
+    public async Task Notifications_lists_the_schedule_of_the_data_directory_given()
+    {
+        var run = await Run("notifications", "--data-dir", folder.Root);
+
+        Assert.Equal(0, run.Exit);
+        Assert.Equal($"No reminders are scheduled in {folder.Root}.", run.Output.Trim());
+        Assert.Null(run.Game);
     }
 
     [Fact]

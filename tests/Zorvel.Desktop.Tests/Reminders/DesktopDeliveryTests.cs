@@ -97,7 +97,7 @@ public sealed class DesktopDeliveryTests : IAsyncLifetime, IDisposable
         var first = Now + TimeSpan.FromHours(6);
         Schedule(("Zorvel Trivia Time!", "Test your knowledge.", first + Every), ("Alien Alert!", "Your Zorvel needs you!", first));
 
-        Assert.Equal(0, NotificationsCommand.List(Data, output));
+        Assert.Equal(0, NotificationsCommand.List(Data, output, errors));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(2, lines.Length);
