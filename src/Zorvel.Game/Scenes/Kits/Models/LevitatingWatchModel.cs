@@ -15,8 +15,11 @@ public sealed class LevitatingWatchModel
     /// <summary>Where the moving top rests, above the casing's middle.</summary>
     public const float TopRest = 0.9f;
 
-    /// <summary>Height of the pedestal's floor under the band.</summary>
-    public const float FloorHeight = -5f;
+    /// <summary>
+    /// The pedestal's floor, in world space: under the band of a watch at any height of its scene, and under the
+    /// transformation stage's own floor, so it never shows through the stage.
+    /// </summary>
+    public const float FloorLevel = -2.2f;
 
     private const float WallInner = 4.4f;
     private const float WallOuter = 5.6f;
@@ -51,7 +54,7 @@ public sealed class LevitatingWatchModel
     /// <summary>The core symbol, set in the face at scale 0 until the watch wakes.</summary>
     public Transform Symbol { get; private set; } = null!;
 
-    /// <summary>The front fin (slides towards -Z) and the back fin (towards +Z).</summary>
+    /// <summary>The front fin (slides towards -Z) and the back fin (towards +Z); absent without button pairs.</summary>
     public Transform Button1a { get; private set; } = null!;
 
     public Transform Button1b { get; private set; } = null!;
@@ -60,6 +63,9 @@ public sealed class LevitatingWatchModel
     public Transform Button2a { get; private set; } = null!;
 
     public Transform Button2b { get; private set; } = null!;
+
+    /// <summary>The cylinder under the top, when the style has one; hidden until the controller shows it.</summary>
+    public SceneObject? InternalCylinder { get; private set; }
 
     public Material Casing { get; }
 
@@ -81,7 +87,10 @@ public sealed class LevitatingWatchModel
         watch.BuildCasing();
         watch.BuildBand();
         watch.BuildTop();
-        watch.BuildButtons();
+        if (style.HasButtonPairs)
+        {
+            watch.BuildButtons();
+        }
         return watch;
     }
 
@@ -106,13 +115,16 @@ public sealed class LevitatingWatchModel
 
     private int Sides => style.CasingSides;
 
+    /// <summary>The corner radius of the outline whose flat sides stand at <paramref name="flat"/>.</summary>
+    private float Corner(float flat) => flat / MathF.Cos(MathF.PI / Sides);
+
     private void BuildCasing()
     {
         var turn = new Vector3(0f, style.CasingTurn, 0f);
-        WatchBody.Part(model, "Wall", Primitives.Ring(WallInner, WallOuter, 2.2f, Sides), Casing, new Vector3(0f, -0.2f, 0f), turn);
-        WatchBody.Part(model, "Bottom", Primitives.Cylinder(WallInner + 0.05f, 0.3f, Sides), Casing, new Vector3(0f, -1.15f, 0f), turn);
+        WatchBody.Part(model, "Wall", Primitives.Ring(Corner(WallInner), Corner(WallOuter), 2.2f, Sides), Casing, new Vector3(0f, -0.2f, 0f), turn);
+        WatchBody.Part(model, "Bottom", Primitives.Cylinder(Corner(WallInner + 0.05f), 0.3f, Sides), Casing, new Vector3(0f, -1.15f, 0f), turn);
         WatchBody.Part(model, "Well", Primitives.Cylinder(WallInner - 0.1f, 0.1f, 64), Dim, new Vector3(0f, -0.95f, 0f));
-        WatchBody.Part(model, "Bezel", Primitives.Ring(WallInner + 0.1f, WallOuter + 0.2f, 0.3f, Sides), Trim, new Vector3(0f, BezelHeight, 0f), turn);
+        WatchBody.Part(model, "Bezel", Primitives.Ring(Corner(WallInner + 0.1f), Corner(WallOuter + 0.2f), 0.3f, Sides), Trim, new Vector3(0f, BezelHeight, 0f), turn);
         WatchBody.Part(model, "WellRim", Primitives.Torus(WallInner + 0.05f, 0.06f, 64, 8), Glow, new Vector3(0f, BezelHeight + 0.16f, 0f));
 
         // Glowing vents all round the wall, one on each side of the outline.
@@ -122,7 +134,7 @@ public sealed class LevitatingWatchModel
         {
             var angle = style.CasingTurn + ((i + 0.5f) * 360f / count);
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            var reach = WallOuter * MathF.Cos(MathF.PI / Sides) + 0.02f;
+            var reach = WallOuter + 0.02f;
             WatchBody.Part(model, "Vent" + i, vent, Glow, new Vector3(sin * reach, -0.35f, cos * reach), new Vector3(0f, angle, 0f));
         }
     }
@@ -153,7 +165,7 @@ public sealed class LevitatingWatchModel
         // The pedestal stays put when the watch is turned: a floor seen from above only, so a camera below the
         // watch sees up through it, reaching past the far edge of every view.
         var pedestal = Root.SceneObject.Scene.Create("Pedestal").Transform;
-        pedestal.Position = Root.Position + new Vector3(0f, FloorHeight, 0f);
+        pedestal.Position = new Vector3(Root.Position.X, FloorLevel, Root.Position.Z);
         var floor = new Material("Floor", new Color(0.035f, 0.04f, 0.055f)) { Shininess = 0.2f };
         Floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(600f, 600f), floor, Vector3.Zero);
         WatchBody.Part(pedestal, "FloorRing", Primitives.Torus(10f, 0.09f, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
@@ -166,8 +178,16 @@ public sealed class LevitatingWatchModel
         MobilePartsUp = scene.Create("MobilePartsUp", model).Transform;
         MobilePartsUp.LocalPosition = new Vector3(0f, TopRest, 0f);
 
-        WatchBody.Part(MobilePartsUp, "Plate", Primitives.Cylinder(WallInner - 0.1f, 0.5f, Sides), Casing, Vector3.Zero, new Vector3(0f, style.CasingTurn, 0f));
-        WatchBody.Part(MobilePartsUp, "Skirt", Primitives.Ring(WallInner - 0.6f, WallInner - 0.1f, 1.4f, Sides), Dark, new Vector3(0f, -0.9f, 0f), new Vector3(0f, style.CasingTurn, 0f));
+        WatchBody.Part(MobilePartsUp, "Plate", Primitives.Cylinder(Corner(WallInner - 0.1f), 0.5f, Sides), Casing, Vector3.Zero, new Vector3(0f, style.CasingTurn, 0f));
+        if (style.HasInternalCylinder)
+        {
+            BuildInternalCylinder();
+        }
+        else
+        {
+            WatchBody.Part(MobilePartsUp, "Skirt", Primitives.Ring(Corner(WallInner - 0.6f), Corner(WallInner - 0.1f), 1.4f, Sides), Dark, new Vector3(0f, -0.9f, 0f), new Vector3(0f, style.CasingTurn, 0f));
+        }
+
         WatchBody.Part(MobilePartsUp, "Face", Primitives.Cylinder(3.3f, 0.1f, 64), Dim, new Vector3(0f, 0.28f, 0f));
         WatchBody.Part(MobilePartsUp, "FaceFrame", Primitives.Ring(2.4f, 3.3f, 0.06f, 64), Dark, new Vector3(0f, 0.34f, 0f));
         WatchBody.Part(MobilePartsUp, "FaceInner", Primitives.Torus(1.9f, 0.05f, 64, 8), Glow, new Vector3(0f, 0.36f, 0f));
@@ -187,6 +207,28 @@ public sealed class LevitatingWatchModel
         var symbolLook = WatchMaterials.Glow("Symbol", style.SymbolColor, 0.9f);
         Symbol = WatchBody.Part(MobilePartsUp, "CoreSymbol", SymbolMesh(style.Symbol), symbolLook, new Vector3(0f, 1.3f, 0f)).Transform;
         Symbol.LocalScale = Vector3.Zero;
+    }
+
+    private void BuildInternalCylinder()
+    {
+        var cylinder = Root.SceneObject.Scene.Create("InternalCylinder", MobilePartsUp);
+        cylinder.Transform.LocalPosition = new Vector3(0f, -1.15f, 0f);
+        var spin = cylinder.AddComponent<Watch.AutoRotate>();
+        spin.Speed = 60f;
+        spin.RotateOnX = false;
+        spin.RotateOnZ = false;
+        WatchBody.Part(cylinder.Transform, "Core", Primitives.Cylinder(WallInner - 0.4f, 2.1f, 48), Dim, Vector3.Zero);
+        var bar = Primitives.Box(new Vector3(0.3f, 1.9f, 0.12f));
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * 30f;
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            WatchBody.Part(cylinder.Transform, "Bar" + i, bar, i % 3 == 0 ? Glow : Trim, new Vector3(sin * (WallInner - 0.36f), 0f, cos * (WallInner - 0.36f)), new Vector3(0f, angle, 0f));
+        }
+
+        WatchBody.Part(cylinder.Transform, "Band", Primitives.Torus(WallInner - 0.35f, 0.08f, 48, 8), Glow, new Vector3(0f, -0.5f, 0f));
+        cylinder.SetActive(false);
+        InternalCylinder = cylinder;
     }
 
     private void BuildButtons()
@@ -222,7 +264,8 @@ public sealed class LevitatingWatchModel
     // A flat symbol stands on the face, its front towards the viewer in front of the watch.
     private static Mesh Flat(Vector2[] outline) => Primitives.Extrude(outline, 0.12f);
 
-    private static Vector2[] StarOutline(int points, float outer, float inner)
+    /// <summary>The outline of a star of the given points and radii, a point at the top.</summary>
+    internal static Vector2[] StarOutline(int points, float outer, float inner)
     {
         var outline = new Vector2[points * 2];
         for (var i = 0; i < outline.Length; i++)

@@ -28,6 +28,15 @@ public sealed record LevitatingWatchStyle
     public required CoreSymbol Symbol { get; init; }
 
     public required Color SymbolColor { get; init; }
+
+    /// <summary>
+    /// Whether a glowing, turning cylinder hangs under the moving top in place of its dark skirt, hidden until
+    /// shown; it fills the gap when the top rises.
+    /// </summary>
+    public bool HasInternalCylinder { get; init; }
+
+    /// <summary>Whether the plungers and fins are built; the spike watches have none.</summary>
+    public bool HasButtonPairs { get; init; } = true;
 }
 
 /// <summary>The shapes a growing core symbol can take.</summary>

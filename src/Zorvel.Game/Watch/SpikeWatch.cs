@@ -1,0 +1,415 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Mathematics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Timing;
+using Zorvel.Platform.Tweening;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Watch;
+
+/// <summary>
+/// The spike watches' shared machine: waking raises the top under the levitating display, the dial blinks it from
+/// alien to alien, a tap transforms under an orthographic camera, the next releases the ultimate form (four
+/// spikes fly out of the chest badge, a second flash), and only then a tap returns. The members differ in their
+/// camera constants and one action each.
+/// </summary>
+public abstract class SpikeWatch : Behaviour
+{
+    private const float TopLift = 2f;
+
+    private static readonly Vector3 IntroCameraEuler = new(44.86f, 469.3f, 0f);
+    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -40f);
+    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
+
+    public Transform mobilePartsUp = null!;
+    public Transform ring = null!;
+    public Transform greenDiamond = null!;
+    public Transform mainCamera = null!;
+    public Camera mainCameraSettings = null!;
+    public Light greenLight = null!;
+    public Light? whiteLight;
+    public SceneObject transformationScene = null!;
+    public SceneObject aliensModels = null!;
+    public Transform Zorvel = null!;
+    public DisplayAliens2 displayAliensScript = null!;
+    public MenuManagement menuManagement = null!;
+    public Image greenScreen = null!;
+#pragma warning disable CS0414 // Recorded with the camera and kept as the scene had it; this design never moves the light.
+    private Vector3 greenLightOriginalPos;
+#pragma warning restore CS0414
+    private Vector3 mainCameraOriginalPos;
+    private Quaternion mainCameraOriginalRot;
+    private float greenLightIntensity;
+    private bool activated;
+    private bool canRotate;
+    private bool canPush;
+    private bool canReturn;
+#pragma warning disable CS0414 // Cleared with the other flags at the end of a cycle; nothing reads it.
+    private bool canReset;
+#pragma warning restore CS0414
+    private bool canUltimate;
+    private string currentState = "start";
+    public Transform ChestBadge = null!;
+    public Transform spike1 = null!;
+    public Transform spike2 = null!;
+    public Transform spike3 = null!;
+    public Transform spike4 = null!;
+    private Vector3 spike1Pos;
+    private Vector3 spike2Pos;
+    private Vector3 spike3Pos;
+    private Vector3 spike4Pos;
+    public SceneObject? CanRotatebtn;
+
+    // Completions are made once, so starting a sequence allocates no delegates.
+    private readonly Action onActivateControls;
+    private readonly Action onDisplayAliens;
+    private readonly Action onChangeAlienLeft;
+    private readonly Action onChangeAlienRight;
+    private readonly Action onTransformedState;
+    private readonly Action onUltimateTrue;
+    private readonly Action onGreenFlash;
+    private readonly Action onResetCameraPos;
+    private readonly Action onLevitateUp;
+    private readonly Action onLevitateDown;
+
+    protected SpikeWatch()
+    {
+        onActivateControls = activateControls;
+        onDisplayAliens = displayAliens;
+        onChangeAlienLeft = changeAlienLeft;
+        onChangeAlienRight = changeAlienRight;
+        onTransformedState = transformedState;
+        onUltimateTrue = ultimateTrue;
+        onGreenFlash = greenFlash;
+        onResetCameraPos = resetCameraPos;
+        onLevitateUp = levitateUp;
+        onLevitateDown = levitateDown;
+    }
+
+    /// <summary>The class name the trace reports.</summary>
+    protected abstract string ControllerName { get; }
+
+    /// <summary>Where the camera starts its intro; it looks at the watch from the first frame.</summary>
+    protected abstract Vector3 IntroCameraPosition { get; }
+
+    protected abstract float IntroSeconds { get; }
+
+    protected abstract Vector3 WakeCameraPosition { get; }
+
+    protected abstract Vector3 WakeCameraEuler { get; }
+
+    protected abstract float WakeCameraSeconds { get; }
+
+    /// <summary>Whether the reset hides the transformation stage again.</summary>
+    protected abstract bool HidesStageAtReset { get; }
+
+    public void act()
+    {
+        if (menuManagement.menuOpen || menuManagement._canRotate)
+        {
+            return;
+        }
+
+        switch (currentState)
+        {
+            case "normal" when !activated:
+                StartRoutine(E());
+                moveCamera();
+                activated = true;
+                SetState("activated");
+                break;
+            case "activated" when canPush:
+                canRotate = false;
+                push();
+                greenFlash();
+                Play("Transformation");
+                Play("Transformation2");
+                canPush = false;
+                SetState("transformed");
+                break;
+            case "transformed" when canUltimate:
+                StartRoutine(waitToMoveSpikes());
+                Play("Transformation3");
+                SetState("ultimate");
+                break;
+            case "ultimate" when canReturn:
+                timeOutAnim();
+                SetState("normal");
+                break;
+        }
+    }
+
+    public void rotateLeft() => DialStep(-90f, onChangeAlienLeft);
+
+    public void rotateRight() => DialStep(90f, onChangeAlienRight);
+
+    public void displayAliens()
+    {
+        Play("DisplayAlien");
+        StartRoutine(waitToCanInteract());
+        blinkAlienModel();
+    }
+
+    protected override void Awake()
+    {
+        SetState("start");
+        mainCameraOriginalPos = mainCamera.Position;
+        mainCameraOriginalRot = mainCamera.Rotation;
+        greenLightIntensity = greenLight.Intensity;
+        greenLightOriginalPos = greenLight.Transform.Position;
+        spike1Pos = spike1.Position;
+        spike2Pos = spike2.Position;
+        spike3Pos = spike3.Position;
+        spike4Pos = spike4.Position;
+    }
+
+    protected override void Start()
+    {
+        mainCamera.Position = IntroCameraPosition;
+        mainCamera.EulerAngles = IntroCameraEuler;
+        StartRoutine(waitToCameraIntro());
+        GatherSpikes();
+        levitateUp();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentState == "start")
+        {
+            mainCamera.LookAt(Zorvel.Position);
+        }
+    }
+
+    /// <summary>The end of the intro: the watch takes taps from here on.</summary>
+    protected virtual void activateControls() => SetState("normal");
+
+    private IEnumerator<Wait> waitToCameraIntro()
+    {
+        yield return Wait.Seconds(1.5f);
+        cameraIntro();
+    }
+
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, IntroSeconds).OnComplete(onActivateControls);
+
+    private IEnumerator<Wait> E()
+    {
+        yield return Wait.Seconds(0.25f);
+        ActivationAnim();
+    }
+
+    private void moveCamera()
+    {
+        mainCamera.TweenMove(WakeCameraPosition, WakeCameraSeconds);
+        mainCamera.TweenRotate(WakeCameraEuler, WakeCameraSeconds);
+    }
+
+    private void ActivationAnim()
+    {
+        mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y + TopLift, 0.25f).Ease(Ease.Flash);
+        greenLight.TweenIntensity(15f, 0.2f).Ease(Ease.Flash).OnComplete(onDisplayAliens);
+        greenDiamond.TweenScale(new Vector3(5f, 5f, 5f), 0.25f).Ease(Ease.Flash);
+        Play("Activation1");
+    }
+
+    private IEnumerator<Wait> waitToCanInteract()
+    {
+        yield return Wait.Seconds(1f);
+        aliensModels.SetActive(true);
+        canRotate = true;
+        canPush = true;
+    }
+
+    // The stop is a delayed call queued after the toggles, so the toggle due with it still runs.
+    private void blinkAlienModel()
+    {
+        InvokeRepeating(onOffModel, 0f, 0.05f);
+        Invoke(waitToStopBlink, 0.1f);
+    }
+
+    private void onOffModel() => aliensModels.SetActive(!aliensModels.ActiveSelf);
+
+    private void waitToStopBlink() => CancelInvoke(nameof(onOffModel));
+
+    private void DialStep(float degrees, Action completion)
+    {
+        // The free-rotation view does not hold the dial back in this design.
+        if (WatchRotateView.isInteractingWithScrollbar || !canRotate || menuManagement.menuOpen)
+        {
+            return;
+        }
+
+        canRotate = false;
+        canPush = false;
+        var angles = ring.LocalEulerAngles;
+        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        Play("Dial");
+    }
+
+    private void changeAlienLeft()
+    {
+        blinkAlienModel();
+        StartRoutine(D());
+    }
+
+    private void changeAlienRight()
+    {
+        blinkAlienModel();
+        StartRoutine(B());
+    }
+
+    private IEnumerator<Wait> D()
+    {
+        yield return Wait.Seconds(0.5f);
+        displayAliensScript.changeAlienLeft();
+        AlienChanged();
+    }
+
+    private IEnumerator<Wait> B()
+    {
+        yield return Wait.Seconds(0.5f);
+        displayAliensScript.changeAlienRight();
+        AlienChanged();
+    }
+
+    private void AlienChanged()
+    {
+        blinkAlienModel();
+        StartRoutine(waitToCanRotateAgain());
+        Play("DisplayAlien");
+    }
+
+    private IEnumerator<Wait> waitToCanRotateAgain()
+    {
+        yield return Wait.Seconds(0.15f);
+        aliensModels.SetActive(true);
+        canRotate = true;
+        canPush = true;
+    }
+
+    private void push() => mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y - TopLift, 0.1f).Ease(Ease.Flash);
+
+    private void greenFlash()
+    {
+        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
+        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    private void transformedState()
+    {
+        transformationScene.SetActive(true);
+        cameraGoToTransformScene();
+        aliensModels.SetActive(false);
+        greenDiamond.LocalScale = Vector3.Zero;
+        fadeOffGreenFlash();
+    }
+
+    private void cameraGoToTransformScene()
+    {
+        mainCamera.Position = TransformCameraPosition;
+        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
+        mainCameraSettings.Orthographic = true;
+    }
+
+    private void fadeOffGreenFlash()
+    {
+        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onUltimateTrue);
+        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void ultimateTrue() => canUltimate = true;
+
+    private IEnumerator<Wait> waitToMoveSpikes()
+    {
+        yield return Wait.Seconds(1f);
+        moveSpikes();
+    }
+
+    private void moveSpikes()
+    {
+        StartRoutine(waitToCanReturnTrue());
+        spike1.TweenMove(spike1Pos, 0.2f);
+        spike2.TweenMove(spike2Pos, 0.2f);
+        spike3.TweenMove(spike3Pos, 0.2f);
+        spike4.TweenMove(spike4Pos, 0.2f).OnComplete(onGreenFlash);
+    }
+
+    private IEnumerator<Wait> waitToCanReturnTrue()
+    {
+        yield return Wait.Seconds(2f);
+        canReturn = true;
+    }
+
+    private void timeOutAnim()
+    {
+        Play("TimeOut");
+        greenLight.TweenIntensity(40f, 0.2f).Ease(Ease.Flash).OnComplete(onResetCameraPos);
+        greenScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+    }
+
+    private void resetCameraPos()
+    {
+        cameraGoToOriginalScene();
+        fadeOffGreenLight();
+        StartRoutine(waitToResetVaraibles());
+    }
+
+    private void cameraGoToOriginalScene()
+    {
+        mainCamera.Position = mainCameraOriginalPos;
+        mainCamera.Rotation = mainCameraOriginalRot;
+        mainCameraSettings.Orthographic = false;
+    }
+
+    private void fadeOffGreenLight()
+    {
+        greenLight.TweenIntensity(greenLightIntensity, 0.5f);
+        greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
+        if (HidesStageAtReset)
+        {
+            transformationScene.SetActive(false);
+        }
+    }
+
+    private IEnumerator<Wait> waitToResetVaraibles()
+    {
+        yield return Wait.Seconds(2f);
+        resetVariables();
+    }
+
+    private void resetVariables()
+    {
+        canReset = false;
+        canUltimate = false;
+        activated = false;
+        canRotate = false;
+        canPush = false;
+        canReturn = false;
+        GatherSpikes();
+    }
+
+    private void GatherSpikes()
+    {
+        var badge = ChestBadge.Position;
+        spike1.Position = badge;
+        spike2.Position = badge;
+        spike3.Position = badge;
+        spike4.Position = badge;
+    }
+
+    private void levitateUp() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y + 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateDown);
+
+    private void levitateDown() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y - 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateUp);
+
+    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+
+    private void SetState(string state)
+    {
+        currentState = state;
+        if (Engine.Trace.Enabled)
+        {
+            Engine.Trace.StateChanged(ControllerName, state);
+        }
+    }
+}
