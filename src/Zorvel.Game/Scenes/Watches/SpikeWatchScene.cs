@@ -54,6 +54,7 @@ public static class SpikeWatchScene
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, layout.CameraRest, layout.WatchPosition, StageCamera, layout.FieldOfView,
             LevitatingSounds.Create("Activation1", "DisplayAlien", "Dial", "Transformation", "Transformation2", "Transformation3", "TimeOut"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
+        frame.FollowBackground(watch.Floor);
         frame.Camera.OrthographicSize = layout.OrthographicSize;
         var fit = frame.Camera.SceneObject.AddComponent<OrthographicFit>();
         fit.view = frame.Camera;

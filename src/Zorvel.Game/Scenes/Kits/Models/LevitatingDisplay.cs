@@ -7,8 +7,7 @@ namespace Zorvel.Game.Scenes.Kits.Models;
 
 /// <summary>
 /// The levitating display of a watch: a container high above the dial holding one 3D figure per alien of the
-/// roster, each turned to face the viewer, over a glowing halo and a pale beam down to the watch. The container
-/// starts hidden, with the first alien the shown one.
+/// roster, each turned to face the viewer over a glowing halo and a pale beam down to the watch.
 /// </summary>
 public sealed class LevitatingDisplay
 {
@@ -32,20 +31,24 @@ public sealed class LevitatingDisplay
     /// <param name="viewer">The point the figures face (the awake camera), in world space.</param>
     /// <param name="height">The figures' height.</param>
     /// <param name="glow">The halo's and beam's colour.</param>
-    public static LevitatingDisplay Create(Scene scene, Vector3 feet, Vector3 viewer, float height, Color glow)
+    /// <param name="shrunk">
+    /// For a display that is never hidden: the container and every alien shown, each at scale 0 until a carousel
+    /// grows it. Otherwise the container starts hidden and only the first alien is shown in it.
+    /// </param>
+    public static LevitatingDisplay Create(Scene scene, Vector3 feet, Vector3 viewer, float height, Color glow, bool shrunk = false)
     {
         var container = scene.Create("AliensModels");
         container.Transform.Position = feet;
         var halo = WatchMaterials.Glow("DisplayHalo", glow, 1.2f);
-        WatchBody.Part(container.Transform, "Halo", Primitives.Torus(height * 0.36f, height * 0.018f, 64, 8), halo, Vector3.Zero);
-        WatchBody.Part(container.Transform, "HaloInner", Primitives.Torus(height * 0.24f, height * 0.01f, 64, 8), halo, new Vector3(0f, height * 0.01f, 0f));
         var beam = new Material("DisplayBeam", glow.WithAlpha(0.12f))
         {
             Emission = new Color(glow.R * 0.25f, glow.G * 0.25f, glow.B * 0.25f),
             RenderQueue = Material.TransparentQueue,
         };
         var beamLength = feet.Y - 2.5f;
-        WatchBody.Part(container.Transform, "Beam", Primitives.Cone(height * 0.34f, beamLength, 48), beam, new Vector3(0f, -beamLength / 2f, 0f), new Vector3(180f, 0f, 0f));
+        var haloMesh = Primitives.Torus(height * 0.36f, height * 0.018f, 64, 8);
+        var haloInnerMesh = Primitives.Torus(height * 0.24f, height * 0.01f, 64, 8);
+        var beamMesh = Primitives.Cone(height * 0.34f, beamLength, 48);
 
         // The roster's figures face their parent's -X: turn each slot so that -X points at the viewer.
         var toViewer = viewer - feet;
@@ -54,18 +57,30 @@ public sealed class LevitatingDisplay
         var aliens = new SceneObject[AlienRoster.Count];
         for (var i = 0; i < aliens.Length; i++)
         {
+            // Each alien brings its own halo and beam, so they come and go (and grow) with it.
             var slot = scene.Create(AlienRoster.Name(i), container.Transform);
-            slot.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+            WatchBody.Part(slot.Transform, "Halo", haloMesh, halo, Vector3.Zero);
+            WatchBody.Part(slot.Transform, "HaloInner", haloInnerMesh, halo, new Vector3(0f, height * 0.01f, 0f));
+            WatchBody.Part(slot.Transform, "Beam", beamMesh, beam, new Vector3(0f, -beamLength / 2f, 0f), new Vector3(180f, 0f, 0f));
 
             // The size sits under the slot, so a carousel that scales the slot between 0 and 1 keeps it.
             var size = scene.Create("Size", slot.Transform).Transform;
+            size.LocalEulerAngles = new Vector3(0f, yaw, 0f);
             size.LocalScale = new Vector3(scale);
             AlienRoster.CreateFigure(i, size, Vector3.Zero);
-            slot.SetActive(i == 0);
+            if (shrunk)
+            {
+                slot.Transform.LocalScale = Vector3.Zero;
+            }
+            else
+            {
+                slot.SetActive(i == 0);
+            }
+
             aliens[i] = slot;
         }
 
-        container.SetActive(false);
+        container.SetActive(shrunk);
         return new LevitatingDisplay(container, aliens);
     }
 }
