@@ -64,9 +64,11 @@ public sealed class Animations7 : Behaviour
     private readonly Action onChargedFalse;
     private readonly Action onDischargedState;
     private readonly Action onCanResetTrue;
+    private readonly Action onWaitTODisableRedShape;
 
     public Animations7()
     {
+        onWaitTODisableRedShape = waitTODisableRedShape;
         onActivateControls = activateControls;
         onA = A;
         onChangeAlienLeft = changeAlienLeft;
@@ -305,15 +307,12 @@ public sealed class Animations7 : Behaviour
         redLight.Intensity = 5f;
         Play("TimeOut");
         redShape.SetActive(true);
-        StartRoutine(waitTODisableRedShape());
+        Invoke(onWaitTODisableRedShape, 0.2f, nameof(waitTODisableRedShape));
         blinkCounter++;
     }
 
-    private IEnumerator<Wait> waitTODisableRedShape()
-    {
-        yield return Wait.Seconds(0.2f);
-        redShape.SetActive(false);
-    }
+    // Runs 0.2 s after each blink.
+    private void waitTODisableRedShape() => redShape.SetActive(false);
 
     private void redFlash()
     {

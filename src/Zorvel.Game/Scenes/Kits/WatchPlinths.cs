@@ -17,7 +17,7 @@ public static class WatchPlinths
         WatchBody.Part(plinth, "Top", Primitives.Cylinder(2.1f, 0.16f, 72), top, new Vector3(0f, -1.88f, 0f));
         WatchBody.Part(plinth, "Rim", Primitives.Torus(2.1f, 0.035f, 72, 10), rimGlow, new Vector3(0f, -1.8f, 0f));
         WatchBody.Part(plinth, "InnerRim", Primitives.Torus(1.5f, 0.02f, 72, 8), rimGlow, new Vector3(0f, -1.79f, 0f));
-        return WatchBody.Part(plinth, "Floor", Primitives.Plane(60f, 60f), top, new Vector3(0f, FloorHeight, 0f));
+        return WatchBody.Part(plinth, "Floor", Primitives.Plane(160f, 160f), top, new Vector3(0f, FloorHeight, 0f));
     }
 
     /// <summary>A squat block with glowing corner posts: a base for the angular watches; returns the floor.</summary>
@@ -34,6 +34,6 @@ public static class WatchPlinths
             WatchBody.Part(plinth, "Post" + i, Primitives.Box(new Vector3(0.1f, 0.5f, 0.1f)), postGlow, new Vector3(sin * 2.5f, -1.7f, cos * 2.5f));
         }
 
-        return WatchBody.Part(plinth, "Floor", Primitives.Plane(60f, 60f), top, new Vector3(0f, FloorHeight, 0f));
+        return WatchBody.Part(plinth, "Floor", Primitives.Plane(160f, 160f), top, new Vector3(0f, FloorHeight, 0f));
     }
 }

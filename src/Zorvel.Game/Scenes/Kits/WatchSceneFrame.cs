@@ -41,6 +41,7 @@ public sealed class WatchSceneFrame
         camera.FieldOfView = 52f;
         camera.Transform.Position = cameraRest;
         camera.Transform.LookAt(Vector3.Zero);
+        camera.SceneObject.AddComponent<PortraitFieldOfView>();
 
         var lights = WatchLights.Create(scene, aboveDial, TransformationStage.LightPosition);
         var stage = TransformationStage.Create(scene, shownAlien);
