@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Tweening;
@@ -73,7 +74,7 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien
         // Into the far place at once, keeping its own depth, then into the centre.
         var incoming = displayingAlien.Transform;
         var from = aliensRefPos[inFrom].Position;
-        incoming.Position = new System.Numerics.Vector3(from.X, from.Y, incoming.Position.Z);
+        incoming.Position = new Vector3(from.X, from.Y, incoming.Position.Z);
         incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(onSoundSelect);
     }
 

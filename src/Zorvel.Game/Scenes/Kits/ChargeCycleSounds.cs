@@ -1,4 +1,5 @@
 using Zorvel.Game.Watch;
+using Zorvel.Platform.Audio;
 using static Zorvel.Game.Scenes.Kits.WatchSounds;
 
 namespace Zorvel.Game.Scenes.Kits;
@@ -10,7 +11,7 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public static class ChargeCycleSounds
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, Zorvel.Platform.Audio.AudioClip>> Clips = new(MakeClips);
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(MakeClips);
 
     /// <summary>The Classic cues, a touch higher and quicker.</summary>
     public static Sound[] Tavi23() => Repitched(1.12f);
@@ -67,7 +68,7 @@ public static class ChargeCycleSounds
     private static Sound Own(string cue, string clip, float pitch = 1f) =>
         new() { name = cue, clip = Clips.Value[clip], volume = 0.9f, pitch = pitch };
 
-    private static Dictionary<string, Zorvel.Platform.Audio.AudioClip> MakeClips() => new()
+    private static Dictionary<string, AudioClip> MakeClips() => new()
     {
         ["Recharged"] = Make("Recharged", Zap()),
         ["PopUp"] = Make("PopUp", Pop()),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Scenes.Kits.Models;
 
@@ -36,6 +37,6 @@ public static class Outlines
     }
 
     /// <summary>The outline pushed out to the given thickness, lying flat with its faces up and down.</summary>
-    public static MeshRenderer Slab(Zorvel.Platform.Scenes.Transform parent, string name, Vector2[] outline, float thickness, Material material, Vector3 position) =>
+    public static MeshRenderer Slab(Transform parent, string name, Vector2[] outline, float thickness, Material material, Vector3 position) =>
         WatchBody.Part(parent, name, Primitives.Extrude(outline, thickness), material, position, new Vector3(90f, 0f, 0f));
 }
