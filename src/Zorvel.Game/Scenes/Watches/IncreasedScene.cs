@@ -39,6 +39,9 @@ public static class IncreasedScene
 
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, new Color(0.06f, 0.045f, 0.04f), AboveDial, sounds);
         frame.FollowBackground(floor);
+
+        // A softer green at rest, so the warm metals keep their colour.
+        frame.Lights.Green.Intensity = 0.35f;
         TransformationStage.Tint(frame.Stage, new Color(0.2f, 0.95f, 1f), new Color(0.95f, 0.45f, 0.2f));
 
         var controller = scene.Create<Animations7>("WatchController");

@@ -30,6 +30,9 @@ public static class NyxelScene
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.045f, 0.02f, 0.075f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
+
+        // A softer green at rest, so the warm metals keep their colour.
+        frame.Lights.Green.Intensity = 0.35f;
         TransformationStage.Tint(frame.Stage, new Color(1f, 0.2f, 0.75f), new Color(0.95f, 0.68f, 0.22f));
         CrossBandScene.Create(scene, frame, watch.Root, watch.Band1, watch.Band2, Poses);
     }

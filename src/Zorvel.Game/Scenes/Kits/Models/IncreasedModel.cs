@@ -102,7 +102,7 @@ public sealed class IncreasedModel
     {
         public Material Charcoal { get; } = new("Charcoal", new Color(0.11f, 0.11f, 0.12f)) { Shininess = 0.6f };
 
-        public Material Copper { get; } = new("Copper", new Color(0.72f, 0.4f, 0.22f)) { Shininess = 0.92f };
+        public Material Copper { get; } = new("Copper", new Color(0.85f, 0.42f, 0.24f)) { Shininess = 0.92f };
 
         public Material Shutter { get; } = new("Shutter", new Color(0.02f, 0.02f, 0.025f)) { Shininess = 0.3f };
 
