@@ -15,7 +15,7 @@ public static class GameBuild
     [
         (ClassicScene.Name, ClassicScene.Build),
         (StarvaneScene.Name, StarvaneScene.Build),
-        ("Zenithar", null),
+        (ZenitharScene.Name, ZenitharScene.Build),
         ("Zarneth", null),
         (Mirel10Scene.Name, Mirel10Scene.Build),
         (Tavi23Scene.Name, Tavi23Scene.Build),

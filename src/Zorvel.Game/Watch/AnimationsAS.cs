@@ -1,0 +1,339 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Mathematics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Timing;
+using Zorvel.Platform.Tweening;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Watch;
+
+/// <summary>
+/// A levitating-display watch whose display is never hidden: waking presses and slides its button pairs, raises
+/// the top and lights the two light buttons while the shown alien grows out of nothing; a dial step shrinks it and
+/// grows the next one; a tap transforms and a further tap returns.
+/// </summary>
+public sealed class AnimationsAS : Behaviour
+{
+    private const float TopLift = 1.65f;
+    private const float ButtonPress = 0.2f;
+    private const float ButtonSlide = 0.5f;
+
+    private static readonly Vector3 IntroCameraPosition = new(29.1f, -10f, 7.3f);
+    private static readonly Vector3 IntroCameraEuler = new(-17f, 255.1f, 0f);
+    private static readonly Vector3 WakeCameraPosition = new(15.45f, 26.18f, -25.02f);
+    private static readonly Vector3 WakeCameraEuler = new(23.72f, 328.37f, 0f);
+    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
+    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
+
+    public Transform mobilePartsUp = null!;
+    public Transform button1a = null!;
+    public Transform button1b = null!;
+    public Transform button2a = null!;
+    public Transform button2b = null!;
+    public Transform ring = null!;
+    public Transform greenDiamond = null!;
+    public Transform mainCamera = null!;
+    public Light greenLight = null!;
+    public SceneObject transformationScene = null!;
+    public SceneObject aliensModels = null!;
+    public Transform Zorvel = null!;
+    public DisplayAliensAS displayAliensScript = null!;
+    public MenuManagement menuManagement = null!;
+    public Image greenScreen = null!;
+    public Vector3 greenLightOriginalPos;
+    private Vector3 mainCameraOriginalPos;
+    private Quaternion mainCameraOriginalRot;
+    public float greenLightIntensity;
+    private bool activated;
+    private bool canRotate;
+    private bool canPush;
+    private bool canReturn;
+#pragma warning disable CS0414 // Cleared with the other flags at the end of a cycle; nothing reads it.
+    private bool canReset;
+#pragma warning restore CS0414
+    private string currentState = "start";
+    public Material greenLightMat = null!;
+    public Material lightButton1Mat = null!;
+    public Material lightButton2Mat = null!;
+    public MeshRenderer lightButton1 = null!;
+    public MeshRenderer lightButton2 = null!;
+    private readonly string[] selectSounds = ["Dial1", "Dial2"];
+    public SceneObject? CanRotatebtn;
+
+    // Completions are made once, so starting a sequence allocates no delegates.
+    private readonly Action onActivateControls;
+    private readonly Action onActivationAnim;
+    private readonly Action onDisplayAliens;
+    private readonly Action onTransformedState;
+    private readonly Action onReturnTrue;
+    private readonly Action onResetCameraPos;
+    private readonly Action onLevitateUp;
+    private readonly Action onLevitateDown;
+
+    public AnimationsAS()
+    {
+        onActivateControls = activateControls;
+        onActivationAnim = ActivationAnim;
+        onDisplayAliens = displayAliens;
+        onTransformedState = transformedState;
+        onReturnTrue = returnTrue;
+        onResetCameraPos = resetCameraPos;
+        onLevitateUp = levitateUp;
+        onLevitateDown = levitateDown;
+    }
+
+    protected override void Awake()
+    {
+        SetState("start");
+        mainCameraOriginalPos = mainCamera.Position;
+        mainCameraOriginalRot = mainCamera.Rotation;
+        greenLightOriginalPos = greenLight.Transform.Position;
+        greenLightIntensity = greenLight.Intensity;
+    }
+
+    protected override void Start()
+    {
+        mainCamera.Position = IntroCameraPosition;
+        mainCamera.EulerAngles = IntroCameraEuler;
+        StartRoutine(waitToCameraIntro());
+        levitateUp();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentState == "start")
+        {
+            mainCamera.LookAt(Zorvel.Position);
+        }
+    }
+
+    public void act()
+    {
+        if (menuManagement.menuOpen || menuManagement._canRotate)
+        {
+            return;
+        }
+
+        switch (currentState)
+        {
+            case "normal" when !activated:
+                StartRoutine(waitToPressButtons());
+                moveCamera();
+                activated = true;
+                SetState("activated");
+                break;
+            case "activated" when canPush:
+                canRotate = false;
+                push();
+                greenFlash();
+                Play("Push");
+                Play("Transform");
+                canPush = false;
+                SetState("transformed");
+                break;
+            case "transformed" when canReturn:
+                timeOutAnim();
+                SetState("normal");
+                break;
+        }
+    }
+
+    public void rotateLeft()
+    {
+        if (DialStep(-90f))
+        {
+            displayAliensScript.changeAlienLeft();
+            DialTurned();
+        }
+    }
+
+    public void rotateRight()
+    {
+        if (DialStep(90f))
+        {
+            displayAliensScript.changeAlienRight();
+            DialTurned();
+        }
+    }
+
+    // The b tween starts first, so in the frame both end it has landed before a's completion measures it for the
+    // release; otherwise the release would start from a b not quite pressed and the button would creep outwards.
+    public void PressButtonsAnim()
+    {
+        button2b.TweenMoveX(button2b.Position.X - ButtonPress, 0.15f);
+        button2a.TweenMoveX(button2a.Position.X + ButtonPress, 0.15f).OnComplete(onActivationAnim);
+    }
+
+    public void displayAliens()
+    {
+        Play("DisplayAlien");
+        StartRoutine(waitToCanInteract());
+        lightButton1.Material = greenLightMat;
+        lightButton2.Material = greenLightMat;
+        displayAliensScript.displayingAlien?.Transform.TweenScale(Vector3.One, 0.25f);
+    }
+
+    private IEnumerator<Wait> waitToCameraIntro()
+    {
+        yield return Wait.Seconds(1.5f);
+        cameraIntro();
+    }
+
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 4f).OnComplete(onActivateControls);
+
+    private void activateControls() => SetState("normal");
+
+    private IEnumerator<Wait> waitToPressButtons()
+    {
+        yield return Wait.Seconds(0.25f);
+        PressButtonsAnim();
+    }
+
+    private void moveCamera()
+    {
+        mainCamera.TweenMove(WakeCameraPosition, 0.5f);
+        mainCamera.TweenRotate(WakeCameraEuler, 0.5f);
+    }
+
+    private void returnButtons()
+    {
+        button2a.TweenMoveX(button2a.Position.X - ButtonPress, 0.15f);
+        button2b.TweenMoveX(button2b.Position.X + ButtonPress, 0.15f);
+    }
+
+    private void ActivationAnim()
+    {
+        mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y + TopLift, 0.25f).Ease(Ease.Flash).OnComplete(onDisplayAliens);
+        greenLight.TweenIntensity(15f, 0.2f).Ease(Ease.Flash);
+        button1a.TweenMoveZ(button1a.Position.Z - ButtonSlide, 0.25f);
+        button1b.TweenMoveZ(button1b.Position.Z + ButtonSlide, 0.25f);
+        returnButtons();
+        greenDiamond.TweenScale(new Vector3(5f, 5f, 5f), 0.25f).Ease(Ease.Flash);
+        Play("PopUp");
+        Play("Activation");
+    }
+
+    private IEnumerator<Wait> waitToCanInteract()
+    {
+        yield return Wait.Seconds(1f);
+        canRotate = true;
+        canPush = true;
+    }
+
+    // The free-rotation view does not hold the dial back in this member.
+    private bool DialStep(float degrees)
+    {
+        if (WatchRotateView.isInteractingWithScrollbar || !canRotate || menuManagement.menuOpen)
+        {
+            return false;
+        }
+
+        canRotate = false;
+        canPush = false;
+        var angles = ring.LocalEulerAngles;
+        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash);
+        Play("Ring");
+        return true;
+    }
+
+    private void DialTurned()
+    {
+        Invoke(WaitToInteractAgain, 0.5f);
+        Play(selectSounds[Random.Shared.Next(selectSounds.Length)]);
+    }
+
+    private void WaitToInteractAgain()
+    {
+        canRotate = true;
+        canPush = true;
+    }
+
+    private void push() => mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y - TopLift, 0.1f).Ease(Ease.Flash);
+
+    private void greenFlash()
+    {
+        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
+        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    // The display stays shown: only the alien's scale says what is seen.
+    private void transformedState()
+    {
+        transformationScene.SetActive(true);
+        cameraGoToTransformScene();
+        displayAliensScript.displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f);
+        greenDiamond.LocalScale = Vector3.Zero;
+        fadeOffGreenFlash();
+    }
+
+    private void cameraGoToTransformScene()
+    {
+        mainCamera.Position = TransformCameraPosition;
+        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
+    }
+
+    private void fadeOffGreenFlash()
+    {
+        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onReturnTrue);
+        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void returnTrue() => canReturn = true;
+
+    private void timeOutAnim()
+    {
+        Play("Transform2");
+        greenLight.TweenIntensity(40f, 0.8f).Ease(Ease.Flash).OnComplete(onResetCameraPos);
+        greenScreen.TweenAlpha(1f, 0.8f).Ease(Ease.InExpo);
+    }
+
+    private void resetCameraPos()
+    {
+        cameraGoToOriginalScene();
+        fadeOffGreenLight();
+        button1a.Position += new Vector3(0f, 0f, ButtonSlide);
+        button1b.Position -= new Vector3(0f, 0f, ButtonSlide);
+        lightButton1.Material = lightButton1Mat;
+        lightButton2.Material = lightButton2Mat;
+        StartRoutine(waitToResetVaraibles());
+    }
+
+    private void cameraGoToOriginalScene()
+    {
+        mainCamera.Position = mainCameraOriginalPos;
+        mainCamera.Rotation = mainCameraOriginalRot;
+    }
+
+    private void fadeOffGreenLight()
+    {
+        greenLight.TweenIntensity(greenLightIntensity, 0.5f);
+        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private IEnumerator<Wait> waitToResetVaraibles()
+    {
+        yield return Wait.Seconds(2f);
+        activated = false;
+        canRotate = false;
+        canPush = false;
+        canReturn = false;
+        canReset = false;
+    }
+
+    private void levitateUp() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y + 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateDown);
+
+    private void levitateDown() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y - 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateUp);
+
+    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+
+    private void SetState(string state)
+    {
+        currentState = state;
+        if (Engine.Trace.Enabled)
+        {
+            Engine.Trace.StateChanged(nameof(AnimationsAS), state);
+        }
+    }
+}
