@@ -16,7 +16,7 @@ public static class GameBuild
         (ClassicScene.Name, ClassicScene.Build),
         (StarvaneScene.Name, StarvaneScene.Build),
         (ZenitharScene.Name, ZenitharScene.Build),
-        ("Zarneth", null),
+        (ZarnethScene.Name, ZarnethScene.Build),
         (Mirel10Scene.Name, Mirel10Scene.Build),
         (Tavi23Scene.Name, Tavi23Scene.Build),
         (PallexZorvelScene.Name, PallexZorvelScene.Build),

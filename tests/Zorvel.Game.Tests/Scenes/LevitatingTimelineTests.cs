@@ -29,15 +29,19 @@ public class LevitatingTimelineTests
         string DialCue,
         string TransformCue,
         string ReturnCue,
+        Vector3 WakeCamera,
         bool Levitates)
     {
         public override string ToString() => Scene;
     }
 
+    private static readonly Vector3 HighSwoop = new(15.45f, 26.18f, -25.02f);
+
     public static TheoryData<Member> Members =>
     [
-        new Member(StarvaneScene.Name, 3.0, 1.65, 0.9, 0.2, "Activation1", "Dial", "Transformation", "TimeOut", Levitates: true),
-        new Member(ZenitharScene.Name, 5.5, 1.65, 0.5, 0.8, "Activation", "Ring", "Transform", "Transform2", Levitates: true),
+        new Member(StarvaneScene.Name, 3.0, 1.65, 0.9, 0.2, "Activation1", "Dial", "Transformation", "TimeOut", HighSwoop, Levitates: true),
+        new Member(ZenitharScene.Name, 5.5, 1.65, 0.5, 0.8, "Activation", "Ring", "Transform", "Transform2", HighSwoop, Levitates: true),
+        new Member(ZarnethScene.Name, 3.5, 1.0, 0.65, 0.2, "Activated", "Dial", "Transform", "Untransform", new Vector3(0f, 3.78f, -1.29f), Levitates: false),
     ];
 
     [Theory]
@@ -61,7 +65,7 @@ public class LevitatingTimelineTests
         var woken = run.Tap();
         Assert.Equal("activated", run.LastState);
         run.RunUntil(woken + 0.55);
-        Near(new Vector3(15.45f, 26.18f, -25.02f), parts.Camera.Position);
+        Near(member.WakeCamera, parts.Camera.Position);
         run.RunUntil(woken + member.Waking - Lead);
         run.Press(Key.Right);
         run.Tap();
@@ -232,6 +236,13 @@ public class LevitatingTimelineTests
                 var carousel = a2.displayAliensScript;
                 return new Parts(a2.mainCamera, a2.aliensModels, a2.greenLight, a2.transformationScene, a2.greenScreen,
                     () => carousel.currentAlien, () => a2.aliensModels.ActiveSelf && carousel.displayingAlien!.ActiveSelf);
+            }
+
+            if (run.Engine.FindFirst<Animations9>() is { } a9)
+            {
+                var carousel = a9.displayAliensScript;
+                return new Parts(a9.mainCamera, a9.aliensSilhouettes, a9.redLight1, a9.transformationScene, a9.greenScreen,
+                    () => carousel.currentAlien, () => a9.aliensSilhouettes.ActiveSelf && carousel.displayingAlien!.ActiveSelf);
             }
 
             var aS = run.Engine.FindFirst<AnimationsAS>()!;

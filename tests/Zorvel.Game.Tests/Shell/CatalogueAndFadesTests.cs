@@ -180,7 +180,7 @@ public sealed class CatalogueAndFadesTests
         var build = GameBuild.Create();
         foreach (var model in MenuCatalogue.Models)
         {
-            Assert.Equal(build.IsLoadable(build.IndexOf(model.Scene)), model.Scene is ClassicScene.Name or StarvaneScene.Name or Mirel10Scene.Name or Tavi23Scene.Name or MadTaviScene.Name or UpgradedScene.Name or RecalibratedScene.Name or IncreasedScene.Name or NyxelScene.Name or ElderClassicScene.Name or QuarnelScene.Name or PallexZorvelScene.Name or PallexKelvaneScene.Name or PallexKelvane2Scene.Name or ZenitharScene.Name);
+            Assert.Equal(build.IsLoadable(build.IndexOf(model.Scene)), model.Scene is ClassicScene.Name or StarvaneScene.Name or Mirel10Scene.Name or Tavi23Scene.Name or MadTaviScene.Name or UpgradedScene.Name or RecalibratedScene.Name or IncreasedScene.Name or NyxelScene.Name or ElderClassicScene.Name or QuarnelScene.Name or PallexZorvelScene.Name or PallexKelvaneScene.Name or PallexKelvane2Scene.Name or ZenitharScene.Name or ZarnethScene.Name);
         }
 
         Assert.DoesNotContain(rig.Log.Lines, line => line.Level == LogLevel.Error);

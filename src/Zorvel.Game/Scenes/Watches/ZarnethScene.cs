@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Scenes.Watches;
+
+/// <summary>Zarneth: the small red silhouette-dial watch with no moving parts, driven by <see cref="Animations9"/>.</summary>
+public static class ZarnethScene
+{
+    public const string Name = "Zarneth";
+
+    /// <summary>Where the camera rests between cycles, above the watch's front.</summary>
+    public static readonly Vector3 CameraRestPosition = new(0f, 4.6f, -5.2f);
+
+    public static void Build(Scene scene)
+    {
+        var (watch, silhouettes, aliens) = ZarnethModel.Create(scene);
+        var carousel = scene.Create<DisplayAliens2>("AlienCarousel");
+        carousel.aliensModels = aliens;
+        carousel.displayingAlien = aliens[0];
+
+        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, Vector3.Zero, TransformationStage.CameraPosition, 52f,
+            LevitatingSounds.Create("Activated", "Dial", "DisplayAlien", "DisplayAlien2", "Transform", "Untransform"));
+        frame.FollowBackground(watch.Floor);
+        LevitatingSceneFrame.AddWatchLights(scene, 5f);
+
+        var controller = scene.Create<Animations9>("WatchController");
+        controller.mainCamera = frame.Camera.Transform;
+        controller.redLight1 = StarvaneScene.Light(scene, "RedLight1", new Vector3(0f, 1.4f, 0f), new Color(1f, 0.2f, 0.12f), 1f, 2.4f);
+        controller.redLight2 = StarvaneScene.Light(scene, "RedLight2", new Vector3(0f, -0.2f, -1.6f), new Color(1f, 0.2f, 0.12f), 0.6f, 2f);
+        controller.whiteLight = StarvaneScene.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(1f, 0.9f, 0.88f), 1.3f, 14f);
+        controller.transformationScene = frame.Stage;
+        controller.aliensSilhouettes = silhouettes;
+        controller.Zorvel = watch.Root;
+        controller.displayAliensScript = carousel;
+        controller.menuManagement = frame.MenuBar.Menu;
+
+        // This watch flashes red.
+        controller.greenScreen = frame.Flashes.Red;
+
+        WatchInput.Create(scene, controller.act, controller.RotateLeft, controller.RotateRight, frame.MenuBar.RotateView);
+    }
+}

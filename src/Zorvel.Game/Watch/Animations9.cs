@@ -1,0 +1,317 @@
+using System.Numerics;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Mathematics;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Timing;
+using Zorvel.Platform.Tweening;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Watch;
+
+/// <summary>
+/// A silhouette-dial watch with no moving parts: waking swoops the camera over the dial and blinks the silhouettes
+/// up; the dial blinks them from alien to alien; a tap transforms in a flash of its red light and a further tap
+/// returns.
+/// </summary>
+public sealed class Animations9 : Behaviour
+{
+    private static readonly Vector3 IntroCameraPosition = new(20.7f, 73f, 45.7f);
+    private static readonly Vector3 IntroCameraEuler = new(44.86f, 469.3f, 0f);
+    private static readonly Vector3 WakeCameraPosition = new(0f, 3.78f, -1.29f);
+    private static readonly Vector3 WakeCameraEuler = new(68f, 360f, 0f);
+    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
+    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
+
+    public Transform mainCamera = null!;
+    public Light redLight1 = null!;
+    public Light? redLight2;
+    public Light whiteLight = null!;
+    public SceneObject transformationScene = null!;
+    public SceneObject aliensSilhouettes = null!;
+    public Transform Zorvel = null!;
+    public DisplayAliens2 displayAliensScript = null!;
+    public MenuManagement menuManagement = null!;
+    public Image greenScreen = null!;
+    public Vector3 greenLightOriginalPos;
+    private Vector3 mainCameraOriginalPos;
+    private Quaternion mainCameraOriginalRot;
+    public float greenLightIntensity;
+    private bool activated;
+    private bool canRotate;
+    private bool canPush;
+    private bool canReturn;
+#pragma warning disable CS0414 // Cleared with the other flags at the end of a cycle; nothing reads it.
+    private bool canReset;
+#pragma warning restore CS0414
+    private string currentState = "start";
+    public SceneObject? CanRotatebtn;
+
+    // Completions are made once, so starting a sequence allocates no delegates.
+    private readonly Action onActivateControls;
+    private readonly Action onTransformedState;
+    private readonly Action onReturnTrue;
+    private readonly Action onResetCameraPos;
+
+    public Animations9()
+    {
+        onActivateControls = ActivateControls;
+        onTransformedState = TransformedState;
+        onReturnTrue = ReturnTrue;
+        onResetCameraPos = ResetCameraPos;
+    }
+
+    protected override void Awake()
+    {
+        SetState("start");
+        mainCameraOriginalPos = mainCamera.Position;
+        mainCameraOriginalRot = mainCamera.Rotation;
+        greenLightOriginalPos = redLight1.Transform.Position;
+        greenLightIntensity = redLight1.Intensity;
+    }
+
+    protected override void Start()
+    {
+        mainCamera.Position = IntroCameraPosition;
+        mainCamera.EulerAngles = IntroCameraEuler;
+        StartRoutine(WaitForLoadingScreen());
+    }
+
+    protected override void LateUpdate()
+    {
+        if (currentState == "start")
+        {
+            mainCamera.LookAt(Zorvel.Position);
+        }
+    }
+
+    public void act()
+    {
+        if (menuManagement.menuOpen || menuManagement._canRotate)
+        {
+            return;
+        }
+
+        switch (currentState)
+        {
+            case "normal" when !activated:
+                MoveCamera();
+                ActivationAnim();
+                activated = true;
+                SetState("activated");
+                break;
+            case "activated" when canPush:
+                canRotate = false;
+                Push();
+                canPush = false;
+                SetState("transformed");
+                break;
+            case "transformed" when canReturn:
+                DeTransform();
+                SetState("normal");
+                break;
+        }
+    }
+
+    public void RotateLeft()
+    {
+        if (DialStep())
+        {
+            ChangeAlienLeft();
+        }
+    }
+
+    public void RotateRight()
+    {
+        if (DialStep())
+        {
+            ChangeAlienRight();
+        }
+    }
+
+    public void DisplayAliens()
+    {
+        StartRoutine(WaitToCanInteract());
+        BlinkAlienSilhouett();
+    }
+
+    private IEnumerator<Wait> WaitForLoadingScreen()
+    {
+        yield return Wait.Seconds(1.5f);
+        CameraIntro();
+    }
+
+    private void CameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 2f).OnComplete(onActivateControls);
+
+    private void ActivateControls() => SetState("normal");
+
+    private void MoveCamera()
+    {
+        mainCamera.TweenMove(WakeCameraPosition, 0.5f);
+        mainCamera.TweenRotate(WakeCameraEuler, 0.5f);
+    }
+
+    private void ActivationAnim()
+    {
+        DisplayAliens();
+        Play("Activated");
+    }
+
+    private IEnumerator<Wait> WaitToCanInteract()
+    {
+        yield return Wait.Seconds(1f);
+        canRotate = true;
+        canPush = true;
+    }
+
+    // Nothing else shows the silhouettes again, so the blink must end shown: the stop is a delayed call queued
+    // after the toggles, and the toggle due with it still runs (three toggles, shown from hidden).
+    private void BlinkAlienSilhouett()
+    {
+        InvokeRepeating(OnOffModel, 0f, 0.05f);
+        Invoke(WaitToStopBlink, 0.1f);
+    }
+
+    private void OnOffModel() => aliensSilhouettes.SetActive(!aliensSilhouettes.ActiveSelf);
+
+    private void WaitToStopBlink() => CancelInvoke(nameof(OnOffModel));
+
+    // The free-rotation view does not hold the dial back in this member.
+    private bool DialStep()
+    {
+        if (WatchRotateView.isInteractingWithScrollbar || !canRotate || menuManagement.menuOpen)
+        {
+            return false;
+        }
+
+        canRotate = false;
+        canPush = false;
+        Play("Dial");
+        return true;
+    }
+
+    private void ChangeAlienLeft()
+    {
+        BlinkAlienSilhouett();
+        Play("DisplayAlien");
+        StartRoutine(D());
+    }
+
+    private void ChangeAlienRight()
+    {
+        BlinkAlienSilhouett();
+        Play("DisplayAlien");
+        StartRoutine(B());
+    }
+
+    private IEnumerator<Wait> D()
+    {
+        yield return Wait.Seconds(0.5f);
+        displayAliensScript.changeAlienLeft();
+        AlienChanged();
+    }
+
+    private IEnumerator<Wait> B()
+    {
+        yield return Wait.Seconds(0.5f);
+        displayAliensScript.changeAlienRight();
+        AlienChanged();
+    }
+
+    private void AlienChanged()
+    {
+        BlinkAlienSilhouett();
+        StartRoutine(WaitToCanRotateAgain());
+        Play("DisplayAlien2");
+    }
+
+    private IEnumerator<Wait> WaitToCanRotateAgain()
+    {
+        yield return Wait.Seconds(0.15f);
+        canRotate = true;
+        canPush = true;
+    }
+
+    private void Push()
+    {
+        GreenFlash();
+        Play("Transform");
+    }
+
+    private void GreenFlash()
+    {
+        redLight1.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
+        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+    }
+
+    private void TransformedState()
+    {
+        transformationScene.SetActive(true);
+        CameraGoToTransformScene();
+        aliensSilhouettes.SetActive(false);
+        FadeOffGreenFlash();
+    }
+
+    private void CameraGoToTransformScene()
+    {
+        mainCamera.Position = TransformCameraPosition;
+        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
+        redLight1.Transform.Position = whiteLight.Transform.Position;
+    }
+
+    private void FadeOffGreenFlash()
+    {
+        redLight1.TweenIntensity(0f, 0.5f).OnComplete(onReturnTrue);
+        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
+    }
+
+    private void ReturnTrue() => canReturn = true;
+
+    private void DeTransform()
+    {
+        Play("Untransform");
+        redLight1.TweenIntensity(40f, 0.2f).Ease(Ease.Flash).OnComplete(onResetCameraPos);
+        greenScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+    }
+
+    private void ResetCameraPos()
+    {
+        CameraGoToOriginalScene();
+        FadeOffGreenLight();
+        StartRoutine(WaitToResetVaraibles());
+    }
+
+    private void CameraGoToOriginalScene()
+    {
+        mainCamera.Position = mainCameraOriginalPos;
+        mainCamera.Rotation = mainCameraOriginalRot;
+        redLight1.Transform.Position = greenLightOriginalPos;
+    }
+
+    private void FadeOffGreenLight()
+    {
+        redLight1.TweenIntensity(greenLightIntensity, 0.5f);
+        greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
+    }
+
+    private IEnumerator<Wait> WaitToResetVaraibles()
+    {
+        yield return Wait.Seconds(2f);
+        activated = false;
+        canRotate = false;
+        canPush = false;
+        canReturn = false;
+        canReset = false;
+    }
+
+    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+
+    private void SetState(string state)
+    {
+        currentState = state;
+        if (Engine.Trace.Enabled)
+        {
+            Engine.Trace.StateChanged(nameof(Animations9), state);
+        }
+    }
+}
