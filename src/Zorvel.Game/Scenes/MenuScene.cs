@@ -81,6 +81,10 @@ public static class MenuScene
         settingsButton.OnClick.Add(() => settings.Root.SetActive(true));
         settings.Close.OnClick.Add(() => settings.Root.SetActive(false));
         settings.Sound.OnClick.Add(menu.OnSoundButtonClick);
+        var flashSwitch = settings.ReducedFlash.SceneObject.AddComponent<ReducedFlashSwitch>();
+        flashSwitch.On = settings.ReducedFlashOn;
+        flashSwitch.Off = settings.ReducedFlashOff;
+        settings.ReducedFlash.OnClick.Add(flashSwitch.Toggle);
         settings.PrivacyLink.OnClick.Add(menu.OpenPrivacyLink);
         rate.OnClick.Add(() => rateUs.Root.SetActive(true));
         rateUs.Rate.OnClick.Add(menu.RateUS);

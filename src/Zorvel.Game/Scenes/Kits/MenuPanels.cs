@@ -32,6 +32,9 @@ public static class MenuPanels
         Button Sound,
         SceneObject SoundOn,
         SceneObject SoundOff,
+        Button ReducedFlash,
+        SceneObject ReducedFlashOn,
+        SceneObject ReducedFlashOff,
         Text BackgroundLabel,
         IReadOnlyList<Button> Backgrounds,
         Button Language,
@@ -68,20 +71,29 @@ public static class MenuPanels
 
     public static SettingsPanel Settings(Transform canvas)
     {
-        var (root, panel, close) = Frame(canvas, "SettingsPanel", new Vector2(1000f, 820f));
+        var (root, panel, close) = Frame(canvas, "SettingsPanel", new Vector2(1000f, 970f));
         Badge(panel.Transform, MenuIcons.Settings, UiKit.AccentColor, DarkOnAccent);
         var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -130f), new Vector2(700f, 80f));
 
         // Invisible, over the title: only a player who knows taps it.
         var privacy = UiKit.Button(panel.Transform, "PrivacyLink", "", Top, new Vector2(0f, -130f), new Vector2(700f, 96f), color: Color.Clear);
 
-        var soundRow = Row(panel.Transform, "SoundRow", new Vector2(0f, 140f), 130f);
+        var soundRow = Row(panel.Transform, "SoundRow", new Vector2(0f, 230f), 130f);
         var soundLabel = UiKit.Label(soundRow.Transform, "Label", "", 36f, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(520f, 100f), TextAlignment.MiddleLeft);
         var sound = UiKit.Button(soundRow.Transform, "SoundButton", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 96f), color: Color.Clear);
         var soundOn = Switch(sound.Transform, "SoundOn", on: true);
         var soundOff = Switch(sound.Transform, "SoundOff", on: false);
 
-        var backgroundRow = Row(panel.Transform, "BackgroundRow", new Vector2(0f, -70f), 230f);
+        // Our own setting: it changes only what reaches the screen, so it says so in its row.
+        var flashRow = Row(panel.Transform, "ReducedFlashRow", new Vector2(0f, 80f), 130f);
+        UiKit.Label(flashRow.Transform, "Label", "REDUCED FLASHES", 34f, new Vector2(0f, 0.5f), new Vector2(320f, 18f), new Vector2(560f, 56f), TextAlignment.MiddleLeft);
+        var flashHint = UiKit.Label(flashRow.Transform, "Hint", "fewer, softer screen flashes", 24f, new Vector2(0f, 0.5f), new Vector2(320f, -30f), new Vector2(560f, 40f), TextAlignment.MiddleLeft);
+        flashHint.Color = MutedTextColor;
+        var flash = UiKit.Button(flashRow.Transform, "ReducedFlashButton", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 96f), color: Color.Clear);
+        var flashOn = Switch(flash.Transform, "On", on: true, soundIcon: false);
+        var flashOff = Switch(flash.Transform, "Off", on: false, soundIcon: false);
+
+        var backgroundRow = Row(panel.Transform, "BackgroundRow", new Vector2(0f, -120f), 230f);
         var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 36f, new Vector2(0f, 1f), new Vector2(440f, -50f), new Vector2(800f, 70f), TextAlignment.MiddleLeft);
         var swatches = new List<Button>();
         const float swatchSize = 104f;
@@ -110,7 +122,7 @@ public static class MenuPanels
         Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, new Vector2(120f, 0f), 44f);
 
         var (dropDown, dropBackdrop, languages) = LanguageChooser(root.Transform);
-        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
+        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashOn, flashOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
     }
 
     public static RateUsPanel RateUs(Transform canvas)
@@ -220,8 +232,8 @@ public static class MenuPanels
         return row;
     }
 
-    /// <summary>One look of the sound switch: a pill with its knob at the right (on) or the left (off).</summary>
-    private static SceneObject Switch(Transform button, string name, bool on)
+    /// <summary>One look of a switch: a pill with its knob at the right (on) or the left (off).</summary>
+    private static SceneObject Switch(Transform button, string name, bool on, bool soundIcon = true)
     {
         var pill = UiKit.Rect(button, name, on ? UiKit.AccentColor : new Color(0.3f, 0.34f, 0.42f), Centre, Vector2.Zero, new Vector2(200f, 96f));
         pill.CornerRadius = 48f;
@@ -229,7 +241,11 @@ public static class MenuPanels
         var knob = UiKit.Rect(pill.Transform, "Knob", UiKit.TextColor, Centre, new Vector2(on ? 52f : -52f, 0f), new Vector2(80f, 80f));
         knob.CornerRadius = 40f;
         knob.RaycastTarget = false;
-        Icon(knob.Transform, "Icon", on ? MenuIcons.SoundOn : MenuIcons.SoundOff, on ? DarkOnAccent : new Color(0.2f, 0.23f, 0.3f), Vector2.Zero, 52f);
+        if (soundIcon)
+        {
+            Icon(knob.Transform, "Icon", on ? MenuIcons.SoundOn : MenuIcons.SoundOff, on ? DarkOnAccent : new Color(0.2f, 0.23f, 0.3f), Vector2.Zero, 52f);
+        }
+
         return pill.SceneObject;
     }
 
