@@ -6,8 +6,8 @@ using EngineColor = Zorvel.Platform.Rendering.Color;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// With reduced flashes on, softens what the renderer shows and never what the game does: full-screen overlays at
-/// most a third of full alpha, lights at most <see cref="FlareCap"/>, and no more than three flashes in any one
+/// With reduced flashes on, softens what the renderer shows and never what the game does: full-screen colour
+/// overlays at most a third of full alpha, lights at most <see cref="FlareCap"/>, and no more than three flashes in any one
 /// second. A flash is a rise and then a fall of the frame's brightness by more than <see cref="Threshold"/>;
 /// the brightness is estimated from the overlays and lights (each weighed by its luminance), which is what
 /// flashes in this game. A rise that would make the fourth flash within a second is held below the threshold
@@ -21,6 +21,9 @@ internal sealed class FlashGovernor
 
     /// <summary>A change of the estimated mean brightness (0 black to 1 white) that counts as a flash.</summary>
     public const float Threshold = 0.06f;
+
+    // Overlays darker than this only veil the screen.
+    private const float DarkestFlash = 0.05f;
 
     // An upper bound of how much one unit of a light's intensity adds to the frame's mean brightness: a light at
     // the cap, close to a pale surface that fills the view, can all but whiten it.
@@ -62,7 +65,7 @@ internal sealed class FlashGovernor
 
         foreach (var image in allImages)
         {
-            if (image.IsActiveAndEnabled && FullScreenOverlay.Is(image))
+            if (image.IsActiveAndEnabled && IsFlashOverlay(image))
             {
                 overlays.Add(image);
                 Want(image, Math.Clamp(image.Color.A, 0f, OverlayAlphaCap), Luminance(image.Color), ref before, ref after);
@@ -97,6 +100,13 @@ internal sealed class FlashGovernor
 
     /// <summary>The alpha to draw an image with: softened for full-screen overlays, as it is for the rest.</summary>
     public float Alpha(Image image) => Enabled && shown.TryGetValue(image, out var alpha) ? alpha : image.Color.A;
+
+    /// <summary>
+    /// A full-screen overlay of plain light colour, as the watches flash. Pictures (a menu's backdrop) and dark
+    /// veils (fades between scenes, dimmed panels' backdrops) are not flashes and keep their alpha.
+    /// </summary>
+    private static bool IsFlashOverlay(Image image) =>
+        image.Sprite is null && Luminance(image.Color) > DarkestFlash && FullScreenOverlay.Is(image);
 
     private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 

@@ -13,7 +13,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry(Upload(texture), texture.Version);
+            entry = new Entry(Upload(texture), texture.Version) { Opaque = IsOpaque(texture.Rgba) };
             entries.Add(texture, entry);
         }
         else if (entry.Version != texture.Version)
@@ -24,10 +24,18 @@ internal sealed unsafe class GpuTextures : IDisposable
             }
 
             entry.Version = texture.Version;
+            entry.Opaque = IsOpaque(texture.Rgba);
         }
 
         entry.LastFrame = frame;
         return entry.Gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture, as last uploaded, is fully opaque: it may be drawn without blending.</summary>
+    public bool IsOpaque(EngineTexture texture, int frame)
+    {
+        Get(texture, frame);
+        return entries[texture].Opaque;
     }
 
     /// <summary>Releases textures not drawn since the given frame.</summary>
@@ -60,6 +68,19 @@ internal sealed unsafe class GpuTextures : IDisposable
         entries.Clear();
     }
 
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != byte.MaxValue)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static Texture2D Upload(EngineTexture texture)
     {
         fixed (byte* pixels = texture.Rgba)
@@ -80,5 +101,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Version { get; set; } = version;
 
         public int LastFrame { get; set; }
+
+        public bool Opaque { get; set; }
     }
 }

@@ -67,13 +67,16 @@ public sealed class SceneRenderer : IDisposable
         flashes.BeginFrame(engine.Time.Now, contents.Lights, contents.Images);
         var camera = contents.Camera;
         var background = camera is null ? Color.Black : RaylibSpace.Color(camera.BackgroundColor.WithAlpha(1f));
-        if (camera is not null && RenderScale < 1f)
+
+        // An opaque backdrop that hides the whole window, with no 3D scene in front of it, needs no clear.
+        var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Meshes.Count == 0 && contents.Sprites.Count == 0;
+        if (camera is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
             world.Draw(contents, camera, frame);
             scaledScene.End(target);
         }
-        else
+        else if (!covered)
         {
             Raylib.ClearBackground(background);
             if (camera is not null)

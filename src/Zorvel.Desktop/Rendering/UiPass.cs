@@ -22,9 +22,35 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     private static readonly EngineColor HandleColor = new(0.93f, 0.95f, 1f, 0.95f);
 
     private readonly TextDrawer texts = new();
+    private Image? backdrop;
     private Vector2 screenSize;
     private Vector2 targetSize;
     private int frame;
+
+    /// <summary>
+    /// Finds the image the frame's UI starts with when it covers the whole window with opaque pixels (a menu's
+    /// backdrop): nothing drawn before it would show, so the frame needs no clear under it, and the image is drawn
+    /// without blending, which spares a software rasteriser a read of every pixel.
+    /// </summary>
+    public bool FindOpaqueBackdrop(Engine engine, int frameNumber)
+    {
+        backdrop = null;
+        var canvases = engine.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].IsActiveAndEnabled)
+            {
+                if (FirstDrawn(canvases[i].SceneObject) is Image image && CoversOpaquely(image, frameNumber))
+                {
+                    backdrop = image;
+                }
+
+                break;
+            }
+        }
+
+        return backdrop is not null;
+    }
 
     public void Draw(Engine engine, Vector2 target, int frameNumber)
     {
@@ -114,8 +140,68 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
         Rlgl.PopMatrix();
     }
 
+    private static Component? FirstDrawn(SceneObject node)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (node.GetComponent<Graphic>() is { Enabled: true } graphic)
+        {
+            return graphic;
+        }
+
+        if (node.GetComponent<Scrollbar>() is { Enabled: true } scrollbar)
+        {
+            return scrollbar;
+        }
+
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FirstDrawn(children[i].SceneObject) is { } first)
+            {
+                return first;
+            }
+        }
+
+        return null;
+    }
+
+    private bool CoversOpaquely(Image image, int frameNumber)
+    {
+        if (image.Color.A < 1f || flashes.Alpha(image) < 1f || image.CornerRadius > 0f || image.PreserveAspect
+            || image.SceneObject.GetComponent<Outline>() is { Enabled: true } || !FullScreenOverlay.Is(image))
+        {
+            return false;
+        }
+
+        // Stretched, and neither moved, turned, scaled nor shaded by a button on the way up to the canvas.
+        for (var node = image.Transform; node.SceneObject.GetComponent<Canvas>() is null; node = node.Parent!)
+        {
+            if (node.LocalPosition != Vector3.Zero || node.LocalScale != Vector3.One || node.LocalRotation != Quaternion.Identity
+                || node.SceneObject.GetComponent<Selectable>() is not null)
+            {
+                return false;
+            }
+        }
+
+        return image.Sprite is null || textures.IsOpaque(image.Sprite.Texture, frameNumber);
+    }
+
     private void DrawImage(Image image, Rectangle box, EngineColor color, Outline? outline, float fade)
     {
+        if (image == backdrop)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            DrawFace(image, box, color, fade);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
         if (outline is { Enabled: true })
         {
             var edge = Vector2.Abs(outline.EffectDistance);
@@ -123,6 +209,11 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
             DrawPanel(around, image.CornerRadius + MathF.Max(edge.X, edge.Y), RaylibSpace.Color(outline.EffectColor, color.A * fade));
         }
 
+        DrawFace(image, box, color, fade);
+    }
+
+    private void DrawFace(Image image, Rectangle box, EngineColor color, float fade)
+    {
         if (image.Sprite is { } sprite)
         {
             var texture = textures.Get(sprite.Texture, frame);

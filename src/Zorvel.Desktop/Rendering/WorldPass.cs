@@ -9,51 +9,18 @@ using EngineMaterial = Zorvel.Platform.Rendering.Material;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene through a camera: opaque meshes by render queue, then transparent meshes and sprites
-/// blended back to front. One draw call per renderer, every mesh and texture uploaded once.
+/// Draws the 3D scene through a camera in the <see cref="DrawOrder"/>: opaque meshes without blending, then
+/// transparent meshes and sprites blended. One draw call per renderer, every mesh and texture uploaded once.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
-    private static readonly Comparison<DrawItem> TransparentOrder = static (a, b) =>
-    {
-        var byQueue = a.Queue.CompareTo(b.Queue);
-        if (byQueue != 0)
-        {
-            return byQueue;
-        }
-
-        var bySortingOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (bySortingOrder != 0)
-        {
-            return bySortingOrder;
-        }
-
-        // Farther first; ties keep creation order so the result never flickers.
-        var byDepth = b.Depth.CompareTo(a.Depth);
-        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
-    };
-
-    // Near to far within a queue, so hidden surfaces fail the depth test before they are shaded.
-    private static readonly Comparison<DrawItem> OpaqueOrder = static (a, b) =>
-    {
-        var byQueue = a.Queue.CompareTo(b.Queue);
-        if (byQueue != 0)
-        {
-            return byQueue;
-        }
-
-        var byDepth = a.Depth.CompareTo(b.Depth);
-        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
-    };
-
     private readonly GpuMeshes meshes;
     private readonly GpuTextures textures;
     private readonly FlashGovernor flashes;
     private readonly SurfaceShaders shaders = new();
     private readonly EngineMesh spriteQuad = Primitives.Quad();
     private readonly uint white = Rlgl.GetTextureIdDefault();
-    private readonly List<DrawItem> opaque = [];
-    private readonly List<DrawItem> transparent = [];
+    private readonly DrawOrder order = new();
     private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
     private int lightCount;
     private Matrix4x4 viewProjection;
@@ -71,7 +38,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        Sort(contents, eye, forward);
+        order.Sort(contents, eye, forward);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera, eye, forward));
@@ -80,14 +47,14 @@ internal sealed unsafe class WorldPass : IDisposable
 
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
         Rlgl.DisableColorBlend();
-        foreach (var item in opaque)
+        foreach (var item in order.Opaque)
         {
             DrawMesh((MeshRenderer)item.Renderer, transparent: false, frame);
         }
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        foreach (var item in transparent)
+        foreach (var item in order.Transparent)
         {
             if (item.Renderer is MeshRenderer renderer)
             {
@@ -102,8 +69,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableDepthMask();
         Unbind();
         Raylib.EndMode3D();
-        opaque.Clear();
-        transparent.Clear();
+        order.Clear();
     }
 
     /// <summary>Where a world point shows on a target of the given size, in engine screen pixels (bottom-left origin).</summary>
@@ -125,25 +91,6 @@ internal sealed unsafe class WorldPass : IDisposable
         RaylibSpace.Direction(camera.Transform.Up),
         camera.Orthographic ? 2f * camera.OrthographicSize : camera.FieldOfView,
         camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-
-    private void Sort(SceneContents contents, Vector3 eye, Vector3 forward)
-    {
-        var sequence = 0;
-        foreach (var renderer in contents.Meshes)
-        {
-            var queue = renderer.Material!.RenderQueue;
-            var item = new DrawItem(renderer, queue, 0, Vector3.Dot(renderer.Transform.Position - eye, forward), sequence++);
-            (renderer.Material.IsTransparent ? transparent : opaque).Add(item);
-        }
-
-        foreach (var sprite in contents.Sprites)
-        {
-            transparent.Add(new DrawItem(sprite, EngineMaterial.TransparentQueue, sprite.SortingOrder, Vector3.Dot(sprite.Transform.Position - eye, forward), sequence++));
-        }
-
-        opaque.Sort(OpaqueOrder);
-        transparent.Sort(TransparentOrder);
-    }
 
     private void SetLights(List<Light> lights, Vector3 eye)
     {
@@ -253,6 +200,4 @@ internal sealed unsafe class WorldPass : IDisposable
         boundProgram = null;
         boundTexture = 0;
     }
-
-    private readonly record struct DrawItem(Component Renderer, int Queue, int SortingOrder, float Depth, int Sequence);
 }

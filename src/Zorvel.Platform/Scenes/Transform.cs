@@ -10,13 +10,26 @@ public enum Space
     Self,
 }
 
-/// <summary>Position, rotation and scale of a scene object, local to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent. The world matrix is kept until this
+/// object or one above it moves: a change bumps the object's own version, and a cached matrix also remembers
+/// which matrix of its parent it was made from, so a read walks up the chain comparing numbers and multiplies
+/// only where something changed.
+/// </summary>
 public sealed class Transform
 {
+    // Tells one computed world matrix from every other, across engines and threads.
+    private static long lastStamp;
+
     private readonly List<Transform> children = [];
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private int version;
+    private int cachedVersion = -1;
+    private long cachedParentStamp;
+    private long stamp;
+    private Matrix4x4 localToWorld;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -31,31 +44,54 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
-    /// <summary>Set when the object carries a UI rectangle: its anchor point shifts the local origin.</summary>
-    internal RectTransform? Rect { get; set; }
+    /// <summary>
+    /// Set when the object carries a UI rectangle: its anchor point shifts the local origin, and follows the
+    /// parent's rectangle, so the world matrix of a rectangle is never kept.
+    /// </summary>
+    internal RectTransform? Rect
+    {
+        get;
+        set
+        {
+            field = value;
+            version++;
+        }
+    }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            version++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            version++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            version++;
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(localRotation);
-        set => localRotation = Euler.ToQuaternion(value);
+        set => LocalRotation = Euler.ToQuaternion(value);
     }
 
     public Vector3 Position
@@ -70,7 +106,7 @@ public sealed class Transform
                 local = Vector3.Transform(value, toParent);
             }
 
-            localPosition = local - AnchorOffset;
+            LocalPosition = local - AnchorOffset;
         }
     }
 
@@ -99,7 +135,24 @@ public sealed class Transform
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(LocalOrigin);
 
     /// <summary>Row-vector matrix from this object's space to world space.</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var parent = Parent;
+            var parentMatrix = parent is null ? Matrix4x4.Identity : parent.LocalToWorld;
+            var parentStamp = parent?.stamp ?? 0;
+            if (Rect is not null || cachedVersion != version || cachedParentStamp != parentStamp)
+            {
+                localToWorld = parent is null ? LocalMatrix : LocalMatrix * parentMatrix;
+                cachedVersion = Rect is null ? version : -1;
+                cachedParentStamp = parentStamp;
+                stamp = Interlocked.Increment(ref lastStamp);
+            }
+
+            return localToWorld;
+        }
+    }
 
     private Vector3 AnchorOffset => Rect is null ? Vector3.Zero : Rect.AnchorOffset;
 
@@ -146,9 +199,10 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
 
+        version++;
         SceneObject.OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
@@ -246,6 +300,7 @@ public sealed class Transform
         {
             Parent.children.Remove(this);
             Parent = null;
+            version++;
         }
     }
 
