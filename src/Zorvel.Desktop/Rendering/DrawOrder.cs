@@ -67,6 +67,13 @@ internal sealed class DrawOrder
         Transparent.Sort(TransparentOrder);
     }
 
+    /// <summary>Makes room for this many renderers, so ordering them grows no list.</summary>
+    public void Reserve(int renderers)
+    {
+        Opaque.EnsureCapacity(renderers);
+        Transparent.EnsureCapacity(renderers);
+    }
+
     /// <summary>Lets go of the frame's renderers.</summary>
     public void Clear()
     {

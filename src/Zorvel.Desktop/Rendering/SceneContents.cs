@@ -22,6 +22,13 @@ internal sealed class SceneContents
     /// <summary>Every UI image, drawn or not: the flash governor picks the full-screen overlays among them.</summary>
     public List<Image> Images { get; } = [];
 
+    /// <summary>Makes room for this many renderers, so collecting them grows no list.</summary>
+    public void Reserve(int renderers)
+    {
+        Meshes.EnsureCapacity(renderers);
+        Sprites.EnsureCapacity(renderers);
+    }
+
     public void Collect(Engine engine)
     {
         Camera = null;

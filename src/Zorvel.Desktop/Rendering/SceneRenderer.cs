@@ -2,6 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
+using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
+using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
+using Zorvel.Platform.Scenes;
+using Image = Zorvel.Platform.UI.Image;
 
 namespace Zorvel.Desktop.Rendering;
 
@@ -23,8 +27,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly ScaledScene scaledScene = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
+    // How often the meshes and pictures of every loaded object are uploaded, or marked as still held.
+    private const int KeepEveryFrames = ReleaseAfterFrames / 2;
+
+    private readonly List<Component> held = [];
     private int frame;
-    private bool prepared;
+    private bool shadersCompiled;
+    private Scene? scene;
+    private int sceneFrame;
 
     /// <summary>Loads the shader and, unless given a font library to share, the packaged fonts.</summary>
     public SceneRenderer(FontLibrary? fonts = null)
@@ -86,7 +96,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         ui.Draw(engine, target, frame);
-        PrepareAhead();
+        PrepareAhead(engine);
         if (frame % ReleaseAfterFrames == 0)
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
@@ -95,17 +105,68 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// After the first frame, one shader program a frame is compiled before any surface needs it: the first frame
-    /// waits only for what it shows, and later frames do not stall on a new light count.
+    /// After the first frame, one shader program a frame is compiled before any surface needs it, and from a
+    /// scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
+    /// first frame waits only for what it shows, and a part that appears later (a transformation stage) costs no
+    /// stall then. Doing it again every few seconds keeps what loaded scenes hold from being released.
     /// </summary>
-    private void PrepareAhead()
+    private void PrepareAhead(Engine engine)
     {
-        if (prepared || frame < 2)
+        if (frame < 2)
         {
             return;
         }
 
-        prepared = !world.PrepareNext();
+        if (!shadersCompiled)
+        {
+            shadersCompiled = !world.PrepareNext();
+        }
+
+        var active = engine.Scenes.ActiveScene;
+        if (active != scene)
+        {
+            scene = active;
+            sceneFrame = frame;
+        }
+
+        var age = frame - sceneFrame;
+        if (age != 1 && age % KeepEveryFrames != 0)
+        {
+            return;
+        }
+
+        held.Clear();
+        engine.Lifecycle.FindAll(held);
+        var renderers = 0;
+        foreach (var component in held)
+        {
+            switch (component)
+            {
+                case MeshRenderer { Mesh: { } mesh } renderer:
+                    renderers++;
+                    meshes.Get(mesh, frame);
+                    if (renderer.Material?.Texture is { } texture)
+                    {
+                        textures.Get(texture, frame);
+                    }
+
+                    break;
+                case SpriteRenderer { Sprite: { } sprite }:
+                    renderers++;
+                    textures.Get(sprite.Texture, frame);
+                    break;
+                case Image { Sprite: { } picture }:
+                    textures.Get(picture.Texture, frame);
+                    break;
+            }
+        }
+
+        // Room for all of them at once, so the frame that first shows them all grows no list.
+        contents.Reserve(renderers);
+        world.Reserve(renderers);
+
+        // Keep no references to a scene that may be unloaded before the next frame.
+        held.Clear();
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>

@@ -80,6 +80,9 @@ internal sealed unsafe class WorldPass : IDisposable
         return RaylibSpace.ToEngineScreen(pixel, targetSize, targetSize);
     }
 
+    /// <summary>Makes room for this many renderers in the draw order.</summary>
+    public void Reserve(int renderers) => order.Reserve(renderers);
+
     /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();
 
