@@ -12,9 +12,9 @@ public static class UpgradedScene
 {
     public const string Name = "Upgraded";
 
-    private static readonly Vector3 CameraRest = new(4.1f, 3.3f, 1.3f);
+    private static readonly Vector3 CameraRest = new(3.4f, 2.8f, 1.1f);
     private static readonly Vector3 CameraStart = new(-6f, 6.5f, 6f);
-    private static readonly Vector3 AboveDial = new(0f, 1.4f, 0f);
+    private static readonly Vector3 AboveDial = new(0f, 0.9f, 0f);
 
     /// <summary>In the stage camera's view, above the hero's head.</summary>
     private static readonly Vector3 RedShapePlace = TransformationStage.CameraPosition + new Vector3(3f, 1.05f, 0f);
