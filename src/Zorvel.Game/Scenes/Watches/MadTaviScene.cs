@@ -26,6 +26,7 @@ public static class MadTaviScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.03f, 0.04f), AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
+        TransformationStage.Tint(frame.Stage, new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f));
         frame.Lights.FollowState(watch.Face);
 
         var controller = scene.Create<Animations6>("WatchController");

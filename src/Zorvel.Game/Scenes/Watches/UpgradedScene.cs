@@ -26,6 +26,7 @@ public static class UpgradedScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.09f), AboveDial, ChargeCycleSounds.Upgraded());
         frame.FollowBackground(floor);
+        TransformationStage.Tint(frame.Stage, new Color(0.35f, 0.9f, 1f), new Color(0.3f, 0.45f, 1f));
 
         // The look never changes colour here, so the red glow after the time-out has to reach the whole watch.
         frame.Lights.Red.Range = 9f;
