@@ -58,11 +58,14 @@ public sealed class GoogleAdMobController : Behaviour
         sdk.Initialize(() => OnMainThread(OnInitialized));
     }
 
+    /// <summary>Where <see cref="GetRandomAdUnitId"/> draws from; a test seeds it to replay the choices.</summary>
+    public Random UnitChoice { get; set; } = Random.Shared;
+
     /// <summary>One identifier of a comma-separated list, chosen at random and trimmed; empty parts count.</summary>
     public string GetRandomAdUnitId(string? list)
     {
         var parts = (list ?? "").Split(',');
-        return (parts.Length == 1 ? parts[0] : parts[Random.Shared.Next(parts.Length)]).Trim();
+        return (parts.Length == 1 ? parts[0] : parts[UnitChoice.Next(parts.Length)]).Trim();
     }
 
     public void ShowBanner()

@@ -1,5 +1,4 @@
 using Zorvel.Desktop.Cli;
-using Zorvel.Desktop.Tests.Host;
 
 namespace Zorvel.Desktop.Tests.Cli;
 

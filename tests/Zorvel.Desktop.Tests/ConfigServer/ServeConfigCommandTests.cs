@@ -2,7 +2,6 @@ using System.Net.Http;
 using System.Text.RegularExpressions;
 using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.ConfigServer;
-using Zorvel.Desktop.Tests.Host;
 
 namespace Zorvel.Desktop.Tests.ConfigServer;
 

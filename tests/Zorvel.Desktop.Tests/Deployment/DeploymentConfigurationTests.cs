@@ -1,5 +1,4 @@
 using Zorvel.Desktop.Deployment;
-using Zorvel.Desktop.Tests.Host;
 
 namespace Zorvel.Desktop.Tests.Deployment;
 

@@ -54,19 +54,13 @@ public sealed class FontCatalogTests
     [Fact]
     public void A_missing_or_broken_font_file_is_reported_with_its_name()
     {
-        var folder = Directory.CreateTempSubdirectory("zorvel-fonts-");
-        try
-        {
-            var missing = Assert.Throws<FileNotFoundException>(() => FontCatalog.Load(folder.FullName));
-            Assert.Contains("DejaVuSans.ttf", missing.Message);
+        using var folder = new TemporaryFolder();
 
-            File.WriteAllBytes(Path.Combine(folder.FullName, "DejaVuSans.ttf"), [0, 1, 0, 0, 0, 9]);
-            var broken = Assert.Throws<InvalidDataException>(() => FontCatalog.Load(folder.FullName));
-            Assert.Contains("not a usable TrueType font", broken.Message);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        var missing = Assert.Throws<FileNotFoundException>(() => FontCatalog.Load(folder.Root));
+        Assert.Contains("DejaVuSans.ttf", missing.Message);
+
+        File.WriteAllBytes(folder.PathOf("DejaVuSans.ttf"), [0, 1, 0, 0, 0, 9]);
+        var broken = Assert.Throws<InvalidDataException>(() => FontCatalog.Load(folder.Root));
+        Assert.Contains("not a usable TrueType font", broken.Message);
     }
 }

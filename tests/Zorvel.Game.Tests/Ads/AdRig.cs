@@ -23,15 +23,15 @@ internal sealed class AdRig : IDisposable
     public const string EmptyScene = "Empty";
 
     private static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(10);
-    private readonly string? ownedDirectory;
+    private readonly TemporaryFolder? ownedFolder;
 
     public AdRig(SimulatedAdSettings? adMob = null, SimulatedAdSettings? appLovin = null, string? storePath = null)
     {
         AdSingletonsCollection.Statics.Reset();
         if (storePath is null)
         {
-            ownedDirectory = Path.Combine(Path.GetTempPath(), "zorvel-ads-" + Guid.NewGuid().ToString("N"));
-            storePath = Path.Combine(ownedDirectory, "store.json");
+            ownedFolder = new TemporaryFolder();
+            storePath = ownedFolder.PathOf("store.json");
         }
 
         StorePath = storePath;
@@ -168,10 +168,7 @@ internal sealed class AdRig : IDisposable
     {
         Engine.Shutdown();
         AdSingletonsCollection.Statics.Reset();
-        if (ownedDirectory is not null && Directory.Exists(ownedDirectory))
-        {
-            Directory.Delete(ownedDirectory, recursive: true);
-        }
+        ownedFolder?.Dispose();
     }
 
     private void BuildStart(Scene scene)

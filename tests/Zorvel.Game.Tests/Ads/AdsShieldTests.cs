@@ -85,7 +85,7 @@ public sealed class AdsShieldTests
     {
         using var scope = new CultureScope(culture);
         using var folder = new TemporaryFolder();
-        var store = Path.Combine(folder.Path, "store.json");
+        var store = folder.PathOf("store.json");
         DateTime bannedAt;
         using (var first = Guarded(clicksLimit: 3, banHours: 24, storePath: store))
         {

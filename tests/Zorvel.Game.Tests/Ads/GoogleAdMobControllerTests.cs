@@ -106,6 +106,7 @@ public sealed class GoogleAdMobControllerTests
     {
         using var rig = new AdRig(adMob: new SimulatedAdSettings { Seed = 1, FillRate = 0, LoadLatency = 0 }).Configure(inter: 1);
         rig.Facade.admobInterId = list;
+        rig.AdMob.UnitChoice = new Random(5);
         rig.ShowControllers();
 
         while (RequestCount(rig, AdFormat.Interstitial) < 1000)
@@ -125,6 +126,7 @@ public sealed class GoogleAdMobControllerTests
     public void A_single_identifier_is_used_trimmed_and_empty_parts_count(string? list, string possible)
     {
         using var rig = new AdRig();
+        rig.AdMob.UnitChoice = new Random(5);
         var picks = Enumerable.Range(0, 200).Select(_ => rig.AdMob.GetRandomAdUnitId(list)).ToHashSet();
 
         Assert.Contains(possible, picks);

@@ -14,7 +14,7 @@ public sealed class MenuManagementTests
     private static bool PromptShown(ShellRig rig) => rig.Shows("PanelCanvas/RateUsPanel");
 
     [Fact]
-    public void The_rate_us_prompt_comes_on_the_third_arrival_then_every_sixth_after_closing_and_never_after_rating()
+    public void The_rate_us_prompt_comes_on_the_third_arrival_then_every_sixth_after_closing_and_again_when_left_open()
     {
         using var rig = new ShellRig();
         var shownOn = new List<int>();
@@ -44,19 +44,31 @@ public sealed class MenuManagementTests
 
         Assert.Equal([3, 9, 10, 16], shownOn);
         Assert.Equal([1, 2, 3, 1, 2, 3, 4, 5, 6, 7, 1, 2, 3, 4, 5, 6], counts);
+    }
 
-        // Counting goes on across runs from the stored values.
-        for (var arrival = 1; arrival <= 5; arrival++)
-        {
-            rig.Restart();
-            Assert.False(PromptShown(rig));
-        }
+    [Fact]
+    public void Counting_towards_the_prompt_goes_on_across_runs_from_the_stored_values()
+    {
+        using var rig = new ShellRig();
+        Assert.False(PromptShown(rig));
+
+        rig.Restart();
+        Assert.False(PromptShown(rig));
 
         rig.Restart();
         Assert.True(PromptShown(rig));
+    }
 
-        // Rated: the panel stays open this time, the rate button goes, and neither comes back.
+    [Fact]
+    public void Rating_keeps_the_panel_open_hides_the_rate_button_and_ends_the_prompt_and_its_count_for_good()
+    {
+        using var rig = new ShellRig();
+        rig.Load(MenuScene.Name);
+        rig.Load(MenuScene.Name);
+        Assert.True(PromptShown(rig));
+
         rig.Menu.RateUS();
+
         Assert.True(PromptShown(rig));
         Assert.False(rig.Shows("Canvas/RateButton"));
         Assert.Equal(1, rig.Engine.Store.GetInt(MenuManagement.AlreadyRateUsKey));

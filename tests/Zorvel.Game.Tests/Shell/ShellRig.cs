@@ -30,7 +30,7 @@ internal sealed class ShellRig : IDisposable
     public const string StoreHost = "https://store.example";
 
     private static readonly TimeSpan DeliveryTimeout = TimeSpan.FromSeconds(10);
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "zorvel-shell-" + Guid.NewGuid().ToString("N"));
+    private readonly TemporaryFolder folder = new();
     private readonly string[] builtWatches;
     private readonly SimulatedReviewSettings review;
     private readonly WebClientOptions web;
@@ -54,7 +54,7 @@ internal sealed class ShellRig : IDisposable
 
     public ManualLocalClock LocalClock { get; } = new();
 
-    public string StorePath => Path.Combine(directory, "store.json");
+    public string StorePath => folder.PathOf("store.json");
 
     public double Now => Engine.Time.Now;
 
@@ -214,10 +214,7 @@ internal sealed class ShellRig : IDisposable
     {
         Engine.Shutdown();
         ShellSingletonsCollection.Statics.Reset();
-        if (Directory.Exists(directory))
-        {
-            Directory.Delete(directory, recursive: true);
-        }
+        folder.Dispose();
     }
 
     private T Last<T>()

@@ -29,10 +29,11 @@ public sealed class DataLoaderFetchTests
     [Fact]
     public async Task The_first_run_asks_for_consent_before_fetching_and_sends_first_install_0_then_later_runs_send_1()
     {
-        using var store = new TempStore();
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
         await using var endpoint = ConfigEndpoint.Answering(200, Document);
 
-        using (var first = new StartupRun(store.Path, endpoint.Url))
+        using (var first = new StartupRun(storePath, endpoint.Url))
         {
             Assert.True(first.Find("PanelCanvas/GDPRPanel").ActiveSelf);
             Assert.Equal(LoaderState.AwaitingConsent, first.Loader.State);
@@ -45,7 +46,7 @@ public sealed class DataLoaderFetchTests
             Assert.False(first.Find("PanelCanvas/GDPRPanel").ActiveSelf);
         }
 
-        using (var second = new StartupRun(store.Path, endpoint.Url))
+        using (var second = new StartupRun(storePath, endpoint.Url))
         {
             Assert.False(second.Find("PanelCanvas/GDPRPanel").ActiveSelf);
             second.FinishFetch();
@@ -63,9 +64,10 @@ public sealed class DataLoaderFetchTests
     [InlineData("DisagreeButton", 0)]
     public async Task Either_answer_is_stored_and_the_game_loads_on(string button, int consent)
     {
-        using var store = new TempStore();
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
         await using var endpoint = ConfigEndpoint.Answering(200, Document);
-        using var run = new StartupRun(store.Path, endpoint.Url);
+        using var run = new StartupRun(storePath, endpoint.Url);
 
         run.Button("PanelCanvas/GDPRPanel/Panel/" + button).Click();
         run.FinishFetch();
@@ -86,8 +88,9 @@ public sealed class DataLoaderFetchTests
     [InlineData("server never answers", "timed out after 0.5 s")]
     public async Task A_failed_fetch_says_why_once_copies_nothing_shows_nothing_and_still_fills_the_bar_and_loads_the_next_scene(string failure, string reason)
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
         var fiveMegabytes = "{\"is_monetized\": 1, \"padding\": \"" + new string('x', 5 * 1024 * 1024) + "\"}";
         await using var endpoint = failure switch
         {
@@ -100,7 +103,7 @@ public sealed class DataLoaderFetchTests
             "server never answers" => ConfigEndpoint.Silent(),
             _ => null,
         };
-        using var run = new StartupRun(store.Path, endpoint?.Url ?? ConfigEndpoint.RefusingUrl(), fetchTimeoutSeconds: 0.5f);
+        using var run = new StartupRun(storePath, endpoint?.Url ?? ConfigEndpoint.RefusingUrl(), fetchTimeoutSeconds: 0.5f);
 
         run.FinishFetch();
         Assert.True(run.SplashPlayed);
@@ -124,10 +127,11 @@ public sealed class DataLoaderFetchTests
     [Fact]
     public async Task A_fetched_document_is_handed_over_in_one_step_before_the_five_objects_are_shown_in_order()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
         await using var endpoint = ConfigEndpoint.Answering(200, Document);
-        using var run = new StartupRun(store.Path, endpoint.Url);
+        using var run = new StartupRun(storePath, endpoint.Url);
         var shown = new List<string>();
         foreach (var name in ShownInOrder)
         {
@@ -155,10 +159,11 @@ public sealed class DataLoaderFetchTests
     public async Task A_suspension_address_stops_the_game_at_the_suspension_panel_for_good()
     {
         const string address = "http://127.0.0.1:9/new-version";
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
         await using var endpoint = ConfigEndpoint.Answering(200, $"{{\"ads_placements\": {{\"update_to_url\": \"{address}\"}}}}");
-        using var run = new StartupRun(store.Path, endpoint.Url);
+        using var run = new StartupRun(storePath, endpoint.Url);
 
         run.FinishFetch();
         run.Host.RunFor(20.0);
@@ -179,10 +184,11 @@ public sealed class DataLoaderFetchTests
     [InlineData("\"javascript:alert(1)\"")]
     public async Task A_suspension_value_that_is_no_address_reads_as_missing_so_no_dead_panel_stops_the_game(string value)
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
         await using var endpoint = ConfigEndpoint.Answering(200, $"{{\"is_monetized\": 1, \"ads_placements\": {{\"update_to_url\": {value}}}}}");
-        using var run = new StartupRun(store.Path, endpoint.Url);
+        using var run = new StartupRun(storePath, endpoint.Url);
 
         run.FinishFetch();
         run.StepUntil(() => run.ActiveScene == "Tutorial");

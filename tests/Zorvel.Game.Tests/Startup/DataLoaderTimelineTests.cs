@@ -13,9 +13,10 @@ public sealed class DataLoaderTimelineTests
     [Fact]
     public void Offline_the_bar_fills_in_101_steps_of_50_ms_and_the_next_scene_loads_2_s_later()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
-        using var run = new StartupRun(store.Path, ConfigEndpoint.RefusingUrl());
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        using var run = new StartupRun(storePath, ConfigEndpoint.RefusingUrl());
 
         run.FinishFetch();
         var start = run.Now;
@@ -55,9 +56,10 @@ public sealed class DataLoaderTimelineTests
     [Fact]
     public void The_bar_is_still_short_of_full_one_frame_before_the_last_step()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
-        using var run = new StartupRun(store.Path, ConfigEndpoint.RefusingUrl());
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        using var run = new StartupRun(storePath, ConfigEndpoint.RefusingUrl());
         run.FinishFetch();
 
         run.Host.RunFor(5.05 - Frame);
@@ -74,9 +76,10 @@ public sealed class DataLoaderTimelineTests
     [InlineData(null, "Tutorial", 1)]
     public void The_tutorial_marker_sends_the_player_home_and_anything_else_to_the_next_scene(int? tutorialCompleted, string scene, int buildIndex)
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path, tutorialCompleted);
-        using var run = new StartupRun(store.Path, ConfigEndpoint.RefusingUrl());
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath, tutorialCompleted);
+        using var run = new StartupRun(storePath, ConfigEndpoint.RefusingUrl());
 
         run.FinishFetch();
         run.StepUntil(() => run.ActiveScene != "Startup");
@@ -87,9 +90,10 @@ public sealed class DataLoaderTimelineTests
     [Fact]
     public void The_next_scene_after_the_last_one_in_the_build_is_the_first()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
-        using var run = new StartupRun(store.Path, ConfigEndpoint.RefusingUrl(), arrange: startup => new SceneBuildList().Add("First", _ => { }).Add("Startup", startup));
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        using var run = new StartupRun(storePath, ConfigEndpoint.RefusingUrl(), arrange: startup => new SceneBuildList().Add("First", _ => { }).Add("Startup", startup));
 
         run.FinishFetch();
         run.StepUntil(() => run.ActiveScene != "Startup");
@@ -100,9 +104,10 @@ public sealed class DataLoaderTimelineTests
     [Fact]
     public void The_logo_and_the_icon_turn_clockwise_at_180_degrees_a_second_until_the_bar_is_full()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
-        using var run = new StartupRun(store.Path, ConfigEndpoint.RefusingUrl());
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        using var run = new StartupRun(storePath, ConfigEndpoint.RefusingUrl());
         run.FinishFetch();
         var logo = run.Find("Canvas/LogoZorv").Transform;
         var icon = run.Find("Canvas/LoadingIcon").Transform;

@@ -30,8 +30,9 @@ public sealed class PrivacyLinkTests
     public void The_fifth_tap_opens_the_privacy_page_of_the_configuration_server_and_the_count_starts_again(string jsonUrl, string? opened)
     {
         // On a first run nothing is fetched until consent is given, so these addresses are never asked.
-        using var store = new TempStore();
-        using var run = new StartupRun(store.Path, jsonUrl);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        using var run = new StartupRun(storePath, jsonUrl);
         Assert.Equal(LoaderState.AwaitingConsent, run.Loader.State);
 
         for (var tap = 1; tap <= 4; tap++)
@@ -57,8 +58,9 @@ public sealed class PrivacyLinkTests
     [Fact]
     public void The_hidden_link_over_the_title_counts_taps_and_the_consent_panel_link_opens_at_once()
     {
-        using var store = new TempStore();
-        using var run = new StartupRun(store.Path, "http://127.0.0.1:8123/config.json");
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        using var run = new StartupRun(storePath, "http://127.0.0.1:8123/config.json");
 
         run.Button("Canvas/PrivacyLink").Click();
         Assert.Equal(1f, run.Loader.clickCount);

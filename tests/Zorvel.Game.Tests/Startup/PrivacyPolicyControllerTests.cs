@@ -12,8 +12,9 @@ public sealed class PrivacyPolicyControllerTests
     [InlineData(false, 0)]
     public void A_later_answer_changes_only_the_consent_value_saves_it_and_hides_the_panel(bool agree, int consent)
     {
-        using var store = new TempStore();
-        var before = new KeyValueStore(store.Path, new Platform.Services.Log());
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        var before = new KeyValueStore(storePath, new Platform.Services.Log());
         before.SetInt(DataLoader.GdprCompleteKey, 1);
         before.SetInt(DataLoader.GdprValueKey, 1 - consent);
         before.Save();
@@ -24,7 +25,7 @@ public sealed class PrivacyPolicyControllerTests
                 var panel = scene.Create("GDPRPanel");
                 scene.Create<PrivacyPolicyController>("Privacy").GDPRPanel = panel;
             }),
-            StorePath = store.Path,
+            StorePath = storePath,
         });
         engine.Start("Settings");
         var controller = engine.FindFirst<PrivacyPolicyController>()!;
@@ -38,7 +39,7 @@ public sealed class PrivacyPolicyControllerTests
             controller.DisagreeToGDPR();
         }
 
-        var saved = new KeyValueStore(store.Path, new Platform.Services.Log());
+        var saved = new KeyValueStore(storePath, new Platform.Services.Log());
         Assert.Equal((consent, 1), (saved.GetInt(DataLoader.GdprValueKey, -1), saved.GetInt(DataLoader.GdprCompleteKey)));
         Assert.False(controller.GDPRPanel.ActiveSelf);
         Assert.False(engine.Scenes.IsLoadPending);

@@ -16,7 +16,9 @@ namespace Zorvel.Game.Tests.Startup;
 [Collection(AdSingletonsCollection.Name)]
 public sealed class ShellScreenTests : IDisposable
 {
-    private readonly TempStore store = new();
+    private readonly TemporaryFolder folder = new();
+
+    private string StorePath => folder.PathOf("store.json");
     private readonly RecordingLogSink lines = new();
     private Engine? engine;
 
@@ -149,7 +151,7 @@ public sealed class ShellScreenTests : IDisposable
     {
         Start(new SceneBuildList().Add("Tutorial", scene => scene.Create<Tutorial>("Tutorial")), "Tutorial").Frame();
 
-        var saved = new KeyValueStore(store.Path, new Log());
+        var saved = new KeyValueStore(StorePath, new Log());
         Assert.Equal(1, saved.GetInt(DataLoader.TutorialCompletedKey));
     }
 
@@ -166,7 +168,7 @@ public sealed class ShellScreenTests : IDisposable
         }
 
         AdSingletonsCollection.Statics.Reset();
-        store.Dispose();
+        folder.Dispose();
     }
 
     private const double Frame = 1.0 / 60.0;
@@ -185,7 +187,7 @@ public sealed class ShellScreenTests : IDisposable
     {
         var log = new Log();
         log.AddSink(lines);
-        engine = new Engine(new EngineSettings { Build = build, Log = log, StorePath = store.Path });
+        engine = new Engine(new EngineSettings { Build = build, Log = log, StorePath = StorePath });
         engine.Start(first);
         return new HeadlessHost(engine);
     }

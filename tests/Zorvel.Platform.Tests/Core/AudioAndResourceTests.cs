@@ -41,7 +41,8 @@ public class AudioAndResourceTests
     [Fact]
     public void Pausing_saves_the_unsaved_store_writes_after_the_pause_step_has_run()
     {
-        var path = Path.Combine(Path.GetTempPath(), "zorvel-pause-" + Guid.NewGuid().ToString("N"), "store.json");
+        using var folder = new TemporaryFolder();
+        var path = folder.PathOf("store.json");
         var log = new Log();
         var engine = new Engine(new EngineSettings { Build = new Platform.Scenes.SceneBuildList().Add("A", _ => { }), StorePath = path, Log = log });
         engine.Start("A");

@@ -5,7 +5,7 @@ namespace Zorvel.Platform.Tests.Services;
 
 public sealed class LogSinkTests : IDisposable
 {
-    private readonly TemporaryDirectory directory = new();
+    private readonly TemporaryFolder directory = new();
 
     public void Dispose() => directory.Dispose();
 

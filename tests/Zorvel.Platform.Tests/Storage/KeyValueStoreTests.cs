@@ -7,7 +7,7 @@ namespace Zorvel.Platform.Tests.Storage;
 
 public sealed class KeyValueStoreTests : IDisposable
 {
-    private readonly TemporaryDirectory directory = new();
+    private readonly TemporaryFolder directory = new();
     private readonly RecordingLogSink logLines = new();
     private readonly Log log = new();
 
