@@ -33,13 +33,14 @@ public sealed class NotificationsTests
     [Fact]
     public async Task Two_starts_leave_three_reminders_due_in_6_12_and_18_hours_every_6_in_english()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
         await using var endpoint = ConfigEndpoint.Answering(200, "{}");
         for (var start = 0; start < 2; start++)
         {
             var before = DateTimeOffset.UtcNow;
-            using var run = new StartupRun(store.Path, endpoint.Url);
+            using var run = new StartupRun(storePath, endpoint.Url);
             run.Store.SetInt(LanguageControl.SelectedLanguageKey, 2);
             run.FinishFetch();
             var after = DateTimeOffset.UtcNow;
@@ -61,18 +62,19 @@ public sealed class NotificationsTests
     [Fact]
     public async Task A_run_without_the_document_leaves_the_previous_schedule()
     {
-        using var store = new TempStore();
-        StartupRun.AnsweredBefore(store.Path);
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
         string schedulePath;
         await using (var endpoint = ConfigEndpoint.Answering(200, "{}"))
         {
-            using var run = new StartupRun(store.Path, endpoint.Url);
+            using var run = new StartupRun(storePath, endpoint.Url);
             run.FinishFetch();
             schedulePath = LocalNotifications.Of(run.Engine).Schedule.Path;
         }
 
         var kept = File.ReadAllBytes(schedulePath);
-        using (var offline = new StartupRun(store.Path, ConfigEndpoint.RefusingUrl()))
+        using (var offline = new StartupRun(storePath, ConfigEndpoint.RefusingUrl()))
         {
             offline.FinishFetch();
         }
