@@ -349,14 +349,11 @@ public sealed class Animations2 : Behaviour
 
     private void levitateDown() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y - 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateUp);
 
-    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
 
     private void SetState(string state)
     {
         currentState = state;
-        if (Engine.Trace.Enabled)
-        {
-            Engine.Trace.StateChanged(nameof(Animations2), state);
-        }
+        WatchCues.StateChanged(Engine, nameof(Animations2), state);
     }
 }

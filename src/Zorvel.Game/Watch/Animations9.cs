@@ -304,14 +304,11 @@ public sealed class Animations9 : Behaviour
         canReset = false;
     }
 
-    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
 
     private void SetState(string state)
     {
         currentState = state;
-        if (Engine.Trace.Enabled)
-        {
-            Engine.Trace.StateChanged(nameof(Animations9), state);
-        }
+        WatchCues.StateChanged(Engine, nameof(Animations9), state);
     }
 }

@@ -326,14 +326,11 @@ public sealed class AnimationsAS : Behaviour
 
     private void levitateDown() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y - 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateUp);
 
-    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
 
     private void SetState(string state)
     {
         currentState = state;
-        if (Engine.Trace.Enabled)
-        {
-            Engine.Trace.StateChanged(nameof(AnimationsAS), state);
-        }
+        WatchCues.StateChanged(Engine, nameof(AnimationsAS), state);
     }
 }

@@ -77,6 +77,6 @@ public sealed class DisplayAliensAS : Component, IShownAlien
     {
         Engine.Log.Info("A");
         displayingAlien?.Transform.TweenScale(Vector3.One, 0.3f);
-        Engine.FindFirst<AudioManager>()?.Play("DisplayAlien");
+        WatchCues.Play(Engine, "DisplayAlien");
     }
 }

@@ -44,6 +44,7 @@ public sealed class LevitatingSceneFrame
         camera.FarClip = 400f;
         camera.Transform.Position = cameraRest;
         camera.Transform.LookAt(lookAt);
+        camera.SceneObject.AddComponent<PortraitFieldOfView>();
 
         var stage = TransformationStage.Create(scene, shownAlien);
         stage.Transform.Position += stageCamera - TransformationStage.CameraPosition;
