@@ -13,7 +13,7 @@ public static class ZarnethScene
     public const string Name = "Zarneth";
 
     /// <summary>Where the camera rests between cycles, above the watch's front.</summary>
-    public static readonly Vector3 CameraRestPosition = new(0f, 4.6f, -5.2f);
+    public static readonly Vector3 CameraRestPosition = new(0f, 3.7f, -4.3f);
 
     public static void Build(Scene scene)
     {

@@ -80,10 +80,14 @@ public sealed class LevitatingWatchModel
     /// <summary>A point just above the face, where a flash light hangs.</summary>
     public Vector3 AboveFace => Root.Position + new Vector3(0f, 4.5f, 0f);
 
-    /// <summary>Builds the watch with its middle at <paramref name="position"/>, and the pedestal under it.</summary>
-    public static LevitatingWatchModel Create(Scene scene, LevitatingWatchStyle style, Vector3 position)
+    /// <summary>
+    /// Builds the watch with its middle at <paramref name="position"/>, at the given scale, and the pedestal under it
+    /// with rings to match.
+    /// </summary>
+    public static LevitatingWatchModel Create(Scene scene, LevitatingWatchStyle style, Vector3 position, float scale = 1f)
     {
         var watch = new LevitatingWatchModel(scene, style, position);
+        watch.Root.LocalScale = new Vector3(scale);
         watch.BuildCasing();
         watch.BuildBand();
         watch.BuildTop();
@@ -166,10 +170,12 @@ public sealed class LevitatingWatchModel
         // watch sees up through it, reaching past the far edge of every view.
         var pedestal = Root.SceneObject.Scene.Create("Pedestal").Transform;
         pedestal.Position = new Vector3(Root.Position.X, FloorLevel, Root.Position.Z);
-        var floor = new Material("Floor", new Color(0.035f, 0.04f, 0.055f)) { Shininess = 0.2f };
-        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(600f, 600f), floor, Vector3.Zero);
-        WatchBody.Part(pedestal, "FloorRing", Primitives.Torus(10f, 0.09f, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
-        WatchBody.Part(pedestal, "FloorRingOuter", Primitives.Torus(14f, 0.05f, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
+        // The floor ends before its far reaches turn to a pale band at grazing angles; in the colour of the sky.
+        var floor = new Material("Floor", new Color(0.02f, 0.03f, 0.06f)) { Shininess = 0.1f };
+        var rings = Root.LocalScale.X;
+        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(140f, 140f), floor, Vector3.Zero);
+        WatchBody.Part(pedestal, "FloorRing", Primitives.Torus(10f * rings, 0.09f * rings, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
+        WatchBody.Part(pedestal, "FloorRingOuter", Primitives.Torus(14f * rings, 0.05f * rings, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
     }
 
     private void BuildTop()

@@ -31,8 +31,7 @@ public static class ZarnethModel
     /// <summary>Builds the watch at the origin and its silhouettes, hidden until the dial blinks them up.</summary>
     public static (LevitatingWatchModel Watch, SceneObject Silhouettes, SceneObject[] Aliens) Create(Scene scene)
     {
-        var watch = LevitatingWatchModel.Create(scene, Style, Vector3.Zero);
-        watch.Root.LocalScale = new Vector3(Scale);
+        var watch = LevitatingWatchModel.Create(scene, Style, Vector3.Zero, Scale);
 
         // Red fins between the twelve sides, like the rays of a dial.
         var fin = Primitives.Box(new Vector3(0.25f, 0.9f, 1.2f));
