@@ -15,7 +15,7 @@ public static class RecalibratedScene
 {
     public const string Name = "Recalibrated";
 
-    private static readonly Vector3 CameraRest = new(3.1f, 2.8f, -2.4f);
+    private static readonly Vector3 CameraRest = new(2.6f, 2.4f, -2.0f);
     private static readonly Vector3 AboveDial = new(0f, 1.8f, 0f);
 
     public static void Build(Scene scene)

@@ -82,7 +82,7 @@ public sealed class RecalibratedModel
 
     public static RecalibratedModel Create(Scene scene)
     {
-        var gunmetal = new Material("Gunmetal", new Color(0.17f, 0.19f, 0.22f)) { Shininess = 0.85f };
+        var gunmetal = new Material("Gunmetal", new Color(0.3f, 0.33f, 0.37f)) { Shininess = 0.85f };
         var dark = new Material("DarkPlate", new Color(0.05f, 0.055f, 0.065f)) { Shininess = 0.6f };
         var ice = WatchMaterials.Glow("Ice", new Color(0.4f, 0.9f, 1f), 0.9f);
         var body = new RecalibratedModel(scene);
