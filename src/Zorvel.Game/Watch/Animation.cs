@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -22,8 +21,6 @@ public sealed class Animation : Behaviour
     private static readonly Vector3 IntroCameraEuler = new(44.86f, 987.3f, 0f);
     private static readonly Vector3 ZoomCameraPosition = new(0.84f, 5f, -0.42f);
     private static readonly Vector3 ZoomCameraEuler = new(85f, 270f, 0f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform[] graySquares = [];
     private Vector3 grayPos1;
@@ -202,20 +199,9 @@ public sealed class Animation : Behaviour
 
     private void fadeOffRedLight()
     {
-        var intensity = redLight.Intensity;
-        if (!(intensity > 0f) || !canFadeOffRedLight)
+        if (canFadeOffRedLight)
         {
-            return;
-        }
-
-        if (blinkCounter <= 4)
-        {
-            redLight.Intensity = MathF.Max(0f, intensity - (15f * Engine.Time.DeltaTime));
-        }
-        else
-        {
-            CancelInvoke(nameof(setIntensityRedLight));
-            redLight.Intensity = MathF.Max(0f, intensity - (5f * Engine.Time.DeltaTime));
+            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 4, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
         }
     }
 
@@ -329,12 +315,7 @@ public sealed class Animation : Behaviour
         fadeOffGreenFlash();
     }
 
-    private void cameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        greenLight.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
     private void fadeOffGreenFlash()
     {
@@ -384,12 +365,7 @@ public sealed class Animation : Behaviour
         }
     }
 
-    private void cameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        greenLight.Transform.Position = greenLightOriginalPos;
-    }
+    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
     private void fadeOffRedFlash()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -23,8 +22,6 @@ public sealed class AnimationRAT : Behaviour
     private static readonly Vector3 IntroCameraEuler = new(10.31f, 309.8f, 0f);
     private static readonly Vector3 ZoomCameraPosition = new(1.48f, 4.16f, -0.79f);
     private static readonly Vector3 ZoomCameraEuler = new(62.6f, 297.25f, 0f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform[] graySquares = [];
     private Vector3 grayPos1;
@@ -188,18 +185,10 @@ public sealed class AnimationRAT : Behaviour
 
     private void fadeOffRedLight()
     {
-        var intensity = redLight.Intensity;
-        if (!canFadeOffRedLight || !(intensity > 0f))
+        if (canFadeOffRedLight)
         {
-            return;
+            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 5, fastRate: 40f, slowRate: 40f, nameof(setIntensityRedLight));
         }
-
-        if (blinkCounter >= 6)
-        {
-            CancelInvoke(nameof(setIntensityRedLight));
-        }
-
-        redLight.Intensity = MathF.Max(0f, intensity - (40f * Engine.Time.DeltaTime));
     }
 
     private void ActivationAnim()
@@ -299,12 +288,7 @@ public sealed class AnimationRAT : Behaviour
         fadeOffGreenFlash();
     }
 
-    private void cameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        greenLight.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
     private void fadeOffGreenFlash()
     {
@@ -360,12 +344,7 @@ public sealed class AnimationRAT : Behaviour
         StartRoutine(WaitToGreen1State());
     }
 
-    private void cameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        greenLight.Transform.Position = greenLightOriginalPos;
-    }
+    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
     private void resetVariables()
     {

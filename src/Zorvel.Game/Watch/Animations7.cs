@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -21,8 +20,6 @@ public sealed class Animations7 : Behaviour
 
     private static readonly Vector3 ZoomCameraPosition = new(0.3f, 6f, 0.3f);
     private static readonly Vector3 ZoomCameraEuler = new(85f, 270f, 0f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform blackShape1 = null!;
     public Transform blackShape2 = null!;
@@ -154,20 +151,9 @@ public sealed class Animations7 : Behaviour
 
     private void fadeOffRedLight()
     {
-        var intensity = redLight.Intensity;
-        if (!(intensity > 0f) || !canFadeOffRedLight)
+        if (canFadeOffRedLight)
         {
-            return;
-        }
-
-        if (blinkCounter <= 3)
-        {
-            redLight.Intensity = MathF.Max(0f, intensity - (15f * Engine.Time.DeltaTime));
-        }
-        else
-        {
-            CancelInvoke(nameof(setIntensityRedLight));
-            redLight.Intensity = MathF.Max(0f, intensity - (5f * Engine.Time.DeltaTime));
+            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 3, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
         }
     }
 
@@ -273,12 +259,7 @@ public sealed class Animations7 : Behaviour
         fadeOffGreenFlash();
     }
 
-    private void cameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        greenLight.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
     private void fadeOffGreenFlash()
     {
@@ -329,12 +310,7 @@ public sealed class Animations7 : Behaviour
         fadeOffRedFlash();
     }
 
-    private void cameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        greenLight.Transform.Position = greenLightOriginalPos;
-    }
+    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
     private void fadeOffRedFlash()
     {
