@@ -62,15 +62,8 @@ public sealed class CrossBanner : Behaviour
         CrossBannerObjBG.SetActive(true);
         IconImage2.SetActive(true);
         LoadImage(CrossPromotionRecord.EntryText(entry, "icon"), IconImage);
-        var button = CrossBannerObj.GetComponent<Button>();
-        if (button is null)
-        {
-            return;
-        }
-
         var linkUrl = CrossPromotionRecord.EntryText(entry, "linkUrl") ?? "";
-        button.OnClick.Clear();
-        button.OnClick.Add(() => OnCrossPanelClick(linkUrl, index));
+        CrossPromotionRecord.BindTap(CrossBannerObj, () => OnCrossPanelClick(linkUrl, index));
     }
 
     private void OnCrossPanelClick(string linkUrl, int index)
@@ -82,10 +75,5 @@ public sealed class CrossBanner : Behaviour
 
     private void LoadImage(string? imageUrl, Image image) => icons.Load(imageUrl, image);
 
-    private void OpenLink(string linkUrl)
-    {
-        Engine.Store.SetInt(CrossPromotionRecord.TimesCalledKey, 1);
-        Engine.Store.Save();
-        Engine.Urls.Open(linkUrl);
-    }
+    private void OpenLink(string linkUrl) => CrossPromotionRecord.OpenLink(Engine, linkUrl);
 }

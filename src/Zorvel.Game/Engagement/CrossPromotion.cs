@@ -97,15 +97,8 @@ public sealed class CrossPromotion : Behaviour
         crossIndex = index;
         var entry = array[index];
         LoadImage(CrossPromotionRecord.EntryText(entry, "icon"), IconUrl);
-        var button = CrossPanel.GetComponent<Button>();
-        if (button is null)
-        {
-            return;
-        }
-
         var linkUrl = CrossPromotionRecord.EntryText(entry, "linkUrl") ?? "";
-        button.OnClick.Clear();
-        button.OnClick.Add(() => OnCrossPanelClick(linkUrl, index));
+        CrossPromotionRecord.BindTap(CrossPanel, () => OnCrossPanelClick(linkUrl, index));
     }
 
     private void OnCrossPanelClick(string linkUrl, int index)
@@ -117,10 +110,5 @@ public sealed class CrossPromotion : Behaviour
 
     private void LoadImage(string? imageUrl, Image image) => icons.Load(imageUrl, image);
 
-    private void OpenLink(string linkUrl)
-    {
-        Engine.Store.SetInt(CrossPromotionRecord.TimesCalledKey, 1);
-        Engine.Store.Save();
-        Engine.Urls.Open(linkUrl);
-    }
+    private void OpenLink(string linkUrl) => CrossPromotionRecord.OpenLink(Engine, linkUrl);
 }

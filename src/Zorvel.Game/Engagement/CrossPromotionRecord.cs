@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Zorvel.Game.Startup;
+using Zorvel.Platform;
+using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Storage;
+using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Engagement;
 
@@ -60,6 +63,24 @@ public static class CrossPromotionRecord
         }
 
         return -1;
+    }
+
+    /// <summary>Makes the tappable object's button, when it has one, call <paramref name="onTap"/> and nothing else.</summary>
+    public static void BindTap(SceneObject tappable, Action onTap)
+    {
+        if (tappable.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.Clear();
+            button.OnClick.Add(onTap);
+        }
+    }
+
+    /// <summary>A tap resets the panel's request counter and opens the promoted link.</summary>
+    public static void OpenLink(Engine engine, string linkUrl)
+    {
+        engine.Store.SetInt(TimesCalledKey, 1);
+        engine.Store.Save();
+        engine.Urls.Open(linkUrl);
     }
 
     /// <summary>Records a tap: the index joins the record and both keys are stored.</summary>
