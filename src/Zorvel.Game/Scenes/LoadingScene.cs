@@ -42,6 +42,7 @@ public static class LoadingScene
 
         var loading = scene.Create<Loadingscript>("Loadingscript");
         loading.loadingText = label;
+        scene.Create<Translations>(nameof(Translations));
         return loading;
     }
 }

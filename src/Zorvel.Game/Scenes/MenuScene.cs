@@ -142,6 +142,7 @@ public static class MenuScene
         });
 
         UiKit.Canvas(scene, "ReviewCanvas", sortOrder: 200).SceneObject.AddComponent<ReviewDialogPresenter>();
+        scene.Create<Translations>(nameof(Translations));
     }
 
     private static RectTransform RectOf(Button button) => button.SceneObject.GetComponent<RectTransform>()!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Shell;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Rendering;
@@ -110,6 +111,7 @@ public static class StartupScene
         consent.PrivacyLink.OnClick.Add(loader.OpenPrivacyPage);
         suspension.Update.OnClick.Add(loader.OpenSuspendedUrl);
         privacyLink.OnClick.Add(loader.OpenPrivacyLink);
+        scene.Create<Translations>(nameof(Translations));
         return loader;
     }
 

@@ -20,5 +20,6 @@ public static class TutorialScene
         controller.TextStep5 = overlays.Texts[4];
         controller.TapScreenImg = overlays.TapScreen;
         controller.MoveFingerImg = overlays.MoveFinger;
+        scene.Create<Shell.Translations>(nameof(Shell.Translations));
     }
 }

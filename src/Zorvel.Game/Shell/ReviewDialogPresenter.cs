@@ -51,9 +51,11 @@ public sealed class ReviewDialogPresenter : Component
         var top = new Vector2(0.5f, 1f);
         var tag = UiKit.Label(panel.Transform, "Service", "IN-APP REVIEW · SIMULATED SERVICE", 22f, top, new Vector2(0f, -44f), new Vector2(800f, 40f));
         tag.Color = new Color(0.45f, 0.5f, 0.58f);
-        var title = UiKit.Label(panel.Transform, "Title", "Enjoying Zorvel Watches?", 46f, top, new Vector2(0f, -120f), new Vector2(800f, 70f));
+        var title = UiKit.Label(panel.Transform, "Title", "", 46f, top, new Vector2(0f, -120f), new Vector2(800f, 70f));
+        Translations.Apply(Engine, title, "Enjoying Zorvel Watches?");
         title.Color = new Color(0.08f, 0.1f, 0.15f);
-        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "Tap a star to rate it on the store.", 30f, top, new Vector2(0f, -185f), new Vector2(800f, 50f));
+        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "", 30f, top, new Vector2(0f, -185f), new Vector2(800f, 50f));
+        Translations.Apply(Engine, subtitle, "Tap a star to rate it on the store.");
         subtitle.Color = new Color(0.35f, 0.4f, 0.48f);
         for (var i = 0; i < stars.Length; i++)
         {
@@ -66,9 +68,12 @@ public sealed class ReviewDialogPresenter : Component
             stars[i] = icon;
         }
 
-        UiKit.Button(panel.Transform, "NotNowButton", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f))
-            .SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Color = new Color(0.15f, 0.18f, 0.24f);
-        submit = UiKit.Button(panel.Transform, "SubmitButton", "SUBMIT", new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
+        var notNow = UiKit.Button(panel.Transform, "NotNowButton", "", new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
+        var notNowText = notNow.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
+        notNowText.Color = new Color(0.15f, 0.18f, 0.24f);
+        Translations.Apply(Engine, notNowText, "NOT NOW");
+        submit = UiKit.Button(panel.Transform, "SubmitButton", "", new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
+        Translations.Apply(Engine, submit.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!, "SUBMIT");
         Refresh();
     }
 

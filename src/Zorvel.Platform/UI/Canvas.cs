@@ -17,6 +17,12 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the window's width, 1 with its height, between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// The smallest scale the canvas takes, so texts stay legible in a small window (at 640x360 the plain fit
+    /// would be a third); below the reference's fit the canvas then has fewer units, and anchored layouts close up.
+    /// </summary>
+    public float MinScaleFactor { get; set; } = 0.45f;
+
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>The canvas's size in its own (reference) units.</summary>
@@ -26,7 +32,7 @@ public sealed class Canvas : Component
     {
         var logWidth = MathF.Log2(Math.Max(1f, screen.X) / ReferenceResolution.X);
         var logHeight = MathF.Log2(Math.Max(1f, screen.Y) / ReferenceResolution.Y);
-        ScaleFactor = MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
+        ScaleFactor = MathF.Max(MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight), MinScaleFactor);
         Size = screen / ScaleFactor;
         Transform.LocalPosition = Vector3.Zero;
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

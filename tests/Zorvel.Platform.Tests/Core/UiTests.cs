@@ -76,6 +76,21 @@ public class UiTests
         Assert.Equal(new Vector3(960f, 540f, 0f), f.Front.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(1920f, 1080f, 1f)]
+    [InlineData(1280f, 720f, 0.6667f)]
+    [InlineData(720f, 1280f, 0.6667f)]
+    [InlineData(640f, 360f, 0.45f)]
+    public void The_canvas_fits_its_reference_but_never_shrinks_texts_below_its_floor(float width, float height, float scale)
+    {
+        var f = Build();
+        f.Test.Engine.Ui.SetScreenSize(new Vector2(width, height));
+        var canvas = f.Front.Transform.Parent!.SceneObject.GetComponent<Canvas>()!;
+
+        Assert.Equal(scale, canvas.ScaleFactor, 3);
+        Assert.Equal(width / scale, canvas.Size.X, 0);
+    }
+
     [Fact]
     public void A_tap_goes_to_the_topmost_button_and_a_plain_image_blocks_what_lies_under_it()
     {

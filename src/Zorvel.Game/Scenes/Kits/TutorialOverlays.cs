@@ -35,12 +35,16 @@ public sealed class TutorialOverlays
         var canvas = UiKit.Canvas(scene, "TutorialCanvas", sortOrder: 20);
         string[] contents = [Step1, Step2, Step3, Step4, Step5];
         var texts = new SceneObject[contents.Length];
+        var layout = canvas.SceneObject.AddComponent<TutorialPromptLayout>();
+        layout.canvas = canvas;
+        layout.prompts = new RectTransform[contents.Length];
         for (var i = 0; i < contents.Length; i++)
         {
             var plate = UiKit.Rect(canvas.Transform, "TextStep" + (i + 1), UiKit.PanelColor.WithAlpha(0.8f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1240f, 130f));
             plate.CornerRadius = 30f;
             plate.RaycastTarget = false;
-            var label = UiKit.Caption(plate.Transform, "Text", contents[i], 50f);
+            layout.prompts[i] = plate.Rect;
+            var label = UiKit.Caption(plate.Transform, "Text", contents[i], 48f);
             label.Color = i == 0 ? UiKit.AccentColor : UiKit.TextColor;
             texts[i] = plate.SceneObject;
             plate.SceneObject.SetActive(i == 0);

@@ -1,0 +1,73 @@
+namespace Zorvel.Game.Shell;
+
+/// <summary>
+/// The shell's own texts (prompts, labels and buttons that no component's texts cover) in the four languages,
+/// keyed by their English. Arabic is written here in reading order and shaped when it is set.
+/// </summary>
+public static class OwnTexts
+{
+    private static readonly Dictionary<string, (string Spanish, string Russian, string Arabic)> Table = new(StringComparer.Ordinal)
+    {
+        ["Tap the screen to wake your watch"] = ("Toca la pantalla para despertar tu reloj", "Коснитесь экрана, чтобы разбудить часы", "انقر على الشاشة لإيقاظ ساعتك"),
+        ["Swipe left or right to pick an alien"] = ("Desliza a un lado para elegir un alienígena", "Проведите в сторону, чтобы выбрать пришельца", "اسحب يمينا أو يسارا لاختيار كائن فضائي"),
+        ["Great pick! Now tap to transform"] = ("¡Buena elección! Toca para transformarte", "Отличный выбор! Нажмите, чтобы превратиться", "اختيار رائع! انقر الآن للتحول"),
+        ["Transformed! Tap again to time out"] = ("¡Transformado! Toca otra vez para terminar", "Превращение! Нажмите ещё раз, чтобы завершить", "تم التحول! انقر مرة أخرى للإنهاء"),
+        ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر انقر لإعادة الشحن"),
+        ["COMING SOON"] = ("PRÓXIMAMENTE", "СКОРО", "قريبا"),
+        ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
+        ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الحصول عليه"),
+        ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),
+        ["Watch two videos to claim an item."] = ("Mira dos vídeos para obtener un objeto.", "Посмотрите два видео, чтобы получить предмет.", "شاهد فيديوهين للحصول على عنصر."),
+        ["Connect to the internet to watch a video and get your reward."] = ("Conéctate a internet para ver un vídeo y obtener tu premio.", "Подключитесь к интернету, чтобы посмотреть видео и получить награду.", "اتصل بالإنترنت لمشاهدة فيديو والحصول على جائزتك."),
+        ["No internet connection"] = ("Sin conexión a internet", "Нет подключения к интернету", "لا يوجد اتصال بالإنترنت"),
+        ["OK"] = ("OK", "ОК", "حسنا"),
+        ["Close"] = ("Cerrar", "Закрыть", "إغلاق"),
+        ["Loading ad…"] = ("Cargando anuncio…", "Загрузка рекламы…", "جار تحميل الإعلان…"),
+        ["Getting your watches ready"] = ("Preparando tus relojes", "Готовим ваши часы", "نجهز ساعاتك"),
+        ["Wake it. Turn it. Transform."] = ("Despiértalo. Gíralo. Transfórmate.", "Разбуди. Поверни. Превратись.", "أيقظها. أدرها. تحول."),
+        ["Read our privacy policy"] = ("Lee nuestra política de privacidad", "Политика конфиденциальности", "اقرأ سياسة الخصوصية"),
+        ["Agree"] = ("Acepto", "Согласен", "موافق"),
+        ["Disagree"] = ("No acepto", "Не согласен", "غير موافق"),
+        ["Get the new version"] = ("Obtén la nueva versión", "Получите новую версию", "احصل على الإصدار الجديد"),
+        ["Enjoying Zorvel Watches?"] = ("¿Te gusta Zorvel Watches?", "Нравится Zorvel Watches?", "هل تستمتع بساعات زورفل؟"),
+        ["Tap a star to rate it on the store."] = ("Toca una estrella para valorarlo en la tienda.", "Нажмите на звезду, чтобы оценить в магазине.", "انقر على نجمة لتقييمه في المتجر."),
+        ["NOT NOW"] = ("AHORA NO", "НЕ СЕЙЧАС", "ليس الآن"),
+        ["SUBMIT"] = ("ENVIAR", "ОТПРАВИТЬ", "إرسال"),
+    };
+
+    private static readonly Dictionary<(string, string), string> Shaped = [];
+
+    /// <summary>Whether the text is one of ours, with translations.</summary>
+    public static bool Has(string english) => Table.ContainsKey(english);
+
+    /// <summary>The text in a language by its stored name; English, or a text of no one's, as it is.</summary>
+    public static string In(string language, string english)
+    {
+        if (!Table.TryGetValue(english, out var texts))
+        {
+            return english;
+        }
+
+        switch (language)
+        {
+            case "Spanish":
+                return texts.Spanish;
+            case "Russian":
+                return texts.Russian;
+            case "Arabic":
+                lock (Shaped)
+                {
+                    if (!Shaped.TryGetValue((english, language), out var shaped))
+                    {
+                        shaped = ArabicShaping.Shape(texts.Arabic);
+                        Shaped[(english, language)] = shaped;
+                    }
+
+                    return shaped;
+                }
+
+            default:
+                return english;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using Zorvel.Platform;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Shell;
+
+/// <summary>
+/// Keeps the shell's own texts of a scene in the chosen language: on creation it takes every text of the scene
+/// that is one of <see cref="OwnTexts"/>, and whenever the stored language changes it writes them again. Create it
+/// after the scene's texts. Texts made later (a dialog drawn on demand) use <see cref="Apply"/>.
+/// </summary>
+public sealed class Translations : Behaviour
+{
+    private readonly List<(Text Text, string English)> texts = [];
+    private string language = "";
+
+    /// <summary>Writes one of our texts in the stored language.</summary>
+    public static void Apply(Engine engine, Text text, string english) =>
+        text.Content = OwnTexts.In(engine.Store.GetString(LanguageControl.SelectedLanguageKey, "English"), english);
+
+    protected override void Awake()
+    {
+        foreach (var root in SceneObject.Scene.Roots)
+        {
+            Collect(root.Transform);
+        }
+
+        LateUpdate();
+    }
+
+    private void Collect(Transform node)
+    {
+        if (node.SceneObject.GetComponent<Text>() is { } text && OwnTexts.Has(text.Content))
+        {
+            texts.Add((text, text.Content));
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var stored = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "English");
+        if (stored == language)
+        {
+            return;
+        }
+
+        language = stored;
+        foreach (var (text, english) in texts)
+        {
+            text.Content = OwnTexts.In(language, english);
+        }
+    }
+}

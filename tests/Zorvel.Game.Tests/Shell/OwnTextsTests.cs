@@ -1,0 +1,82 @@
+using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Shell;
+using Zorvel.Game.Tests.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Tests.Shell;
+
+/// <summary>Our own texts follow the chosen language, at the start of a scene and when it is changed there.</summary>
+[Collection(WatchSceneCollection.Name)]
+public class OwnTextsTests
+{
+    [Theory]
+    [InlineData("Spanish", "Toca la pantalla para despertar tu reloj")]
+    [InlineData("Russian", "Коснитесь экрана, чтобы разбудить часы")]
+    [InlineData("English", TutorialOverlays.Step1)]
+    [InlineData("Klingon", TutorialOverlays.Step1)]
+    public void The_tutorial_prompts_start_in_the_stored_language(string language, string expected)
+    {
+        using var run = new WatchSceneRun(TutorialScene.Name, prepare: engine => engine.Store.SetString(LanguageControl.SelectedLanguageKey, language));
+
+        Assert.Equal(expected, run.Find("TutorialCanvas/TextStep1/Text").GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void Choosing_a_language_in_the_menu_rewrites_our_texts_at_once_and_back()
+    {
+        using var run = new WatchSceneRun(MenuScene.Name);
+        var language = run.Engine.FindFirst<LanguageControl>()!;
+        var tags = AllTexts(run).Where(t => t.Content == "COMING SOON").ToList();
+        Assert.NotEmpty(tags);
+
+        language.SelectedLanguage(2);
+        run.Frame();
+        Assert.All(tags, tag => Assert.Equal(ArabicShaping.Shape("قريبا"), tag.Content));
+
+        language.SelectedLanguage(1);
+        run.Frame();
+        Assert.All(tags, tag => Assert.Equal("PRÓXIMAMENTE", tag.Content));
+
+        language.SelectedLanguage(0);
+        run.Frame();
+        Assert.All(tags, tag => Assert.Equal("COMING SOON", tag.Content));
+    }
+
+    [Fact]
+    public void Every_tutorial_prompt_and_menu_tag_has_all_three_translations()
+    {
+        foreach (var english in new[] { TutorialOverlays.Step1, TutorialOverlays.Step2, TutorialOverlays.Step3, TutorialOverlays.Step4, TutorialOverlays.Step5, "COMING SOON", "REWARD STORE" })
+        {
+            Assert.True(OwnTexts.Has(english), english);
+            foreach (var language in new[] { "Spanish", "Russian", "Arabic" })
+            {
+                Assert.NotEqual(english, OwnTexts.In(language, english));
+            }
+        }
+    }
+
+    private static IEnumerable<Text> AllTexts(WatchSceneRun run)
+    {
+        var found = new List<Text>();
+        foreach (var root in run.Scene.Roots)
+        {
+            Walk(root.Transform, found);
+        }
+
+        return found;
+    }
+
+    private static void Walk(Zorvel.Platform.Scenes.Transform node, List<Text> found)
+    {
+        if (node.SceneObject.GetComponent<Text>() is { } text)
+        {
+            found.Add(text);
+        }
+
+        foreach (var child in node.Children)
+        {
+            Walk(child, found);
+        }
+    }
+}
