@@ -16,6 +16,9 @@ public sealed class ReviewDialogPresenter : Component
     public const string DialogName = "ReviewDialog";
 
     private static readonly Color StarOff = new(0.32f, 0.36f, 0.44f);
+
+    // Nearly opaque: the review card replaces the rate-us card on screen instead of stacking over its edges.
+    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.97f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private readonly Image[] stars = new Image[ReviewDialog.MaxStars];
@@ -44,7 +47,7 @@ public sealed class ReviewDialogPresenter : Component
     private void Draw(ReviewDialog dialog)
     {
         shown = dialog;
-        var backdrop = UiKit.FullScreen(Transform, DialogName, MenuPanels.BackdropColor, catchesClicks: true);
+        var backdrop = UiKit.FullScreen(Transform, DialogName, Backdrop, catchesClicks: true);
         root = backdrop.SceneObject;
         var panel = UiKit.Panel(backdrop.Transform, "Panel", new Vector2(880f, 600f));
         panel.Color = new Color(0.95f, 0.96f, 0.98f);
@@ -68,11 +71,11 @@ public sealed class ReviewDialogPresenter : Component
             stars[i] = icon;
         }
 
-        var notNow = UiKit.Button(panel.Transform, "NotNowButton", "", new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
+        var notNow = UiKit.Button(panel.Transform, "NotNowButton", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
         var notNowText = notNow.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
         notNowText.Color = new Color(0.15f, 0.18f, 0.24f);
         Translations.Apply(Engine, notNowText, "NOT NOW");
-        submit = UiKit.Button(panel.Transform, "SubmitButton", "", new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
+        submit = UiKit.Button(panel.Transform, "SubmitButton", "SUBMIT", new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
         Translations.Apply(Engine, submit.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!, "SUBMIT");
         Refresh();
     }
