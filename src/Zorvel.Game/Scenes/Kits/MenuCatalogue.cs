@@ -78,17 +78,21 @@ public sealed class MenuCatalogue
             var slot = canvas.SceneObject.Scene.Create<RectTransform>(model.Scene, area.Transform);
             slot.SizeDelta = new Vector2(220f, 300f);
             slots[i] = slot;
-            cards[i] = Card(slot.Transform, model, OpenerOf(selection, model.Scene));
+            cards[i] = Card(slot.Transform, model, OpenerOf(selection, model.Scene), i);
+            SceneObject? watchAdHint = null;
             if (model.Locked)
             {
                 var lockIndex = locks.Count;
-                locks.Add(LockOverlay(slot.Transform, () => menu.ShowRewardPanel(lockIndex)));
+                var overlay = LockOverlay(slot.Transform, () => menu.ShowRewardPanel(lockIndex));
+                locks.Add(overlay);
+                watchAdHint = overlay.Transform.Find("WatchAd")!.SceneObject;
             }
 
             var availability = slot.SceneObject.AddComponent<MenuCardAvailability>();
             availability.sceneName = model.Scene;
             availability.card = cards[i];
             availability.comingSoon = ComingSoon(slot.Transform);
+            availability.watchAdHint = watchAdHint;
         }
 
         return new MenuCatalogue(area, slots, cards, [.. locks]);
@@ -115,7 +119,7 @@ public sealed class MenuCatalogue
         _ => throw new ArgumentException($"no catalogue operation opens '{scene}'", nameof(scene)),
     };
 
-    private static Button Card(Transform slot, Model model, Action open)
+    private static Button Card(Transform slot, Model model, Action open, int index)
     {
         var card = slot.SceneObject.Scene.Create<Image>("Card", slot);
         card.Rect.Stretch();
@@ -125,12 +129,19 @@ public sealed class MenuCatalogue
         var button = card.SceneObject.AddComponent<Button>();
         button.OnClick.Add(open);
 
-        Layer(card.Transform, "Glow", MenuWatchArt.Glow, model.Look.Ring.WithAlpha(0.3f));
+        // Every card's glow breathes a little, out of step with its neighbours'.
+        var glow = Layer(card.Transform, "Glow", MenuWatchArt.Glow, model.Look.Ring.WithAlpha(0.3f)).SceneObject.AddComponent<Pulse>();
+        glow.amount = 0.05f;
+        glow.period = 3f;
+        glow.offset = index * 0.37f;
         Layer(card.Transform, "Strap", MenuWatchArt.Strap, model.Look.Strap);
         Layer(card.Transform, "Case", MenuWatchArt.CaseOf(model.Look.Case), model.Look.Shell);
         Layer(card.Transform, "Face", MenuWatchArt.Face, Night);
         Layer(card.Transform, "Ring", MenuWatchArt.Ring, model.Look.Ring);
-        Layer(card.Transform, "Core", MenuWatchArt.CoreOf(model.Look.Core), model.Look.Glow);
+        var core = Layer(card.Transform, "Core", MenuWatchArt.CoreOf(model.Look.Core), model.Look.Glow).SceneObject.AddComponent<Pulse>();
+        core.amount = 0.07f;
+        core.period = 1.4f;
+        core.offset = index * 0.21f;
 
         var name = card.SceneObject.Scene.Create<Text>("Name", card.Transform);
         name.Content = model.Title;

@@ -202,6 +202,7 @@ public static class MenuPanels
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         var close = CloseButton(panel.Transform);
+        PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
         backdrop.SceneObject.SetActive(false);
         return (backdrop.SceneObject, panel, close);
     }
@@ -296,9 +297,15 @@ public static class MenuPanels
                 label.Font = LanguageControl.ArabicFont;
             }
 
+            var mark = row.SceneObject.AddComponent<Outline>();
+            mark.EffectColor = UiKit.AccentColor;
+            mark.EffectDistance = new Vector2(5f, 5f);
+            mark.Enabled = false;
             buttons.Add(row);
         }
 
+        PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
+        backdrop.SceneObject.AddComponent<LanguageMark>().rows = [.. buttons];
         backdrop.SceneObject.SetActive(false);
         return (backdrop.SceneObject, backdrop, buttons);
     }

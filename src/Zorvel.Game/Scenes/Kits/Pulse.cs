@@ -12,13 +12,16 @@ public sealed class Pulse : Behaviour
     /// <summary>Seconds for one breath.</summary>
     public float period = 1.6f;
 
+    /// <summary>Seconds into the breath at the start, so neighbours do not breathe in step.</summary>
+    public float offset;
+
     private Vector3 size;
 
     protected override void Awake() => size = Transform.LocalScale;
 
     protected override void Update()
     {
-        var phase = (float)(Engine.Time.Now % period) / period;
+        var phase = (float)((Engine.Time.Now + offset) % period) / period;
         Transform.LocalScale = size * (1f + (amount * MathF.Sin(phase * 2f * MathF.PI)));
     }
 }

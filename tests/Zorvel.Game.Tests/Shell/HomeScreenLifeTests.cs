@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Tests.Shell;
+
+/// <summary>The home screen moves: cards breathe, panels arrive with a scale-and-fade, and marks say one thing.</summary>
+[Collection(ShellSingletonsCollection.Name)]
+public sealed class HomeScreenLifeTests
+{
+    [Fact]
+    public void Cards_breathe_out_of_step_and_only_the_ones_that_open_invite_a_tap()
+    {
+        using var rig = new ShellRig(builtWatches: ["Classic", "Zarneth"]);
+        rig.AwaitUncovered();
+        var glowA = rig.Find("Canvas/Catalogue/Classic/Card/Glow").Transform;
+        var glowB = rig.Find("Canvas/Catalogue/Starvane/Card/Glow").Transform;
+        var before = glowA.LocalScale;
+        rig.RunFor(0.5);
+
+        Assert.NotEqual(before, glowA.LocalScale);
+        Assert.NotEqual(glowA.LocalScale, glowB.LocalScale);
+        Assert.True(rig.Get<Pulse>("Canvas/Catalogue/Classic/Card/Core").Enabled);
+        Assert.False(rig.Get<Pulse>("Canvas/Catalogue/Starvane/Card/Core").Enabled);
+    }
+
+    [Fact]
+    public void A_locked_card_invites_a_video_only_when_its_watch_can_be_played()
+    {
+        using var rig = new ShellRig(builtWatches: ["Classic", "Zarneth"]);
+        rig.AwaitUncovered();
+
+        Assert.True(rig.Shows("Canvas/Catalogue/Zarneth/Lock/WatchAd"));
+        Assert.False(rig.Shows("Canvas/Catalogue/Zarneth/ComingSoon"));
+        Assert.False(rig.Shows("Canvas/Catalogue/Nyxel/Lock/WatchAd"));
+        Assert.True(rig.Shows("Canvas/Catalogue/Nyxel/ComingSoon"));
+    }
+
+    [Fact]
+    public void A_panel_grows_into_place_over_a_backdrop_that_fades_in()
+    {
+        using var rig = new ShellRig();
+        rig.AwaitUncovered();
+        var backdrop = rig.Get<Image>("PanelCanvas/SettingsPanel");
+        var card = rig.Find("PanelCanvas/SettingsPanel/Panel").Transform;
+        var alpha = backdrop.Color.A;
+
+        rig.Tap("Canvas/SettingsButton");
+        Assert.True(card.LocalScale.X < 1f && backdrop.Color.A < alpha);
+        rig.RunFor(0.3);
+
+        Assert.Equal(Vector3.One, card.LocalScale);
+        Assert.Equal(alpha, backdrop.Color.A, 3);
+    }
+
+    [Fact]
+    public void The_language_list_marks_the_language_in_use()
+    {
+        using var rig = new ShellRig();
+        rig.AwaitUncovered();
+        rig.Get<LanguageControl>("LanguageControl").SelectedLanguage(3);
+        rig.Tap("Canvas/SettingsButton");
+        rig.Get<LanguageControl>("LanguageControl").ShowLanauge();
+        rig.Frame();
+
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(i == 3, rig.Get<Outline>($"PanelCanvas/SettingsPanel/LanguageDropDown/Panel/Language{i}").Enabled);
+        }
+    }
+}
