@@ -65,6 +65,7 @@ public static class MenuScene
         layout.buttons = [RectOf(rate), RectOf(store), RectOf(settingsButton), RectOf(moreGames), RectOf(quit)];
 
         var panels = UiKit.Canvas(scene, "PanelCanvas", sortOrder: 10).Transform;
+        panels.SceneObject.AddComponent<RightToLeft>();
         var unlock = MenuPanels.Unlock(panels);
         var settings = MenuPanels.Settings(panels);
         var rateUs = MenuPanels.RateUs(panels);

@@ -69,4 +69,28 @@ public sealed class HomeScreenLifeTests
             Assert.Equal(i == 3, rig.Get<Outline>($"PanelCanvas/SettingsPanel/LanguageDropDown/Panel/Language{i}").Enabled);
         }
     }
+
+    [Fact]
+    public void In_arabic_the_catalogue_and_the_panels_read_right_to_left_and_switching_back_restores_them()
+    {
+        using var rig = new ShellRig();
+        rig.AwaitUncovered();
+        var language = rig.Get<LanguageControl>("LanguageControl");
+        var first = rig.Find("Canvas/Catalogue/Classic").Transform;
+        var second = rig.Find("Canvas/Catalogue/Starvane").Transform;
+        var label = rig.Find("PanelCanvas/SettingsPanel/Panel/SoundRow/Label").Transform;
+        var sound = rig.Find("PanelCanvas/SettingsPanel/Panel/SoundRow/SoundButton").Transform;
+        rig.Tap("Canvas/SettingsButton");
+        rig.Frame();
+        Assert.True(first.Position.X < second.Position.X && label.Position.X < sound.Position.X);
+
+        language.SelectedLanguage(2);
+        rig.Frame();
+        Assert.True(first.Position.X > second.Position.X, "the first card should be on the right");
+        Assert.True(label.Position.X > sound.Position.X, "the label should be right of its switch");
+
+        language.SelectedLanguage(0);
+        rig.Frame();
+        Assert.True(first.Position.X < second.Position.X && label.Position.X < sound.Position.X);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
@@ -8,7 +9,8 @@ namespace Zorvel.Game.Scenes.Kits;
 /// Lays the home screen out for the window's shape, again whenever the canvas changes size or a corner button
 /// comes or goes. Landscape: title on top between the quit button and the other buttons, cards in two rows,
 /// the usage hint at the bottom. Portrait: title and hint on top, cards in four rows, every button in a row at
-/// the bottom. Checking costs a comparison a frame; nothing is allocated.
+/// the bottom. In Arabic the screen reads right to left: the whole layout is mirrored, the first card at the top
+/// right. Checking costs a comparison a frame; nothing is allocated.
 /// </summary>
 public sealed class MenuLayout : Behaviour
 {
@@ -29,18 +31,22 @@ public sealed class MenuLayout : Behaviour
 
     private Vector2 laidOutFor = new(float.NaN, float.NaN);
     private int laidOutButtons = -1;
+    private bool laidOutRightToLeft;
+    private bool rightToLeft;
 
     protected override void LateUpdate()
     {
         var size = canvas.Size;
         var shown = ShownButtons();
-        if (size == laidOutFor && shown == laidOutButtons)
+        rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
+        if (size == laidOutFor && shown == laidOutButtons && rightToLeft == laidOutRightToLeft)
         {
             return;
         }
 
         laidOutFor = size;
         laidOutButtons = shown;
+        laidOutRightToLeft = rightToLeft;
         if (size.X >= size.Y)
         {
             Landscape(size);
@@ -51,8 +57,14 @@ public sealed class MenuLayout : Behaviour
         }
     }
 
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    private void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
     {
+        if (rightToLeft)
+        {
+            anchor.X = 1f - anchor.X;
+            position.X = -position.X;
+        }
+
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.SizeDelta = size;
