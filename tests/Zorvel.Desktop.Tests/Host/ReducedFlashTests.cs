@@ -14,10 +14,10 @@ public sealed partial class ReducedFlashTests
 {
     // A flash: the frame's mean brightness (0 black, 1 white) rises by this much and then falls by as much.
     private const double FlashStep = 0.1;
-    // A quarter of the 1280x720 window the scripts are written for: every frame is read back as a PNG.
-    private const double Scale = 0.25;
-    private const int Width = 320;
-    private const int Height = 180;
+    // An eighth of the 1280x720 window the scripts are written for: every frame is read back as a PNG.
+    private const double Scale = 0.125;
+    private const int Width = 160;
+    private const int Height = 90;
 
     // The cycles end with the watch glowing; a second more shows how the last flash settles.
     private const double AfterLastAction = 5.0;
@@ -69,7 +69,10 @@ public sealed partial class ReducedFlashTests
             Assert.True(flashes[i] - flashes[i - FlashesPerSecondLimit] > 1.0, $"{scene}: flashes at {string.Join(", ", flashes.Select(t => t.ToString("0.00", CultureInfo.InvariantCulture)))} s put four within a second");
         }
 
-        Assert.Equal(GameEvents(folder.PathOf("off.jsonl")), GameEvents(folder.PathOf("on.jsonl")));
+        // The script played its cycle in the small window: the watch went through its states.
+        var played = GameEvents(folder.PathOf("off.jsonl"));
+        Assert.True(played.Count(line => line.Contains("\"event\":\"state\"", StringComparison.Ordinal)) >= 4, $"{scene}: the cycle did not run:\n{string.Join('\n', played)}");
+        Assert.Equal(played, GameEvents(folder.PathOf("on.jsonl")));
     }
 
     private const int FlashesPerSecondLimit = 3;
