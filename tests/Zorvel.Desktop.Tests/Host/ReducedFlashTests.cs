@@ -112,15 +112,8 @@ public sealed partial class ReducedFlashTests
 
     private static double MeanBrightness(string png)
     {
-        var frame = PngDecoder.Decode(File.ReadAllBytes(png), ImageLimits.Default);
-        var rgba = frame.Rgba;
-        var sum = 0.0;
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            sum += (0.2126 * rgba[i]) + (0.7152 * rgba[i + 1]) + (0.0722 * rgba[i + 2]);
-        }
-
-        return sum / (255.0 * (rgba.Length / 4));
+        var picture = PngDecoder.Decode(File.ReadAllBytes(png), ImageLimits.Default);
+        return new Rendering.Frame(picture.Width, picture.Height, picture.Rgba).MeanBrightness();
     }
 
     /// <summary>
