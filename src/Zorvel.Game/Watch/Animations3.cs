@@ -382,16 +382,13 @@ public sealed class Animations3 : Behaviour
         canReturn = false;
     }
 
-    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
 
-    private void Stop(string cue) => Engine.FindFirst<AudioManager>()?.Stop(cue);
+    private void Stop(string cue) => WatchCues.Stop(Engine, cue);
 
     private void SetState(string state)
     {
         currentState = state;
-        if (Engine.Trace.Enabled)
-        {
-            Engine.Trace.StateChanged(nameof(Animations3), state);
-        }
+        WatchCues.StateChanged(Engine, nameof(Animations3), state);
     }
 }

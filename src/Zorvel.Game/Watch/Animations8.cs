@@ -282,14 +282,11 @@ public sealed class Animations8 : Behaviour
         SetState("normal");
     }
 
-    private void Play(string cue) => Engine.FindFirst<AudioManager>()?.Play(cue);
+    private void Play(string cue) => WatchCues.Play(Engine, cue);
 
     private void SetState(string state)
     {
         currentState = state;
-        if (Engine.Trace.Enabled)
-        {
-            Engine.Trace.StateChanged(nameof(Animations8), state);
-        }
+        WatchCues.StateChanged(Engine, nameof(Animations8), state);
     }
 }
