@@ -55,6 +55,7 @@ public static class SpikeWatchScene
             LevitatingSounds.Create("Activation1", "DisplayAlien", "Dial", "Transformation", "Transformation2", "Transformation3", "TimeOut"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
+        TransformationStage.Tint(frame.Stage, layout.Glow, Color.LerpUnclamped(layout.Glow, Color.White, 0.55f));
         frame.Camera.OrthographicSize = layout.OrthographicSize;
         var fit = frame.Camera.SceneObject.AddComponent<OrthographicFit>();
         fit.view = frame.Camera;
