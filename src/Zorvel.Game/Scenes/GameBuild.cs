@@ -7,11 +7,8 @@ namespace Zorvel.Game.Scenes;
 /// <summary>The one table of the build: build index order is scene order.</summary>
 public static class GameBuild
 {
-    /// <summary>
-    /// The sixteen watch scenes in catalogue order, each with its builder; a scene without one yet is reserved,
-    /// so its build index holds.
-    /// </summary>
-    private static readonly (string Name, Action<Scene>? Build)[] Watches =
+    /// <summary>The sixteen watch scenes in catalogue order, each with its builder.</summary>
+    private static readonly (string Name, Action<Scene> Build)[] Watches =
     [
         (ClassicScene.Name, ClassicScene.Build),
         (StarvaneScene.Name, StarvaneScene.Build),
@@ -44,14 +41,7 @@ public static class GameBuild
             .Add(MenuScene.Name, scene => MenuScene.Build(scene, deployment.StoreWebHost));
         foreach (var (name, buildWatch) in Watches)
         {
-            if (buildWatch is null)
-            {
-                build.Reserve(name);
-            }
-            else
-            {
-                build.Add(name, buildWatch);
-            }
+            build.Add(name, buildWatch);
         }
 
         return build.Reserve("COPPAScreen")

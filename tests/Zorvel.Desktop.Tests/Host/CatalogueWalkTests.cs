@@ -1,5 +1,7 @@
 using System.Globalization;
 using Zorvel.Desktop.Automation;
+using Zorvel.Desktop.Cli;
+using Zorvel.Desktop.Hosting;
 using Zorvel.Desktop.Tests.Deployment;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes;
@@ -13,7 +15,7 @@ using Zorvel.Platform.Services;
 namespace Zorvel.Desktop.Tests.Host;
 
 /// <summary>
-/// Walks the whole catalogue of the build the executable runs: every card of a scene in the build opens it, the scene's own
+/// Walks the whole catalogue of the build the executable runs: every card opens its scene, the scene's own
 /// automation script (tools/watch-scripts) plays its cycle to the transformed moment with no error in the log,
 /// and the home button brings the menu back with its locks and cooldowns as they were.
 /// </summary>
@@ -56,16 +58,9 @@ public sealed class CatalogueWalkTests : IDisposable
         RunUntil(() => !Menu("FadeCanvas/OpeningTransition").ActiveSelf);
         var locksBefore = Locks();
         var keptBefore = Kept();
-        var walked = 0;
 
         foreach (var model in MenuCatalogue.Models)
         {
-            var build = engine.Scenes;
-            if (!build.Contains(model.Scene))
-            {
-                continue;
-            }
-
             var moments = File.ReadAllLines(Path.Combine(Scripts, model.Scene + ".moments"));
             var transformedAt = double.Parse(moments.Single(l => l.StartsWith("transformed ", StringComparison.Ordinal))[12..], CultureInfo.InvariantCulture);
 
@@ -89,12 +84,23 @@ public sealed class CatalogueWalkTests : IDisposable
             RunUntil(() => engine.Scenes.ActiveScene.Name == MenuScene.Name && !Menu("FadeCanvas/OpeningTransition").ActiveSelf);
             Assert.Equal(locksBefore, Locks());
             Assert.Equal(keptBefore, Kept());
-            walked++;
         }
 
-        Assert.True(walked > 0, "no card of the catalogue opens a scene of the build");
         Assert.Equal(Game.Scenes.GameBuild.WatchScenes.Order(), MenuCatalogue.Models.Select(m => m.Scene).Order());
         Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public async Task The_help_names_every_watch_scene()
+    {
+        var build = GameBuild.Create();
+        var output = new StringWriter();
+        var commandLine = new ZorvelCommandLine(
+            GameSession.SceneNames(build), GameBuild.StartScene, _ => 0, (_, _) => Task.FromResult(0), GameSession.SceneNames(build, forPlayers: true));
+
+        Assert.Equal(0, await commandLine.Run(["--help"], output, TextWriter.Null));
+        var listed = output.ToString().Split('\n').Single(line => line.StartsWith("Scenes: ", StringComparison.Ordinal))[8..].Split(", ");
+        Assert.Subset(listed.ToHashSet(), Game.Scenes.GameBuild.WatchScenes.ToHashSet());
     }
 
     private static void ResetStatics()

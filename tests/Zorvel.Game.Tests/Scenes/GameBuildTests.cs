@@ -7,7 +7,7 @@ namespace Zorvel.Game.Tests.Scenes;
 public class GameBuildTests
 {
     [Fact]
-    public void The_build_keeps_its_indices_and_only_the_finished_scenes_load()
+    public void The_build_keeps_its_indices_and_every_scene_but_the_reserved_one_loads()
     {
         var build = GameBuild.Create();
         Assert.Equal(22, build.Count);
@@ -15,7 +15,7 @@ public class GameBuildTests
         for (var i = 0; i < expected.Length; i++)
         {
             Assert.Equal(expected[i], build.NameAt(i));
-            Assert.Equal(i is 0 or 1 or 2 or 3 or 4 or 5 or 6 or 7 or 8 or 9 or 10 or 11 or 12 or 13 or 14 or 15 or 16 or 17 or 18 or 20 or 21, build.IsLoadable(i));
+            Assert.Equal(i != 19, build.IsLoadable(i));
         }
 
         Assert.Equal("Classic", build.NameAt(3));

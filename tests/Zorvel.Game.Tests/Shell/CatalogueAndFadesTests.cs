@@ -165,37 +165,14 @@ public sealed class CatalogueAndFadesTests
     }
 
     [Fact]
-    public void Cards_of_scenes_not_in_the_build_are_disabled_and_marked_coming_soon()
-    {
-        using var rig = new ShellRig(builtWatches: ["Zarneth"]);
-        foreach (var model in MenuCatalogue.Models)
-        {
-            var built = model.Scene is ClassicScene.Name or "Zarneth";
-            Assert.Equal(built, rig.Get<Button>(Catalogue + model.Scene + "/Card").Interactable);
-            Assert.Equal(!built, rig.Shows(Catalogue + model.Scene + "/ComingSoon"));
-            Assert.Equal(model.Title, rig.Get<Text>(Catalogue + model.Scene + "/Card/Name").Content);
-        }
-
-        // The real build's reserved scenes are coming soon too, and the build's own cards open.
-        var build = GameBuild.Create();
-        foreach (var model in MenuCatalogue.Models)
-        {
-            Assert.Equal(build.IsLoadable(build.IndexOf(model.Scene)), model.Scene is ClassicScene.Name or StarvaneScene.Name or Mirel10Scene.Name or Tavi23Scene.Name or MadTaviScene.Name or UpgradedScene.Name or RecalibratedScene.Name or IncreasedScene.Name or NyxelScene.Name or ElderClassicScene.Name or QuarnelScene.Name or PallexZorvelScene.Name or PallexKelvaneScene.Name or PallexKelvane2Scene.Name or ZenitharScene.Name or ZarnethScene.Name);
-        }
-
-        Assert.DoesNotContain(rig.Log.Lines, line => line.Level == LogLevel.Error);
-    }
-
-    [Fact]
-    public void A_coming_soon_card_opens_nothing_but_its_lock_still_can_be_opened()
+    public void Every_card_takes_taps_and_wears_its_model_s_name()
     {
         using var rig = new ShellRig();
-        rig.AwaitUncovered();
-        rig.Tap(Catalogue + "Starvane/Card");
-        rig.RunFor(0.5);
-        Assert.Equal(MenuScene.Name, rig.Scene.Name);
-        rig.Tap(Catalogue + "Nyxel/Lock");
-        Assert.True(rig.Shows("PanelCanvas/UnlockPanel"));
+        foreach (var model in MenuCatalogue.Models)
+        {
+            Assert.True(rig.Get<Button>(Catalogue + model.Scene + "/Card").Interactable);
+            Assert.Equal(model.Title, rig.Get<Text>(Catalogue + model.Scene + "/Card/Name").Content);
+        }
     }
 
     [Fact]

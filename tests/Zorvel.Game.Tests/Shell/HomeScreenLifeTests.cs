@@ -5,14 +5,14 @@ using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Tests.Shell;
 
-/// <summary>The home screen moves: cards breathe, panels arrive with a scale-and-fade, and marks say one thing.</summary>
+/// <summary>The home screen moves: cards breathe, panels arrive with a scale-and-fade.</summary>
 [Collection(ShellSingletonsCollection.Name)]
 public sealed class HomeScreenLifeTests
 {
     [Fact]
-    public void Cards_breathe_out_of_step_and_only_the_ones_that_open_invite_a_tap()
+    public void Cards_breathe_out_of_step_and_their_cores_pulse()
     {
-        using var rig = new ShellRig(builtWatches: ["Classic", "Zarneth"]);
+        using var rig = new ShellRig();
         rig.AwaitUncovered();
         var glowA = rig.Find("Canvas/Catalogue/Classic/Card/Glow").Transform;
         var glowB = rig.Find("Canvas/Catalogue/Starvane/Card/Glow").Transform;
@@ -22,19 +22,7 @@ public sealed class HomeScreenLifeTests
         Assert.NotEqual(before, glowA.LocalScale);
         Assert.NotEqual(glowA.LocalScale, glowB.LocalScale);
         Assert.True(rig.Get<Pulse>("Canvas/Catalogue/Classic/Card/Core").Enabled);
-        Assert.False(rig.Get<Pulse>("Canvas/Catalogue/Starvane/Card/Core").Enabled);
-    }
-
-    [Fact]
-    public void A_locked_card_invites_a_video_only_when_its_watch_can_be_played()
-    {
-        using var rig = new ShellRig(builtWatches: ["Classic", "Zarneth"]);
-        rig.AwaitUncovered();
-
-        Assert.True(rig.Shows("Canvas/Catalogue/Zarneth/Lock/WatchAd"));
-        Assert.False(rig.Shows("Canvas/Catalogue/Zarneth/ComingSoon"));
-        Assert.False(rig.Shows("Canvas/Catalogue/Nyxel/Lock/WatchAd"));
-        Assert.True(rig.Shows("Canvas/Catalogue/Nyxel/ComingSoon"));
+        Assert.True(rig.Get<Pulse>("Canvas/Catalogue/Starvane/Card/Core").Enabled);
     }
 
     [Fact]

@@ -8,8 +8,8 @@ namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
 /// The sixteen catalogue cards: each model's picture and name on a button that opens it through
-/// <see cref="ZorvelSelection"/>, a "coming soon" label while its scene is not built, and on the locked models a
-/// lock overlay that opens the unlock panel with its lock index. Slots are placed by <see cref="MenuLayout"/>.
+/// <see cref="ZorvelSelection"/>, and on the locked models a lock overlay that opens the unlock panel with its
+/// lock index. Slots are placed by <see cref="MenuLayout"/>.
 /// </summary>
 public sealed class MenuCatalogue
 {
@@ -79,20 +79,11 @@ public sealed class MenuCatalogue
             slot.SizeDelta = new Vector2(220f, 300f);
             slots[i] = slot;
             cards[i] = Card(slot.Transform, model, OpenerOf(selection, model.Scene), i);
-            SceneObject? watchAdHint = null;
             if (model.Locked)
             {
                 var lockIndex = locks.Count;
-                var overlay = LockOverlay(slot.Transform, () => menu.ShowRewardPanel(lockIndex));
-                locks.Add(overlay);
-                watchAdHint = overlay.Transform.Find("WatchAd")!.SceneObject;
+                locks.Add(LockOverlay(slot.Transform, () => menu.ShowRewardPanel(lockIndex)));
             }
-
-            var availability = slot.SceneObject.AddComponent<MenuCardAvailability>();
-            availability.sceneName = model.Scene;
-            availability.card = cards[i];
-            availability.comingSoon = ComingSoon(slot.Transform);
-            availability.watchAdHint = watchAdHint;
         }
 
         return new MenuCatalogue(area, slots, cards, [.. locks]);
@@ -194,15 +185,5 @@ public sealed class MenuCatalogue
         play.PreserveAspect = true;
         play.RaycastTarget = false;
         return overlay.SceneObject;
-    }
-
-    private static SceneObject ComingSoon(Transform slot)
-    {
-        var ribbon = UiKit.Rect(slot, "ComingSoon", new Color(0.95f, 0.97f, 1f, 0.92f), new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(176f, 40f));
-        ribbon.CornerRadius = 20f;
-        ribbon.RaycastTarget = false;
-        var label = UiKit.Caption(ribbon.Transform, "Text", "COMING SOON", 19f);
-        label.Color = new Color(0.08f, 0.1f, 0.15f);
-        return ribbon.SceneObject;
     }
 }
