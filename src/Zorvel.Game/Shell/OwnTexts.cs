@@ -13,7 +13,6 @@ public static class OwnTexts
         ["Great pick! Now tap to transform"] = ("¡Buena elección! Toca para transformarte", "Отличный выбор! Нажмите, чтобы превратиться", "اختيار رائع! انقر الآن للتحول"),
         ["Transformed! Tap again to time out"] = ("¡Transformado! Toca otra vez para terminar", "Превращение! Нажмите ещё раз, чтобы завершить", "تم التحول! انقر مرة أخرى للإنهاء"),
         ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر انقر لإعادة الشحن"),
-        ["COMING SOON"] = ("PRÓXIMAMENTE", "СКОРО", "قريبا"),
         ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
         ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الحصول عليه"),
         ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),

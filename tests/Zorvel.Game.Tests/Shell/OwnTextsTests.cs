@@ -27,26 +27,26 @@ public class OwnTextsTests
     {
         using var run = new WatchSceneRun(MenuScene.Name);
         var language = run.Engine.FindFirst<LanguageControl>()!;
-        var tags = AllTexts(run).Where(t => t.Content == "COMING SOON").ToList();
+        var tags = AllTexts(run).Where(t => t.Content == "REWARD STORE").ToList();
         Assert.NotEmpty(tags);
 
         language.SelectedLanguage(2);
         run.Frame();
-        Assert.All(tags, tag => Assert.Equal(ArabicShaping.Shape("قريبا"), tag.Content));
+        Assert.All(tags, tag => Assert.Equal(ArabicShaping.Shape("متجر الجوائز"), tag.Content));
 
         language.SelectedLanguage(1);
         run.Frame();
-        Assert.All(tags, tag => Assert.Equal("PRÓXIMAMENTE", tag.Content));
+        Assert.All(tags, tag => Assert.Equal("TIENDA DE PREMIOS", tag.Content));
 
         language.SelectedLanguage(0);
         run.Frame();
-        Assert.All(tags, tag => Assert.Equal("COMING SOON", tag.Content));
+        Assert.All(tags, tag => Assert.Equal("REWARD STORE", tag.Content));
     }
 
     [Fact]
     public void Every_tutorial_prompt_and_menu_tag_has_all_three_translations()
     {
-        foreach (var english in new[] { TutorialOverlays.Step1, TutorialOverlays.Step2, TutorialOverlays.Step3, TutorialOverlays.Step4, TutorialOverlays.Step5, "COMING SOON", "REWARD STORE" })
+        foreach (var english in new[] { TutorialOverlays.Step1, TutorialOverlays.Step2, TutorialOverlays.Step3, TutorialOverlays.Step4, TutorialOverlays.Step5, "REWARD STORE" })
         {
             Assert.True(OwnTexts.Has(english), english);
             foreach (var language in new[] { "Spanish", "Russian", "Arabic" })
