@@ -29,7 +29,11 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$(dirname "$out")"
 
-dotnet build src/Zorvel.Desktop -c Release -o "$work/app" >/dev/null
+if ! dotnet build src/Zorvel.Desktop -c Release -o "$work/app" > "$work/build.log" 2>&1; then
+  echo "contact-sheet: the build failed:" >&2
+  cat "$work/build.log" >&2
+  exit 1
+fi
 
 tiles=()
 widest=0

@@ -1,7 +1,9 @@
+using Zorvel.Platform.Scenes;
+
 namespace Zorvel.Game.Watch;
 
 /// <summary>A display that always shows the same alien of the roster, for watches whose dial steps no carousel.</summary>
-public sealed class AlienDisplay : Zorvel.Platform.Scenes.Component, IShownAlien
+public sealed class AlienDisplay : Component, IShownAlien
 {
     public int alien;
 
