@@ -115,26 +115,11 @@ public class StageFigureTests
             }
 
             using var run = new WatchSceneRun(name);
-            var figures = FindInScene<StageFigures>(run.Scene);
+            var figures = run.FindAnywhere<StageFigures>();
             Assert.True(figures is not null, $"{name} has no stage figures");
             Assert.Equal(AlienRoster.Count, figures.figures.Length);
             Assert.True(figures.shownAlien is Component { } dial && dial.SceneObject.Scene == run.Scene, $"{name}: the stage does not follow a dial of the scene");
         }
-    }
-
-    /// <summary>The first component of the kind in the scene, on an active object or not.</summary>
-    private static T? FindInScene<T>(Scene scene)
-        where T : Component
-    {
-        foreach (var root in scene.Roots)
-        {
-            if (root.GetComponentInChildren<T>(includeInactive: true) is { } component)
-            {
-                return component;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>The bounds of every mesh under a transform, in the space of another.</summary>

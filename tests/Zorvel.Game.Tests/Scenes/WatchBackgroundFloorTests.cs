@@ -26,24 +26,10 @@ public class WatchBackgroundFloorTests
 
             using var run = new WatchSceneRun(name, prepare: engine => engine.Store.SetString(MenuManagement.SelectedBGKey, stored));
             run.Frame();
-            var follower = FindInScene<FloorFollowsBackground>(run.Scene);
+            var follower = run.FindAnywhere<FloorFollowsBackground>();
             Assert.True(follower is not null, $"{name}: the floor does not follow the background");
             var floor = follower.floor.Material!.Color;
             Assert.True(takesIt == (floor == new Color(0x7F / 255f, 0x1D / 255f, 0x1D / 255f)), $"{name}: floor {floor} for a stored \"{stored}\"");
         }
-    }
-
-    private static T? FindInScene<T>(Scene scene)
-        where T : Component
-    {
-        foreach (var root in scene.Roots)
-        {
-            if (root.GetComponentInChildren<T>(includeInactive: true) is { } component)
-            {
-                return component;
-            }
-        }
-
-        return null;
     }
 }

@@ -75,6 +75,21 @@ internal sealed class WatchSceneRun : IDisposable
 
     public Scene Scene => Engine.Scenes.ActiveScene;
 
+    /// <summary>The first component of the kind in the scene, on an active object or not.</summary>
+    public T? FindAnywhere<T>()
+        where T : Component
+    {
+        foreach (var root in Scene.Roots)
+        {
+            if (root.GetComponentInChildren<T>(includeInactive: true) is { } component)
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
+
     public SceneObject Find(string path) => Scene.FindByPath(path) ?? throw new InvalidOperationException($"no '{path}' in {Scene.Name}");
 
     /// <summary>
