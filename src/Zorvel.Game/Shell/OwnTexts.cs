@@ -32,8 +32,6 @@ public static class OwnTexts
         ["Tap a star to rate it on the store."] = ("Toca una estrella para valorarlo en la tienda.", "Нажмите на звезду, чтобы оценить в магазине.", "انقر على نجمة لتقييمه في المتجر."),
         ["NOT NOW"] = ("AHORA NO", "НЕ СЕЙЧАС", "ليس الآن"),
         ["SUBMIT"] = ("ENVIAR", "ОТПРАВИТЬ", "إرسال"),
-        ["REDUCED FLASHES"] = ("MENOS DESTELLOS", "МЕНЬШЕ ВСПЫШЕК", "ومضات أقل"),
-        ["fewer, softer screen flashes"] = ("destellos más suaves y escasos", "реже и мягче вспышки экрана", "ومضات أقل وألطف على الشاشة"),
     };
 
     private static readonly Dictionary<(string, string), string> Shaped = [];
