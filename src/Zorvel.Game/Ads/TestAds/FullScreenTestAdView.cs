@@ -29,14 +29,15 @@ internal sealed class FullScreenTestAdView
         var backdrop = UiKit.FullScreen(canvas, "TestAd " + ad.UnitId, TestAdLabels.BackdropColor, catchesClicks: true);
         Root = backdrop.SceneObject;
         var top = new Vector2(0.5f, 1f);
-        UiKit.Label(backdrop.Transform, "Title", TestAdLabels.Title(ad), 56f, top, new Vector2(0f, -90f), new Vector2(1700f, 80f));
-        UiKit.Label(backdrop.Transform, "Unit", "Ad unit " + ad.UnitId, 30f, top, new Vector2(0f, -160f), new Vector2(1700f, 50f));
+        // Labels across the window between its left edge and the close button, so they fit a portrait window too.
+        Across(UiKit.Label(backdrop.Transform, "Title", TestAdLabels.Title(ad), 40f, top, Vector2.Zero, new Vector2(0f, 110f)), -100f);
+        Across(UiKit.Label(backdrop.Transform, "Unit", "Ad unit " + ad.UnitId, 28f, top, Vector2.Zero, new Vector2(0f, 44f)), -185f);
 
         var creative = UiKit.Button(backdrop.Transform, "Creative", "", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1100f, 560f), ad.Click, TestAdLabels.ColorOf(ad));
         UiKit.Caption(creative.Transform, "Text", "This is a test ad. Tap here to visit the advertiser.", 44f);
 
         status = UiKit.Label(backdrop.Transform, "Status", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 60f));
-        var close = UiKit.Button(backdrop.Transform, "Close", "Close", top, new Vector2(760f, -90f), new Vector2(300f, 90f), ad.Close);
+        var close = UiKit.Button(backdrop.Transform, "Close", "Close", new Vector2(1f, 1f), new Vector2(-230f, -90f), new Vector2(400f, 90f), ad.Close);
         closeButton = close.SceneObject;
         closeCaption = close.SceneObject.GetComponentInChildren<Text>()!;
 
@@ -53,6 +54,14 @@ internal sealed class FullScreenTestAdView
     }
 
     public SceneObject Root { get; }
+
+    private static void Across(Text label, float y)
+    {
+        label.Rect.AnchorMin = new Vector2(0f, 1f);
+        label.Rect.AnchorMax = new Vector2(1f, 1f);
+        label.Rect.SizeDelta = new Vector2(-480f, label.Rect.SizeDelta.Y);
+        label.Rect.AnchoredPosition = new Vector2(-210f, y);
+    }
 
     public TestAd Ad => ad;
 

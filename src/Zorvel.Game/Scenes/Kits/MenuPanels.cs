@@ -137,7 +137,8 @@ public static class MenuPanels
             Icon(panel.Transform, "Star" + (i + 1), MenuIcons.Star, MenuCatalogue.GoldColor, new Vector2((i - 2) * 84f, 110f), 70f);
         }
 
-        var message = UiKit.Label(panel.Transform, "Message", "", 30f, Centre, new Vector2(0f, -50f), new Vector2(880f, 200f));
+        // The scene's own message, which Arabic leaves in place, so the card is never blank.
+        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 30f, Centre, new Vector2(0f, -50f), new Vector2(880f, 200f));
         message.Color = MutedTextColor;
         var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 96f), new Vector2(460f, 116f));
         label.Content = "RATE US";
