@@ -170,10 +170,11 @@ public sealed class LevitatingWatchModel
         // watch sees up through it, reaching past the far edge of every view.
         var pedestal = Root.SceneObject.Scene.Create("Pedestal").Transform;
         pedestal.Position = new Vector3(Root.Position.X, FloorLevel, Root.Position.Z);
-        // The floor ends before its far reaches turn to a pale band at grazing angles; in the colour of the sky.
-        var floor = new Material("Floor", new Color(0.02f, 0.03f, 0.06f)) { Shininess = 0.1f };
+        // A round floor that ends before its far reaches turn to a pale band at grazing angles, darker than the sky
+        // so its rim melts into it.
+        var floor = new Material("Floor", new Color(0.012f, 0.018f, 0.036f)) { Shininess = 0.05f };
         var rings = Root.LocalScale.X;
-        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(140f, 140f), floor, Vector3.Zero);
+        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Lathe([new Vector2(70f, 0f), new Vector2(0f, 0f)], 96, "FloorDisc"), floor, Vector3.Zero);
         WatchBody.Part(pedestal, "FloorRing", Primitives.Torus(10f * rings, 0.09f * rings, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
         WatchBody.Part(pedestal, "FloorRingOuter", Primitives.Torus(14f * rings, 0.05f * rings, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
     }
