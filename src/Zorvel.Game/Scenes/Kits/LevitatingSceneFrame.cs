@@ -30,12 +30,12 @@ public sealed class LevitatingSceneFrame
 
     /// <param name="scene">The scene.</param>
     /// <param name="watch">The watch root that the slider and free rotation turn.</param>
+    /// <param name="shownAlien">The display whose alien the stage brings on.</param>
     /// <param name="cameraRest">Where the camera rests, looking at <paramref name="lookAt"/>.</param>
     /// <param name="lookAt">The point the resting camera looks at.</param>
     /// <param name="stageCamera">The transformation camera's position: the stage stands in front of it, along +X.</param>
     /// <param name="fieldOfView">The camera's vertical field of view, chosen to frame the controller's fixed poses.</param>
     /// <param name="sounds">The sound manager's cues.</param>
-    /// <param name="shownAlien">The display whose alien the stage brings on.</param>
     public static LevitatingSceneFrame Create(Scene scene, Transform watch, IShownAlien shownAlien, Vector3 cameraRest, Vector3 lookAt, Vector3 stageCamera, float fieldOfView, Sound[] sounds)
     {
         var camera = scene.Create<Camera>("Main Camera");
@@ -61,6 +61,17 @@ public sealed class LevitatingSceneFrame
 
     /// <summary>The stage's place for its light, moved with the stage.</summary>
     public static Vector3 StageLight(Vector3 stageCamera) => TransformationStage.LightPosition + (stageCamera - TransformationStage.CameraPosition);
+
+    /// <summary>A point light of the scene.</summary>
+    public static Light Light(Scene scene, string name, Vector3 position, Color color, float intensity, float range)
+    {
+        var light = scene.Create<Light>(name);
+        light.Transform.Position = position;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+        return light;
+    }
 
     /// <summary>The key and rim lights that show a big watch and its display at rest.</summary>
     public static void AddWatchLights(Scene scene, float reach)

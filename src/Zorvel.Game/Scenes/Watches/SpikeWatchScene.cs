@@ -69,9 +69,9 @@ public static class SpikeWatchScene
         controller.greenDiamond = watch.Symbol;
         controller.mainCamera = frame.Camera.Transform;
         controller.mainCameraSettings = frame.Camera;
-        controller.greenLight = StarvaneScene.Light(scene, "GreenLight", watch.AboveFace, layout.Glow, 1f, 6.5f);
-        controller.whiteLight = StarvaneScene.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(StageCamera), new Color(0.95f, 0.97f, 1f), 1.4f, 14f);
-        StarvaneScene.Light(scene, "DisplayLight", layout.DisplayFeet + new Vector3(0f, 6f, 0f) + (Vector3.Normalize(layout.AwakeCamera - layout.DisplayFeet) * 6f), new Color(0.85f, 0.95f, 1f), 1.4f, 16f);
+        controller.greenLight = LevitatingSceneFrame.Light(scene, "GreenLight", watch.AboveFace, layout.Glow, 1f, 6.5f);
+        controller.whiteLight = LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(StageCamera), new Color(0.95f, 0.97f, 1f), 1.4f, 14f);
+        LevitatingSceneFrame.Light(scene, "DisplayLight", layout.DisplayFeet + new Vector3(0f, 6f, 0f) + (Vector3.Normalize(layout.AwakeCamera - layout.DisplayFeet) * 6f), new Color(0.85f, 0.95f, 1f), 1.4f, 16f);
         controller.transformationScene = frame.Stage;
         controller.aliensModels = display.Container;
         controller.Zorvel = watch.Root;

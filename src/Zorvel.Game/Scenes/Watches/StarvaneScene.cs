@@ -40,9 +40,9 @@ public static class StarvaneScene
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
 
         // Close over the face with a short reach, so the awake intensity of 15 is a green glow, not a white-out.
-        var green = Light(scene, "GreenLight", watch.AboveFace, new Color(0.15f, 0.85f, 0.3f), 1f, 6.5f);
-        var displayLight = Light(scene, "GreenLight2", DisplayFeet + new Vector3(4f, 5f, -6f), new Color(0.75f, 1f, 0.85f), 1.4f, 16f);
-        var white = Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(0.95f, 0.97f, 1f), 1.3f, 14f);
+        var green = LevitatingSceneFrame.Light(scene, "GreenLight", watch.AboveFace, new Color(0.15f, 0.85f, 0.3f), 1f, 6.5f);
+        var displayLight = LevitatingSceneFrame.Light(scene, "GreenLight2", DisplayFeet + new Vector3(4f, 5f, -6f), new Color(0.75f, 1f, 0.85f), 1.4f, 16f);
+        var white = LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(0.95f, 0.97f, 1f), 1.3f, 14f);
 
         var controller = scene.Create<Animations2>("WatchController");
         controller.mobilePartsUp = watch.MobilePartsUp;
@@ -64,16 +64,5 @@ public static class StarvaneScene
         controller.greenScreen = frame.Flashes.Green;
 
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
-    }
-
-    /// <summary>A point light of the scene.</summary>
-    public static Light Light(Scene scene, string name, Vector3 position, Color color, float intensity, float range)
-    {
-        var light = scene.Create<Light>(name);
-        light.Transform.Position = position;
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Range = range;
-        return light;
     }
 }

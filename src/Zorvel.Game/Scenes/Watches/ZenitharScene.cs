@@ -26,8 +26,8 @@ public static class ZenitharScene
         frame.FollowBackground(watch.Floor);
         TransformationStage.Tint(frame.Stage, new Color(1f, 0.8f, 0.25f), new Color(1f, 0.95f, 0.8f));
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
-        StarvaneScene.Light(scene, "DisplayLight", StarvaneScene.DisplayFeet + new Vector3(4f, 5f, -6f), new Color(1f, 0.95f, 0.85f), 1.4f, 16f);
-        StarvaneScene.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(0.95f, 0.97f, 1f), 1.3f, 14f);
+        LevitatingSceneFrame.Light(scene, "DisplayLight", StarvaneScene.DisplayFeet + new Vector3(4f, 5f, -6f), new Color(1f, 0.95f, 0.85f), 1.4f, 16f);
+        LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(0.95f, 0.97f, 1f), 1.3f, 14f);
 
         var restLeft = new Material("LightButtonRed", new Color(0.45f, 0.08f, 0.06f)) { Shininess = 0.95f };
         var restRight = new Material("LightButtonBlue", new Color(0.06f, 0.12f, 0.45f)) { Shininess = 0.95f };
@@ -42,7 +42,7 @@ public static class ZenitharScene
         controller.ring = watch.Ring;
         controller.greenDiamond = watch.Symbol;
         controller.mainCamera = frame.Camera.Transform;
-        controller.greenLight = StarvaneScene.Light(scene, "GreenLight", watch.AboveFace, new Color(1f, 0.75f, 0.3f), 1f, 6.5f);
+        controller.greenLight = LevitatingSceneFrame.Light(scene, "GreenLight", watch.AboveFace, new Color(1f, 0.75f, 0.3f), 1f, 6.5f);
         controller.transformationScene = frame.Stage;
         controller.aliensModels = display.Container;
         controller.Zorvel = watch.Root;
