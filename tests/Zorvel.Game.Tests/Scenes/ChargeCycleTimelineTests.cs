@@ -54,6 +54,8 @@ public class ChargeCycleTimelineTests
             ["Recharged", "PopUp"], ["DialActivation"], ["Dial"], [], ["Transform", "Push"], ["Transform"], ["Recharged"], SwapsMaterials: true),
         [UpgradedScene.Name] = new(1.1, 1.3, 2.3, 0.25, 0.75, [0, 0.5, 1.0, 1.5], 2.0, 2.2, 2.7, new(0.3f, 6f, 0.3f),
             ["Recharged"], ["TimeOut"], [], ["TimeOut"], ["Transform", "Push"], ["TimeOut", "TimeOut", "TimeOut", "TimeOut", "Transform"], ["TimeOut"], SwapsMaterials: false),
+        [IncreasedScene.Name] = new(1.1, 1.3, 2.3, 0.25, 0.75, [0, 0.5, 1.0, 1.5], 2.0, 2.2, 2.7, new(0.3f, 6f, 0.3f),
+            ["Recharged"], ["TimeOut"], [], ["TimeOut"], ["Transform", "Push"], ["TimeOut", "TimeOut", "TimeOut", "TimeOut", "Transform"], ["TimeOut"], SwapsMaterials: false),
         [ElderClassicScene.Name] = new(0.8, 1.3, 2.3, 0.5, 1.0, FiveBlinks, 3.0, 3.5, 4.0, new(0.84f, 5f, -0.42f),
             ["Activated"], ["Prepared", "Waiting"], ["Select"], [], ["Transform"], ["TimeOut"], ["Recharge"], SwapsMaterials: true),
     };
