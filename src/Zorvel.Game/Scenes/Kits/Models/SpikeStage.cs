@@ -63,7 +63,8 @@ public sealed class SpikeStage
         var burst = scene.Create("UltimateBurst", stage).Transform;
         burst.LocalPosition = TransformationStage.FigureFeet + new Vector3(1.2f, 1.9f, 0f);
         burst.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        var rays = WatchMaterials.Glow("BurstRays", crystal, 0.55f);
+        // Paler and dimmer than the spikes, so the four blades stand out in front of the burst.
+        var rays = WatchMaterials.Glow("BurstRays", Color.LerpUnclamped(crystal, Color.White, 0.45f), 0.3f);
         var flare = new Material("BurstFlare", crystal.WithAlpha(0.22f)) { Emission = crystal, RenderQueue = Material.TransparentQueue };
         WatchBody.Part(burst, "Rays", Primitives.Extrude(LevitatingWatchModel.StarOutline(8, 3.4f, 0.9f), 0.05f), rays, Vector3.Zero);
         WatchBody.Part(burst, "Flare", Primitives.Cylinder(2.4f, 0.02f, 48), flare, new Vector3(0f, 0f, -0.1f), new Vector3(90f, 0f, 0f));
