@@ -107,6 +107,8 @@ public sealed class WatchBody
         ], segments, name);
     }
 
+    // Small rounded boxes take two steps (or one) per rounded edge: at their size more would only add triangles
+    // for the software rasteriser, with no edge to see.
     private void BuildCasing(WatchMaterials looks)
     {
         // A case that swells a little at its waist, with rounded shoulders, under a chamfered bezel.
@@ -120,7 +122,7 @@ public sealed class WatchBody
             new(0.9f, 0.41f), new(1.0f, 0.41f), new(1.0f, 0.41f), new(1.04f, 0.44f), new(1.035f, 0.48f), new(1.0f, 0.505f),
             new(0.94f, 0.51f), new(0.905f, 0.495f), new(0.9f, 0.47f), new(0.9f, 0.41f),
         ], RoundSegments, "Bezel"), looks.Trim, Vector3.Zero);
-        var lug = Primitives.RoundedBox(new Vector3(1.05f, 0.3f, 0.42f), 0.08f, 6);
+        var lug = Primitives.RoundedBox(new Vector3(1.05f, 0.3f, 0.42f), 0.08f, 3);
         var pin = Primitives.Cylinder(0.06f, 1.15f, 32);
         var crown = Primitives.Lathe(
         [
@@ -137,7 +139,7 @@ public sealed class WatchBody
         }
 
         // Glowing vents around the casing's side, between the lugs and crowns.
-        var vent = Primitives.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.025f);
+        var vent = Primitives.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.025f, 2);
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
@@ -148,8 +150,8 @@ public sealed class WatchBody
 
     private void BuildBand(WatchMaterials looks)
     {
-        var link = Primitives.RoundedBox(new Vector3(1.0f, 0.2f, 0.22f), 0.06f);
-        var inset = Primitives.RoundedBox(new Vector3(0.56f, 0.03f, 0.07f), 0.012f);
+        var link = Primitives.RoundedBox(new Vector3(1.0f, 0.2f, 0.22f), 0.06f, 2);
+        var inset = Primitives.RoundedBox(new Vector3(0.56f, 0.03f, 0.07f), 0.012f, 1);
         var band = Model.SceneObject.Scene.Create("Band", Model).Transform;
         for (var side = -1; side <= 1; side += 2)
         {
@@ -176,8 +178,8 @@ public sealed class WatchBody
         MobileParts.LocalPosition = new Vector3(0f, TopHeight, 0f);
 
         Ring = Part(MobileParts, "Ring", BevelledRing(0.66f, 0.9f, -0.07f, 0.07f, 0.03f, "Ring"), looks.RingMetal, new Vector3(0f, 0.07f, 0f)).Transform;
-        var notch = Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.16f), 0.02f);
-        var marker = Primitives.RoundedBox(new Vector3(0.12f, 0.06f, 0.2f), 0.025f);
+        var notch = Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.16f), 0.02f, 2);
+        var marker = Primitives.RoundedBox(new Vector3(0.12f, 0.06f, 0.2f), 0.025f, 2);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * 45f;
@@ -193,7 +195,7 @@ public sealed class WatchBody
 
         Face = Part(MobileParts, "Face", BevelledDisc(0.67f, -0.03f, 0.03f, 0.015f, "Face"), looks.GreenLight, new Vector3(0f, 0.03f, 0f));
         Part(MobileParts, "FaceFrame", BevelledRing(0.5f, 0.67f, -0.012f, 0.012f, 0.008f, "FaceFrame"), looks.FaceFrame, new Vector3(0f, 0.07f, 0f));
-        var spoke = Primitives.RoundedBox(new Vector3(0.05f, 0.024f, 0.2f), 0.01f);
+        var spoke = Primitives.RoundedBox(new Vector3(0.05f, 0.024f, 0.2f), 0.01f, 1);
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
@@ -201,7 +203,7 @@ public sealed class WatchBody
             Part(MobileParts, "Spoke" + i, spoke, looks.FaceFrame, new Vector3(sin * 0.42f, 0.07f, cos * 0.42f), new Vector3(0f, angle, 0f));
         }
 
-        var square = Primitives.RoundedBox(new Vector3(0.22f, 0.04f, 0.22f), 0.015f);
+        var square = Primitives.RoundedBox(new Vector3(0.22f, 0.04f, 0.22f), 0.015f, 2);
         GraySquares =
         [
             Part(MobileParts, "GraySquareLeft", square, looks.GraySquare, new Vector3(-0.36f, 0.08f, 0f)).Transform,
