@@ -85,6 +85,8 @@ public static class MenuScene
         var flashSwitch = settings.ReducedFlash.SceneObject.AddComponent<ReducedFlashSwitch>();
         flashSwitch.On = settings.ReducedFlashOn;
         flashSwitch.Off = settings.ReducedFlashOff;
+        flashSwitch.Label = settings.ReducedFlashLabel;
+        flashSwitch.Hint = settings.ReducedFlashHint;
         settings.ReducedFlash.OnClick.Add(flashSwitch.Toggle);
         settings.PrivacyLink.OnClick.Add(menu.OpenPrivacyLink);
         rate.OnClick.Add(() => rateUs.Root.SetActive(true));

@@ -14,6 +14,8 @@ public sealed class FontCatalogTests
     [InlineData("DejaVuSans", "Настройки звука — «громкость» №5")]
     [InlineData("Cairo-ExtraBold", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3 \u0627\u0644\u0635\u0648\u062A \uFEFB\uFEFC\u061F")]
     [InlineData(Text.DefaultFont, "Line one\nline two\ttabbed\r\n")]
+    [InlineData("Cairo-ExtraBold", "\uFEC6\uFEF4\uFEE3\uFEEE\uFEDF\uFE8D \uFEDE\uFEF4\uFEE0\uFED4\uFE97 \uFED2\uFEA7\uFE83 \uFEC6\uFEF4\uFEE3\uFEED")]
+    [InlineData(Text.DefaultFont, "MENOS DESTELLOS: destellos más suaves y escasos. МЕНЬШЕ ВСПЫШЕК: вспышки мягче и реже")]
     public void The_game_s_texts_have_every_glyph(string font, string text)
     {
         Assert.Empty(Catalog.MissingGlyphs(text, font));

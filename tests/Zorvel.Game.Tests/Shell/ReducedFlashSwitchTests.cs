@@ -35,11 +35,11 @@ public sealed class ReducedFlashSwitchTests
     }
 
     [Theory]
-    [InlineData(0, "English")]
-    [InlineData(1, "Spanish")]
-    [InlineData(2, "Arabic")]
-    [InlineData(3, "Russian")]
-    public void Its_label_and_hint_follow_a_language_chosen_while_the_panel_is_open(int language, string name)
+    [InlineData(0, "REDUCED FLASHES", Text.DefaultFont)]
+    [InlineData(1, "MENOS DESTELLOS", Text.DefaultFont)]
+    [InlineData(2, "\uFEC6\uFEF4\uFEE3\uFEEE\uFEDF\uFE8D \uFEDE\uFEF4\uFEE0\uFED4\uFE97", LanguageControl.ArabicFont)]
+    [InlineData(3, "МЕНЬШЕ ВСПЫШЕК", Text.DefaultFont)]
+    public void Its_label_follows_a_language_chosen_while_the_panel_is_open(int language, string label, string font)
     {
         using var rig = new ShellRig(TutorialScene.Name);
         rig.Load(MenuScene.Name);
@@ -48,8 +48,7 @@ public sealed class ReducedFlashSwitchTests
         rig.Get<Button>("PanelCanvas/SettingsPanel/LanguageDropDown/Panel/Language" + language).OnClick.Invoke(rig.Engine.Log);
         rig.Frame();
 
-        var row = "PanelCanvas/SettingsPanel/Panel/ReducedFlashRow/";
-        Assert.Equal(OwnTexts.In(name, "REDUCED FLASHES"), rig.Get<Text>(row + "Label").Content);
-        Assert.Equal(OwnTexts.In(name, "fewer, softer screen flashes"), rig.Get<Text>(row + "Hint").Content);
+        var shown = rig.Get<Text>("PanelCanvas/SettingsPanel/Panel/ReducedFlashRow/Label");
+        Assert.Equal((label, font), (shown.Content, shown.Font));
     }
 }

@@ -33,6 +33,8 @@ public static class MenuPanels
         SceneObject SoundOn,
         SceneObject SoundOff,
         Button ReducedFlash,
+        Text ReducedFlashLabel,
+        Text ReducedFlashHint,
         SceneObject ReducedFlashOn,
         SceneObject ReducedFlashOff,
         Text BackgroundLabel,
@@ -86,7 +88,7 @@ public static class MenuPanels
 
         // Our own setting: it changes only what reaches the screen, so it says so in its row.
         var flashRow = Row(panel.Transform, "ReducedFlashRow", new Vector2(0f, 80f), 130f);
-        UiKit.Label(flashRow.Transform, "Label", "REDUCED FLASHES", 34f, new Vector2(0f, 0.5f), new Vector2(320f, 18f), new Vector2(560f, 56f), TextAlignment.MiddleLeft);
+        var flashLabel = UiKit.Label(flashRow.Transform, "Label", "REDUCED FLASHES", 34f, new Vector2(0f, 0.5f), new Vector2(320f, 18f), new Vector2(560f, 56f), TextAlignment.MiddleLeft);
         var flashHint = UiKit.Label(flashRow.Transform, "Hint", "fewer, softer screen flashes", 24f, new Vector2(0f, 0.5f), new Vector2(320f, -30f), new Vector2(560f, 40f), TextAlignment.MiddleLeft);
         flashHint.Color = MutedTextColor;
         var flash = UiKit.Button(flashRow.Transform, "ReducedFlashButton", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 96f), color: Color.Clear);
@@ -122,7 +124,7 @@ public static class MenuPanels
         Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, new Vector2(120f, 0f), 44f);
 
         var (dropDown, dropBackdrop, languages) = LanguageChooser(root.Transform);
-        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashOn, flashOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
+        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashLabel, flashHint, flashOn, flashOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
     }
 
     public static RateUsPanel RateUs(Transform canvas)
