@@ -43,6 +43,20 @@ public sealed class HomeScreenLifeTests
     }
 
     [Fact]
+    public void A_panel_taller_than_a_small_window_settles_smaller_and_whole()
+    {
+        using var rig = new ShellRig();
+        rig.Engine.Ui.SetScreenSize(new Vector2(640f, 360f));
+        rig.AwaitUncovered();
+        rig.Tap("Canvas/SettingsButton");
+        rig.RunFor(0.3);
+
+        var card = rig.Find("PanelCanvas/SettingsPanel/Panel").Transform;
+        Assert.InRange(card.LocalScale.X, 0.6f, 0.8f);
+        Assert.Equal(card.LocalScale.X, card.LocalScale.Y);
+    }
+
+    [Fact]
     public void The_language_list_marks_the_language_in_use()
     {
         using var rig = new ShellRig();

@@ -19,6 +19,7 @@ public sealed class MenuLayout : Behaviour
     private const float MaxCardWidth = 250f;
     private const float ButtonSize = 112f;
     private const float ButtonGap = 26f;
+    private const float NameSize = 22f;
     private static readonly int[] ColumnChoices = [2, 4, 8];
 
     public Canvas canvas = null!;
@@ -138,7 +139,31 @@ public sealed class MenuLayout : Behaviour
             var row = i / bestColumns;
             var centre = topLeft + new Vector2((column * (card.X + Gap)) + (card.X / 2f), -((row * (card.Y + Gap)) + (card.Y / 2f)));
             Place(slots[i], Vector2.Zero, centre, card);
+            FitName(slots[i], card.X);
         }
+    }
+
+    /// <summary>Shrinks a card's name until it fits the card's width in two lines at most, no word broken.</summary>
+    private static void FitName(RectTransform slot, float cardWidth)
+    {
+        if (slot.Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>() is not { } name)
+        {
+            return;
+        }
+
+        var longest = 0;
+        var run = 0;
+        foreach (var c in name.Content)
+        {
+            run = c == ' ' ? 0 : run + 1;
+            longest = Math.Max(longest, run);
+        }
+
+        // Two lines hold about half the name each, the space included.
+        longest = Math.Max(longest, ((name.Content.Length + 1) / 2) + 1);
+
+        // A bold capital is about 0.68 of the font size wide.
+        name.FontSize = MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * 0.68f));
     }
 
     /// <summary>Which buttons show, one bit each.</summary>

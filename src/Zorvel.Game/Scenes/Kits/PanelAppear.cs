@@ -7,7 +7,7 @@ namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
 /// Each time a panel is shown, its backdrop fades in and its card grows into place: a short scale-and-fade, so a
-/// panel arrives instead of popping up.
+/// panel arrives instead of popping up. A card taller or wider than the window's canvas settles smaller, whole.
 /// </summary>
 public sealed class PanelAppear : Behaviour
 {
@@ -17,6 +17,20 @@ public sealed class PanelAppear : Behaviour
     public Transform card = null!;
 
     private float backdropAlpha;
+
+    /// <summary>The card's scale that keeps it inside the canvas with a margin, its badge on the top edge included.</summary>
+    private float Fit()
+    {
+        var canvas = Transform.Parent?.SceneObject.GetComponent<Canvas>();
+        var rect = card.SceneObject.GetComponent<RectTransform>();
+        if (canvas is null || rect is null)
+        {
+            return 1f;
+        }
+
+        var size = rect.SizeDelta + new Vector2(0f, 65f);
+        return MathF.Min(1f, MathF.Min(canvas.Size.X * 0.96f / size.X, canvas.Size.Y * 0.96f / size.Y));
+    }
 
     /// <summary>Makes <paramref name="root"/> (a backdrop with its card) appear with a scale-and-fade.</summary>
     public static void Attach(SceneObject root, Transform card)
@@ -30,8 +44,9 @@ public sealed class PanelAppear : Behaviour
 
     protected override void OnEnable()
     {
-        card.LocalScale = new Vector3(0.9f, 0.9f, 1f);
-        card.TweenScale(Vector3.One, Seconds).Ease(Ease.OutBack);
+        var fit = Fit();
+        card.LocalScale = new Vector3(0.9f * fit, 0.9f * fit, 1f);
+        card.TweenScale(new Vector3(fit, fit, 1f), Seconds).Ease(Ease.OutBack);
         if (backdrop is not null)
         {
             backdrop.Color = backdrop.Color.WithAlpha(0f);
