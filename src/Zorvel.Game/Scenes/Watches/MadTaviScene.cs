@@ -18,13 +18,15 @@ public static class MadTaviScene
 
     private static readonly Vector3 CameraRest = new(3.4f, 2.6f, -1.2f);
     private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
+    private static readonly Color Sky = new(0.07f, 0.03f, 0.04f);
 
     public static void Build(Scene scene)
     {
         var watch = MadTaviModel.Create(scene);
-        var floor = WatchPlinths.Block(scene, new Color(0.09f, 0.06f, 0.06f), WatchMaterials.Glow("PlinthGlow", new Color(1f, 0.32f, 0.06f), 0.45f), sides: 6);
+        var floor = WatchPlinths.Block(scene, new Color(0.3f, 0.13f, 0.12f), WatchMaterials.Glow("PlinthGlow", new Color(1f, 0.32f, 0.06f), 0.45f), sides: 6);
+        ChargeWatchFloor.TuckUnder(floor);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
-        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.03f, 0.04f), AboveDial, ChargeCycleSounds.MadTavi());
+        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, Sky, AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
         TransformationStage.Tint(frame.Stage, new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f));
         frame.Lights.FollowState(watch.Face);

@@ -92,25 +92,69 @@ public static class MadTaviModel
         };
     }
 
-    // Wide crimson links with a steel stud on each, curving down front and back.
+    // Crimson links wrapped round a black cushion under the case, as a watch lies in its box: a closed loop reads
+    // as a strap, where free ends curving down read as legs. Studs only on the upper half, so it sits flat.
     private static void BuildStrap(Transform model, Material link, Material gap, Material stud)
     {
-        var plate = Primitives.Box(new Vector3(1.25f, 0.22f, 0.26f));
-        var spacer = Primitives.Box(new Vector3(1.1f, 0.16f, 0.1f));
+        const int Links = 28;
+        const int Steps = 360;
+        const float AlongZ = 1.3f;
+        const float AlongY = 0.74f;
+        var centre = new Vector3(0f, -0.6f, 0f);
+        var cushion = new Material("Cushion", new Color(0.26f, 0.21f, 0.2f)) { Shininess = 0.3f };
+        WatchBody.Part(model, "Cushion", Primitives.RoundedBox(new Vector3(1.5f, 1.2f, 2.2f), 0.5f, 6), cushion, centre);
+
+        var plate = Primitives.Box(new Vector3(1.1f, 0.16f, 0.2f));
+        var spacer = Primitives.Box(new Vector3(0.96f, 0.12f, 0.12f));
         var spike = Primitives.Cone(0.06f, 0.14f, 8);
-        for (var side = -1; side <= 1; side += 2)
+
+        // Evenly spaced along the loop, not by angle, so the links neither bunch at the ends nor part at the top.
+        var perimeter = 0f;
+        for (var step = 0; step < Steps; step++)
         {
-            var index = 0;
-            for (var degrees = 42f; degrees <= 102f; degrees += 12f, index++)
+            var (sin, cos) = MathF.SinCos((step + 0.5f) * MathF.Tau / Steps);
+            perimeter += MathF.Sqrt((AlongZ * AlongZ * cos * cos) + (AlongY * AlongY * sin * sin)) * MathF.Tau / Steps;
+        }
+
+        var walked = 0f;
+        var next = 0;
+        for (var step = 0; step < Steps && next < Links * 2; step++)
+        {
+            var t = step * MathF.Tau / Steps;
+            var (sin, cos) = MathF.SinCos(t);
+            if (walked >= next * perimeter / (Links * 2))
             {
-                var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
-                var outward = new Vector3(0f, cos, side * sin);
-                var centre = new Vector3(0f, -1.15f, 0f) + (outward * 1.5f);
-                var euler = new Vector3(side * degrees, 0f, 0f);
-                WatchBody.Part(model, $"Link{side}_{index}", plate, link, centre, euler);
-                var (gapSin, gapCos) = MathF.SinCos((degrees + 6f) * MathF.PI / 180f);
-                WatchBody.Part(model, $"Gap{side}_{index}", spacer, gap, new Vector3(0f, -1.15f, 0f) + (new Vector3(0f, gapCos, side * gapSin) * 1.46f), new Vector3(side * (degrees + 6f), 0f, 0f));
-                WatchBody.Part(model, $"LinkSpike{side}_{index}", spike, stud, centre + (outward * 0.17f), euler);
+                PlaceLink(next, sin, cos);
+                next++;
+            }
+
+            walked += MathF.Sqrt((AlongZ * AlongZ * cos * cos) + (AlongY * AlongY * sin * sin)) * MathF.Tau / Steps;
+        }
+
+        void PlaceLink(int index, float sin, float cos)
+        {
+            var at = centre + new Vector3(0f, cos * AlongY, sin * AlongZ);
+
+            // Under the case the loop is hidden.
+            if (cos > 0f && MathF.Abs(at.Z) < 0.85f)
+            {
+                return;
+            }
+
+            // Turned so the plate's thickness lies along the loop's outward normal.
+            var tilt = MathF.Atan2(sin / AlongZ, cos / AlongY);
+            var euler = new Vector3(tilt * 180f / MathF.PI, 0f, 0f);
+            if (index % 2 == 1)
+            {
+                WatchBody.Part(model, "Gap" + index, spacer, gap, at, euler);
+                return;
+            }
+
+            WatchBody.Part(model, "Link" + index, plate, link, at, euler);
+            if (cos > -0.2f)
+            {
+                var (normalSin, normalCos) = MathF.SinCos(tilt);
+                WatchBody.Part(model, "LinkSpike" + index, spike, stud, at + (new Vector3(0f, normalCos, normalSin) * 0.14f), euler);
             }
         }
     }
