@@ -14,7 +14,10 @@ public static class UpgradedScene
 
     private static readonly Vector3 CameraRest = new(3.4f, 2.8f, 1.1f);
     private static readonly Vector3 CameraStart = new(-6f, 6.5f, 6f);
-    private static readonly Vector3 AboveDial = new(0f, 0.9f, 0f);
+
+    // The green light rests here and the red one comes here after the time-out. The look never changes colour, so
+    // the light hangs out towards the camera, where it washes the case and bracelet that show, not the black shutters.
+    private static readonly Vector3 AboveDial = new(1.4f, 1.3f, 0.5f);
 
     /// <summary>In the stage camera's view, above the hero's head.</summary>
     private static readonly Vector3 RedShapePlace = TransformationStage.CameraPosition + new Vector3(3f, 1.05f, 0f);
@@ -28,8 +31,10 @@ public static class UpgradedScene
         frame.FollowBackground(floor);
         TransformationStage.Tint(frame.Stage, new Color(0.35f, 0.9f, 1f), new Color(0.3f, 0.45f, 1f));
 
-        // The look never changes colour here, so the red glow after the time-out has to reach the whole watch.
+        // The red glow after the time-out reaches the whole watch and the block under it, deep enough to read red and
+        // not pink over the white key light on the steel.
         frame.Lights.Red.Range = 9f;
+        frame.Lights.Red.Color = new Color(1f, 0.03f, 0.02f);
 
         var controller = scene.Create<Animations7>("WatchController");
         controller.blackShape1 = watch.BlackShape1;
