@@ -21,7 +21,8 @@ public static class RecalibratedScene
     public static void Build(Scene scene)
     {
         var watch = RecalibratedModel.Create(scene);
-        var floor = WatchPlinths.Block(scene, new Color(0.06f, 0.08f, 0.09f), WatchMaterials.Glow("PlinthGlow", new Color(0.4f, 0.9f, 1f), 0.45f), sides: 4);
+        var floor = WatchPlinths.Block(scene, new Color(0.16f, 0.2f, 0.23f), WatchMaterials.Glow("PlinthGlow", new Color(0.4f, 0.9f, 1f), 0.45f), sides: 4);
+        ChargeWatchFloor.TuckUnder(floor);
         var carousel = scene.Create<DisplayAliensRAT>("AlienCarousel");
         carousel.aliensImages = watch.Aliens;
         carousel.currentAlien = 0;

@@ -82,8 +82,8 @@ public sealed class RecalibratedModel
 
     public static RecalibratedModel Create(Scene scene)
     {
-        var gunmetal = new Material("Gunmetal", new Color(0.3f, 0.33f, 0.37f)) { Shininess = 0.85f };
-        var dark = new Material("DarkPlate", new Color(0.05f, 0.055f, 0.065f)) { Shininess = 0.6f };
+        var gunmetal = new Material("Gunmetal", new Color(0.5f, 0.54f, 0.6f)) { Shininess = 0.85f };
+        var dark = new Material("DarkPlate", new Color(0.13f, 0.14f, 0.16f)) { Shininess = 0.7f };
         var ice = WatchMaterials.Glow("Ice", new Color(0.4f, 0.9f, 1f), 0.9f);
         var body = new RecalibratedModel(scene);
         body.BuildCasing(gunmetal, dark, ice);
@@ -99,11 +99,13 @@ public sealed class RecalibratedModel
         WatchBody.Part(Model, "Keel", Primitives.RoundedBox(new Vector3(1.7f, 0.16f, 1.58f), 0.06f), dark, new Vector3(0f, 0.08f, 0f));
         BuildStrap(dark, ice);
 
-        // The shining cells along the side the top view looks at, shown on start.
-        var cell = Primitives.Box(new Vector3(0.28f, 0.13f, 0.03f));
+        // The shining cells along the side the top view looks at, shown on start: brighter than the other accents,
+        // as they are what the plate slams down over.
+        var shine = WatchMaterials.Glow("Cell", new Color(0.5f, 0.95f, 1f), 1.6f);
+        var cell = Primitives.Box(new Vector3(0.32f, 0.2f, 0.03f));
         for (var i = 0; i < 5; i++)
         {
-            var part = WatchBody.Part(Model, "ShiningCell" + i, cell, ice, new Vector3(-0.8f + (i * 0.4f), 0.2f, -0.755f));
+            var part = WatchBody.Part(Model, "ShiningCell" + i, cell, shine, new Vector3(-0.8f + (i * 0.4f), 0.21f, -0.755f));
             part.SceneObject.SetActive(false);
             shiningParts.Add(part.SceneObject);
         }
@@ -113,8 +115,12 @@ public sealed class RecalibratedModel
         MaskUpPos.LocalPosition = new Vector3(0f, 0.56f, -0.79f);
         MaskDownPos = scene.Create("MaskDown", Model).Transform;
         MaskDownPos.LocalPosition = new Vector3(0f, 0.2f, -0.79f);
-        ShinePartsMask = WatchBody.Part(Model, "ShineMask", Primitives.RoundedBox(new Vector3(2.0f, 0.24f, 0.05f), 0.02f), dark, MaskUpPos.LocalPosition).Transform;
-        WatchBody.Part(ShinePartsMask, "MaskEdge", Primitives.Box(new Vector3(1.9f, 0.025f, 0.01f)), ice, new Vector3(0f, 0.09f, -0.03f));
+        // A lighter steel than the body and edged in ice at top and bottom, so the plate reads against the casing.
+        var armour = new Material("Armour", new Color(0.62f, 0.66f, 0.72f)) { Shininess = 0.95f };
+        ShinePartsMask = WatchBody.Part(Model, "ShineMask", Primitives.RoundedBox(new Vector3(2.0f, 0.24f, 0.05f), 0.02f), armour, MaskUpPos.LocalPosition).Transform;
+        var edge = Primitives.Box(new Vector3(1.9f, 0.035f, 0.01f));
+        WatchBody.Part(ShinePartsMask, "MaskEdge", edge, ice, new Vector3(0f, 0.085f, -0.03f));
+        WatchBody.Part(ShinePartsMask, "MaskEdgeLow", edge, ice, new Vector3(0f, -0.085f, -0.03f));
     }
 
     private void BuildStrap(Material dark, Material ice)
