@@ -170,7 +170,7 @@ public sealed class RecalibratedModel
         CoreSquare = WatchBody.Part(MobileParts, "CoreSquare", Primitives.Box(new Vector3(0.3f, 0.02f, 0.3f)), ice, new Vector3(0f, HousingTop + 0.03f, 0f)).Transform;
         CoreSquare.LocalScale = Vector3.Zero;
         BuildDiamond();
-        BuildFrame(dark, ice);
+        BuildFrame(ice);
 
         CoreLight = AddLight("CoreLight", new Vector3(0f, 0.9f, 0f), new Color(0.4f, 1f, 0.75f), 0f, 1f);
         LightScreen = AddLight("ScreenLight", new Vector3(0f, 0.8f, 0f), new Color(0.7f, 1f, 0.85f), 16f, 0.9f);
@@ -197,19 +197,21 @@ public sealed class RecalibratedModel
     }
 
     // The frame around the window, high enough that the silhouettes slide under it, and the two white quads on it.
-    private void BuildFrame(Material dark, Material ice)
+    private void BuildFrame(Material ice)
     {
+        // Brushed steel, not the dark plate: the frame covers most of the top, and dark it made the whole body read black.
+        var steel = new Material("FrameSteel", new Color(0.42f, 0.46f, 0.52f)) { Shininess = 0.9f };
         const float height = 0.07f;
         const float y = HousingTop + 0.075f;
         const float outer = 0.95f;
         const float depth = 0.6f;
         var endLength = outer - WindowHalf;
         var ends = Primitives.Box(new Vector3(endLength, height, 2f * depth));
-        WatchBody.Part(MobileParts, "FrameFar", ends, dark, new Vector3(-(WindowHalf + (endLength / 2f)), y, 0f));
-        WatchBody.Part(MobileParts, "FrameNear", ends, dark, new Vector3(WindowHalf + (endLength / 2f), y, 0f));
+        WatchBody.Part(MobileParts, "FrameFar", ends, steel, new Vector3(-(WindowHalf + (endLength / 2f)), y, 0f));
+        WatchBody.Part(MobileParts, "FrameNear", ends, steel, new Vector3(WindowHalf + (endLength / 2f), y, 0f));
         var sides = Primitives.Box(new Vector3(2f * WindowHalf, height, depth - WindowHalf));
-        WatchBody.Part(MobileParts, "FrameLeft", sides, dark, new Vector3(0f, y, -(WindowHalf + ((depth - WindowHalf) / 2f))));
-        WatchBody.Part(MobileParts, "FrameRight", sides, dark, new Vector3(0f, y, WindowHalf + ((depth - WindowHalf) / 2f)));
+        WatchBody.Part(MobileParts, "FrameLeft", sides, steel, new Vector3(0f, y, -(WindowHalf + ((depth - WindowHalf) / 2f))));
+        WatchBody.Part(MobileParts, "FrameRight", sides, steel, new Vector3(0f, y, WindowHalf + ((depth - WindowHalf) / 2f)));
         WatchBody.Part(MobileParts, "WindowRim", Primitives.Ring(WindowHalf * 1.41f, WindowHalf * 1.41f + 0.03f, 0.01f, 4), ice, new Vector3(0f, y + (height / 2f) + 0.005f, 0f), new Vector3(0f, 45f, 0f));
 
         var quad = Primitives.Box(new Vector3(0.5f, 0.012f, 0.14f));
