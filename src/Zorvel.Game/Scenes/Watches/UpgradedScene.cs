@@ -25,7 +25,8 @@ public static class UpgradedScene
     public static void Build(Scene scene)
     {
         var watch = UpgradedModel.Create(scene);
-        var floor = WatchPlinths.Block(scene, new Color(0.07f, 0.09f, 0.13f), WatchMaterials.Glow("PlinthGlow", new Color(0.3f, 0.75f, 1f), 0.5f), sides: 8);
+        var floor = WatchPlinths.Block(scene, new Color(0.13f, 0.16f, 0.22f), WatchMaterials.Glow("PlinthGlow", new Color(0.3f, 0.75f, 1f), 0.5f), sides: 8);
+        ChargeWatchFloor.TuckUnder(floor);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.09f), AboveDial, ChargeCycleSounds.Upgraded());
         frame.FollowBackground(floor);
