@@ -10,12 +10,15 @@ namespace Zorvel.Platform.Timing;
 /// </summary>
 public sealed class Scheduler
 {
+    // Room for the free lists from the start, so the first item to finish goes back without growing one.
+    private const int PoolCapacity = 64;
+
     private readonly Clock clock;
     private readonly Log log;
     private readonly List<Routine> routines = [];
-    private readonly Stack<Routine> freeRoutines = new();
+    private readonly Stack<Routine> freeRoutines = new(PoolCapacity);
     private readonly List<Invocation> invocations = [];
-    private readonly Stack<Invocation> freeInvocations = new();
+    private readonly Stack<Invocation> freeInvocations = new(PoolCapacity);
 
     internal Scheduler(Clock clock, Log log)
     {

@@ -11,12 +11,15 @@ namespace Zorvel.Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
+    // Room for the free lists from the start, so the first item to finish goes back without growing one.
+    private const int PoolCapacity = 64;
+
     private readonly Clock clock;
     private readonly Log log;
     private readonly List<TweenState> tweens = [];
-    private readonly Stack<TweenState> freeTweens = new();
+    private readonly Stack<TweenState> freeTweens = new(PoolCapacity);
     private readonly List<SequenceState> sequences = [];
-    private readonly Stack<SequenceState> freeSequences = new();
+    private readonly Stack<SequenceState> freeSequences = new(PoolCapacity);
 
     internal TweenRunner(Clock clock, Log log)
     {

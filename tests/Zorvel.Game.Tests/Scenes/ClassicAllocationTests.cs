@@ -16,6 +16,10 @@ public class ClassicAllocationTests
         run.RunUntil(run.StartTime + 0.2);
         Assert.Equal(0, AllocatedOver(run, 60));
 
+        // Across the end of the opening fade at 2 s, the first tween to go back to its pool.
+        run.RunUntil(run.StartTime + 1.6);
+        Assert.Equal(0, AllocatedOver(run, 60));
+
         // A first cycle fills the engine's pools; the second one must then run free of allocations.
         for (var cycle = 0; cycle < 2; cycle++)
         {
