@@ -77,8 +77,20 @@ public sealed class Animation : Behaviour
     private readonly Action onDischargedState;
     private readonly Action onCanResetTrue;
 
+    // Named delayed calls for the tap-started waits and blinks: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToChargingAnimation;
+    private readonly Action onWaitToDisplayAliens;
+    private readonly Action onWaitToCanPush;
+    private readonly Action onWaitToRedFlash;
+    private readonly Action onSetIntensityRedLight;
+
     public Animation()
     {
+        onWaitToChargingAnimation = waitToChargingAnimation;
+        onWaitToDisplayAliens = waitToDisplayAliens;
+        onWaitToCanPush = waitToCanPush;
+        onWaitToRedFlash = waitToRedFlash;
+        onSetIntensityRedLight = setIntensityRedLight;
         onActivateControls = activateControls;
         onA = A;
         onChangeAlienLeft = changeAlienLeft;
@@ -212,11 +224,10 @@ public sealed class Animation : Behaviour
         Play("Activated");
     }
 
-    private void A() => StartRoutine(waitToChargingAnimation());
+    private void A() => Invoke(onWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
 
-    private IEnumerator<Wait> waitToChargingAnimation()
+    private void waitToChargingAnimation()
     {
-        yield return Wait.Seconds(0.3f);
         chargingAnimation();
         cameraZoom();
     }
@@ -230,7 +241,7 @@ public sealed class Animation : Behaviour
         }
 
         greenSquare.TweenScale(new Vector3(2.5f, 2.5f, 2.5f), 0.5f).Ease(Ease.Flash);
-        StartRoutine(waitToDisplayAliens());
+        Invoke(onWaitToDisplayAliens, 0.5f, nameof(waitToDisplayAliens));
     }
 
     private void cameraZoom()
@@ -239,11 +250,7 @@ public sealed class Animation : Behaviour
         mainCamera.TweenRotate(ZoomCameraEuler, 1f);
     }
 
-    private IEnumerator<Wait> waitToDisplayAliens()
-    {
-        yield return Wait.Seconds(0.5f);
-        displayAliens();
-    }
+    private void waitToDisplayAliens() => displayAliens();
 
     private void displayAliens()
     {
@@ -251,14 +258,10 @@ public sealed class Animation : Behaviour
         Play("Prepared");
         Play("Waiting");
         canRotate = true;
-        StartRoutine(waitToCanPush());
+        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
-    private IEnumerator<Wait> waitToCanPush()
-    {
-        yield return Wait.Seconds(1f);
-        canPush = true;
-    }
+    private void waitToCanPush() => canPush = true;
 
     private void DialStep(float degrees, Action completion)
     {
@@ -329,13 +332,12 @@ public sealed class Animation : Behaviour
     {
         Play("TimeOut");
         canFadeOffRedLight = true;
-        StartRoutine(waitToRedFlash());
-        InvokeRepeating(setIntensityRedLight, 0f, 0.5f);
+        Invoke(onWaitToRedFlash, 3f, nameof(waitToRedFlash));
+        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
     }
 
-    private IEnumerator<Wait> waitToRedFlash()
+    private void waitToRedFlash()
     {
-        yield return Wait.Seconds(3f);
         canFadeOffRedLight = false;
         redFlash();
     }

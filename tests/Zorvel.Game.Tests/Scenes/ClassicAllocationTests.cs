@@ -39,6 +39,42 @@ public class ClassicAllocationTests
     }
 
     [Fact]
+    public void A_whole_cycle_allocates_nothing_once_a_first_one_has_run()
+    {
+        using var run = new WatchSceneRun(ClassicScene.Name);
+
+        // Made up front: the conditions' own closures would otherwise count as the cycle's.
+        Func<bool> asleep = () => run.LastState == "green1";
+        Func<bool> white = () => run.LastState == "white";
+        Func<bool> red = () => run.LastState == "red";
+        run.RunUntil(asleep);
+        Cycle(run, white, red);
+
+        // The recording audio backend keeps every event; emptied, it keeps its room for the next cycle's.
+        run.Audio.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(run, white, red);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("green1", 0L), (run.LastState, allocated));
+    }
+
+    /// <summary>Wake, a dial step each way, push, time out and recharge: every tap-started step of the watch.</summary>
+    private static void Cycle(WatchSceneRun run, Func<bool> white, Func<bool> red)
+    {
+        run.Tap();
+        run.RunUntil(run.Now + 2.5);
+        run.Press(Key.Left);
+        run.RunUntil(run.Now + 0.5);
+        run.Press(Key.Right);
+        run.RunUntil(run.Now + 0.5);
+        run.PressUntil(Key.Space, white);
+        run.PressUntil(Key.Space, red);
+        run.RunUntil(run.Now + 4.5);
+        run.Tap();
+    }
+
+    [Fact]
     public void The_tutorial_s_looping_pictures_allocate_nothing()
     {
         using var run = new WatchSceneRun(TutorialScene.Name);

@@ -6,8 +6,9 @@ namespace Zorvel.Game.Tests.Scenes;
 /// <summary>Keeps the state changes, cues and scene loads of a run with the clock time they happened at.</summary>
 internal sealed class RecordingTrace : IEngineTrace
 {
-    private readonly List<(double Time, string State)> states = [];
-    private readonly List<(double Time, string Cue, bool Playing)> sounds = [];
+    // Room from the start, so recording never grows a list inside a window an allocation test measures.
+    private readonly List<(double Time, string State)> states = new(1024);
+    private readonly List<(double Time, string Cue, bool Playing)> sounds = new(1024);
     private readonly List<(double Time, string Name, int BuildIndex)> scenes = [];
 
     public Clock? Clock { get; set; }
