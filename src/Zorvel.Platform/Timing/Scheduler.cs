@@ -10,20 +10,27 @@ namespace Zorvel.Platform.Timing;
 /// </summary>
 public sealed class Scheduler
 {
-    // Room for the free lists from the start, so the first item to finish goes back without growing one.
+    // Lists with room and pools filled from the start: a scene's first routines and invocations, and the first to
+    // finish, allocate nothing.
     private const int PoolCapacity = 64;
+    private const int FirstOfEach = 16;
 
     private readonly Clock clock;
     private readonly Log log;
-    private readonly List<Routine> routines = [];
+    private readonly List<Routine> routines = new(PoolCapacity);
     private readonly Stack<Routine> freeRoutines = new(PoolCapacity);
-    private readonly List<Invocation> invocations = [];
+    private readonly List<Invocation> invocations = new(PoolCapacity);
     private readonly Stack<Invocation> freeInvocations = new(PoolCapacity);
 
     internal Scheduler(Clock clock, Log log)
     {
         this.clock = clock;
         this.log = log;
+        for (var i = 0; i < FirstOfEach; i++)
+        {
+            freeRoutines.Push(new Routine());
+            freeInvocations.Push(new Invocation());
+        }
     }
 
     public int RunningRoutines => routines.Count;

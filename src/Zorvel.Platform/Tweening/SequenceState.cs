@@ -3,7 +3,8 @@ namespace Zorvel.Platform.Tweening;
 /// <summary>A pooled sequence: tweens played one after another, optionally looping without end.</summary>
 internal sealed class SequenceState
 {
-    private readonly List<TweenState> steps = [];
+    // Room for a few steps from the start, so a pooled sequence's first appends allocate nothing.
+    private readonly List<TweenState> steps = new(8);
     private int finishedSteps;
     private int loopsDone;
 

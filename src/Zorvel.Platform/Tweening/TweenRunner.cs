@@ -11,20 +11,31 @@ namespace Zorvel.Platform.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    // Room for the free lists from the start, so the first item to finish goes back without growing one.
+    // Lists with room and pools filled from the start: a scene's first tweens, and the first to finish, allocate nothing.
     private const int PoolCapacity = 64;
+    private const int FirstTweens = 32;
+    private const int FirstSequences = 8;
 
     private readonly Clock clock;
     private readonly Log log;
-    private readonly List<TweenState> tweens = [];
+    private readonly List<TweenState> tweens = new(PoolCapacity);
     private readonly Stack<TweenState> freeTweens = new(PoolCapacity);
-    private readonly List<SequenceState> sequences = [];
+    private readonly List<SequenceState> sequences = new(PoolCapacity);
     private readonly Stack<SequenceState> freeSequences = new(PoolCapacity);
 
     internal TweenRunner(Clock clock, Log log)
     {
         this.clock = clock;
         this.log = log;
+        for (var i = 0; i < FirstTweens; i++)
+        {
+            freeTweens.Push(new TweenState());
+        }
+
+        for (var i = 0; i < FirstSequences; i++)
+        {
+            freeSequences.Push(new SequenceState());
+        }
     }
 
     /// <summary>Tweens playing on their own, not counting those inside sequences.</summary>

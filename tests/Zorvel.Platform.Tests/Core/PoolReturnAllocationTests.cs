@@ -4,7 +4,7 @@ using Zorvel.Platform.Tweening;
 
 namespace Zorvel.Platform.Tests.Core;
 
-/// <summary>The first tween, sequence, routine or invocation to finish goes back to its pool without allocating.</summary>
+/// <summary>A scene's first tween, sequence, routine or invocation starts from a filled pool and goes back to it without allocating.</summary>
 public class PoolReturnAllocationTests
 {
     private sealed class Owner : Behaviour
@@ -24,13 +24,14 @@ public class PoolReturnAllocationTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void The_first_one_to_finish_is_pooled_without_allocating(string kind)
+    public void The_first_one_allocates_nothing_from_start_to_finish(string kind)
     {
         Owner owner = null!;
         var test = new TestEngine(scene => owner = scene.Create("Owner").AddComponent<Owner>());
         test.Host.Frame();
         var call = owner.Call;
         var body = owner.HalfSecond();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         switch (kind)
         {
             case "tween":
@@ -47,9 +48,7 @@ public class PoolReturnAllocationTests
                 break;
         }
 
-        test.Host.RunFor(0.4f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        test.Host.RunFor(0.3f);
+        test.Host.RunFor(0.7f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal((1, 0L), (owner.Calls, allocated));
