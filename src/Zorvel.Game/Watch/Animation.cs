@@ -63,6 +63,9 @@ public sealed class Animation : Behaviour
     public SceneObject? MoveFingerImg;
     private string currentState = "start";
     private readonly string[] selectSounds = ["Select1", "Select2", "Select3"];
+
+    // Its own, made with the watch: the shared one is made on a thread's first use, in the first dial step.
+    private readonly Random random = new();
     public Transform? tapScreenTransform;
     public Transform? MoveFingerImgTransform;
     public SceneObject? CanRotatebtn;
@@ -273,7 +276,7 @@ public sealed class Animation : Behaviour
         // Read as local angles, driven as world angles.
         var angles = ring.LocalEulerAngles;
         ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
-        Play(selectSounds[Random.Shared.Next(selectSounds.Length)]);
+        Play(selectSounds[random.Next(selectSounds.Length)]);
         canRotate = false;
     }
 

@@ -59,6 +59,27 @@ public class ClassicAllocationTests
         Assert.Equal(("green1", 0L), (run.LastState, allocated));
     }
 
+    [Fact]
+    public void The_first_dial_step_on_a_fresh_thread_allocates_nothing()
+    {
+        // A thread of its own, so nothing of the test process has been made on it before this watch.
+        long allocated = -1;
+        var thread = new Thread(() =>
+        {
+            using var run = new WatchSceneRun(ClassicScene.Name);
+            run.WakeAndWait();
+            run.Audio.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Press(Key.Left);
+            run.RunUntil(run.Now + 0.5);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>Wake, a dial step each way, push, time out and recharge: every tap-started step of the watch.</summary>
     private static void Cycle(WatchSceneRun run, Func<bool> white, Func<bool> red)
     {
