@@ -4,10 +4,11 @@ using Raylib_cs;
 namespace Zorvel.Desktop.Fonts;
 
 /// <summary>
-/// One font file rasterised once, big, into a mipmapped texture with trilinear filtering, so that the same
-/// glyphs stay crisp from small labels up to titles and through scale tweens.
+/// One font file rasterised once, big, into mipmapped pages with trilinear filtering, so that the same glyphs
+/// stay crisp from small labels up to titles and through scale tweens. A page reaches the GPU the first time one
+/// of its glyphs is drawn: a run that never shows Arabic, or never uses a face, never uploads it.
 /// </summary>
-internal sealed unsafe class FontAtlas : IDisposable
+internal sealed class FontAtlas : IDisposable
 {
     /// <summary>The line box height, in pixels, the glyphs are rasterised at.</summary>
     public const int RasterSize = FontRaster.RasterSize;
@@ -15,57 +16,74 @@ internal sealed unsafe class FontAtlas : IDisposable
     private const int Padding = FontRaster.Padding;
 
     private readonly Dictionary<int, int> glyphIndices = [];
-    private readonly Font font;
+    private readonly Glyph[] glyphs;
+    private readonly int[] pageOf;
+    private readonly FontRaster[] rasters;
+    private readonly Texture2D?[] textures;
     private readonly int fallback;
 
-    /// <summary>Uploads a rasterised font (needs the window); the raster's glyph tables become this atlas's.</summary>
-    public FontAtlas(FontRaster raster)
+    /// <summary>Takes over a face's rasterised pages; nothing is uploaded yet.</summary>
+    public FontAtlas(FontFace face, FontRaster[] pages)
     {
-        var texture = Raylib.LoadTextureFromImage(raster.Image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var glyphs = raster.Glyphs;
-        font = new Font
+        rasters = pages;
+        textures = new Texture2D?[pages.Length];
+        glyphs = [.. pages.SelectMany(page => page.Glyphs)];
+        pageOf = [.. pages.SelectMany((page, index) => Enumerable.Repeat(index, page.Glyphs.Length))];
+        for (var i = 0; i < glyphs.Length; i++)
         {
-            BaseSize = RasterSize,
-            GlyphCount = raster.Count,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = raster.Recs,
-            Glyphs = glyphs,
-        };
-        raster.HandOver();
-
-        for (var i = 0; i < raster.Count; i++)
-        {
-            glyphIndices[glyphs[i].Value] = i;
+            glyphIndices[glyphs[i].Codepoint] = i;
         }
 
         fallback = glyphIndices.GetValueOrDefault('?', -1);
-        LineHeightPerEm = raster.Face.LineHeightPerEm;
+        LineHeightPerEm = face.LineHeightPerEm;
     }
-
-    public Texture2D Texture => font.Texture;
-
-    public Font Font => font;
 
     /// <summary>Line box height over the em: a text of em size s has lines s times this tall.</summary>
     public float LineHeightPerEm { get; }
+
+    /// <summary>The pages on the GPU so far.</summary>
+    public int UploadedPages => textures.Count(texture => texture is not null);
 
     /// <summary>The glyph for a code point, or the question mark for one the atlas lacks (tests catch those).</summary>
     public int GlyphOf(int codepoint) => glyphIndices.TryGetValue(codepoint, out var index) ? index : fallback;
 
     /// <summary>How far the pen moves after the glyph, in raster pixels.</summary>
-    public float Advance(int glyph) =>
-        glyph < 0 ? 0f : font.Glyphs[glyph].AdvanceX != 0 ? font.Glyphs[glyph].AdvanceX : font.Recs[glyph].Width;
+    public float Advance(int glyph) => glyph < 0 ? 0f : glyphs[glyph].Advance;
 
-    /// <summary>The glyph's padded rectangle in the atlas and its top-left from the pen, in raster pixels.</summary>
-    public (Rectangle Source, Vector2 Offset) Quad(int glyph)
+    /// <summary>
+    /// The glyph's page texture (uploaded now if this is its page's first glyph; needs the window), its padded
+    /// rectangle there and its top-left from the pen, in raster pixels.
+    /// </summary>
+    public (Texture2D Texture, Rectangle Source, Vector2 Offset) Quad(int glyph)
     {
-        var rec = font.Recs[glyph];
-        var info = font.Glyphs[glyph];
+        var info = glyphs[glyph];
+        var rec = info.Rec;
         var source = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
-        return (source, new Vector2(info.OffsetX - Padding, info.OffsetY - Padding));
+        return (Page(pageOf[glyph]), source, info.Offset - new Vector2(Padding));
     }
 
-    public void Dispose() => Raylib.UnloadFont(font);
+    private Texture2D Page(int page)
+    {
+        if (textures[page] is { } texture)
+        {
+            return texture;
+        }
+
+        var uploaded = rasters[page].Upload();
+        textures[page] = uploaded;
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        for (var page = 0; page < rasters.Length; page++)
+        {
+            rasters[page].Dispose();
+            if (textures[page] is { } texture)
+            {
+                Raylib.UnloadTexture(texture);
+                textures[page] = null;
+            }
+        }
+    }
 }

@@ -11,7 +11,9 @@ internal sealed class FontFace
         Bytes = bytes;
         LineHeightPerEm = file.LineHeightPerEm;
         drawn = [.. GameCodepoints.All().Where(file.HasGlyph)];
-        Codepoints = [.. drawn.Order()];
+        var ordered = drawn.Order().ToArray();
+        Pages = [.. new[] { ordered.Where(c => !GameCodepoints.IsArabic(c)).ToArray(), ordered.Where(GameCodepoints.IsArabic).ToArray() }
+            .Where(page => page.Length > 0)];
     }
 
     public string Path { get; }
@@ -20,8 +22,8 @@ internal sealed class FontFace
 
     public float LineHeightPerEm { get; }
 
-    /// <summary>The code points to rasterise, ascending.</summary>
-    public int[] Codepoints { get; }
+    /// <summary>The code points to rasterise, ascending, split into the atlas pages they are drawn from.</summary>
+    public int[][] Pages { get; }
 
     public bool Draws(int codepoint) => drawn.Contains(codepoint);
 }

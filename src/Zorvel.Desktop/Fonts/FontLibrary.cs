@@ -17,25 +17,22 @@ public sealed class FontLibrary : IDisposable
     {
     }
 
-    /// <summary>Uploads fonts rasterised beforehand (see <see cref="FontRasters"/>), and frees their images.</summary>
+    /// <summary>Takes over fonts rasterised beforehand (see <see cref="FontRasters"/>); their pages upload when first drawn.</summary>
     internal FontLibrary(FontRasters rasters)
     {
-        using (rasters)
+        Catalog = rasters.Catalog;
+        var byFace = new Dictionary<FontFace, FontAtlas>();
+        foreach (var name in Catalog.Names)
         {
-            Catalog = rasters.Catalog;
-            var byFace = new Dictionary<FontFace, FontAtlas>();
-            foreach (var name in Catalog.Names)
+            var face = Catalog.Face(name);
+            if (!byFace.TryGetValue(face, out var atlas))
             {
-                var face = Catalog.Face(name);
-                if (!byFace.TryGetValue(face, out var atlas))
-                {
-                    atlas = new FontAtlas(rasters.ByFace[face]);
-                    byFace.Add(face, atlas);
-                    atlases.Add(atlas);
-                }
-
-                byName.Add(name, atlas);
+                atlas = new FontAtlas(face, rasters.ByFace[face]);
+                byFace.Add(face, atlas);
+                atlases.Add(atlas);
             }
+
+            byName.Add(name, atlas);
         }
 
         Default = byName[Text.DefaultFont];
@@ -50,9 +47,6 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>Makes the font names loadable as packaged resources of the engine.</summary>
     public void RegisterResources(ResourceStore resources) => Catalog.RegisterResources(resources);
-
-    /// <summary>The Raylib font behind a resource name (the default UI font for an unknown name), for drawing outside the UI.</summary>
-    public Raylib_cs.Font Font(string font) => Atlas(font).Font;
 
     internal FontAtlas Atlas(string font) => byName.TryGetValue(font, out var atlas) ? atlas : Default;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Zorvel.Desktop.Fonts;
@@ -14,62 +15,69 @@ internal sealed unsafe class FontRaster : IDisposable
     // Room around each glyph so the smaller mip levels do not bleed neighbours into it.
     public const int Padding = 6;
 
-    private bool handedOver;
+    private Image image;
 
-    public FontRaster(FontFace face)
+    public FontRaster(FontFace face, int[] codepoints)
     {
-        Face = face;
-        var codepoints = face.Codepoints;
+        GlyphInfo* glyphs;
         fixed (byte* bytes = face.Bytes)
         fixed (int* wanted = codepoints)
         {
-            Glyphs = Raylib.LoadFontData(bytes, face.Bytes.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(bytes, face.Bytes.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
         }
 
-        if (Glyphs is null)
+        if (glyphs is null)
         {
             throw new InvalidOperationException($"Raylib could not rasterise {face.Path}");
         }
 
-        Count = codepoints.Length;
         Rectangle* recs;
-        var image = Raylib.GenImageFontAtlas(Glyphs, &recs, Count, RasterSize, Padding, 1);
-        Recs = recs;
+        image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 1);
+
+        // The atlas image holds every glyph now; only the metrics are kept.
+        Glyphs = new Glyph[codepoints.Length];
+        for (var i = 0; i < Glyphs.Length; i++)
+        {
+            var info = glyphs[i];
+            var rec = recs[i];
+            Glyphs[i] = new Glyph(info.Value, rec, new Vector2(info.OffsetX, info.OffsetY), info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
+        }
+
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        Raylib.MemFree(recs);
 
         // The mip chain too: a software renderer would otherwise build it on the window's thread.
-        Raylib.ImageMipmaps(&image);
-        Image = image;
+        Raylib.ImageMipmaps(ref image);
     }
 
-    public FontFace Face { get; }
+    public Glyph[] Glyphs { get; }
 
-    public GlyphInfo* Glyphs { get; }
-
-    public Rectangle* Recs { get; }
-
-    public Image Image { get; }
-
-    public int Count { get; }
-
-    /// <summary>The glyph tables now belong to the atlas (unloaded with its font); the image is still freed here.</summary>
-    public void HandOver() => handedOver = true;
+    /// <summary>Uploads the page (needs the window) and frees its image.</summary>
+    public Texture2D Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Dispose();
+        return texture;
+    }
 
     public void Dispose()
     {
-        Raylib.UnloadImage(Image);
-        if (!handedOver)
+        if (image.Data != null)
         {
-            Raylib.UnloadFontData(Glyphs, Count);
-            Raylib.MemFree(Recs);
-            handedOver = true;
+            Raylib.UnloadImage(image);
+            image = default;
         }
     }
 }
 
+/// <summary>A glyph: its rectangle in its page (padding excluded), its top-left from the pen and its advance, in raster pixels.</summary>
+internal readonly record struct Glyph(int Codepoint, Rectangle Rec, Vector2 Offset, float Advance);
+
 /// <summary>Every packaged font file rasterised once, ready to become a <see cref="FontLibrary"/> on the window's thread.</summary>
 internal sealed class FontRasters : IDisposable
 {
-    private FontRasters(FontCatalog catalog, Dictionary<FontFace, FontRaster> byFace)
+    private FontRasters(FontCatalog catalog, Dictionary<FontFace, FontRaster[]> byFace)
     {
         Catalog = catalog;
         ByFace = byFace;
@@ -77,18 +85,15 @@ internal sealed class FontRasters : IDisposable
 
     public FontCatalog Catalog { get; }
 
-    public IReadOnlyDictionary<FontFace, FontRaster> ByFace { get; }
+    /// <summary>Each face's pages, in the order of <see cref="FontFace.Pages"/>.</summary>
+    public IReadOnlyDictionary<FontFace, FontRaster[]> ByFace { get; }
 
     public static FontRasters Of(FontCatalog catalog)
     {
-        var byFace = new Dictionary<FontFace, FontRaster>();
-        foreach (var name in catalog.Names)
+        var byFace = new Dictionary<FontFace, FontRaster[]>();
+        foreach (var face in catalog.DistinctFaces())
         {
-            var face = catalog.Face(name);
-            if (!byFace.ContainsKey(face))
-            {
-                byFace.Add(face, new FontRaster(face));
-            }
+            byFace.Add(face, [.. face.Pages.Select(page => new FontRaster(face, page))]);
         }
 
         return new FontRasters(catalog, byFace);
@@ -96,9 +101,12 @@ internal sealed class FontRasters : IDisposable
 
     public void Dispose()
     {
-        foreach (var raster in ByFace.Values)
+        foreach (var pages in ByFace.Values)
         {
-            raster.Dispose();
+            foreach (var page in pages)
+            {
+                page.Dispose();
+            }
         }
     }
 }

@@ -23,6 +23,12 @@ internal static class GameCodepoints
         (0xFE70, 0xFEFF), // Arabic presentation forms-B
     ];
 
+    /// <summary>
+    /// Arabic letters get an atlas page of their own: most runs never show them, and the first frame should not
+    /// wait for their upload.
+    /// </summary>
+    public static bool IsArabic(int codepoint) => codepoint is (>= 0x0600 and <= 0x06FF) or (>= 0xFE70 and <= 0xFEFF);
+
     public static IEnumerable<int> All()
     {
         foreach (var (first, last) in Ranges)

@@ -44,9 +44,9 @@ internal sealed class TextDrawer
 
                 if (codepoint != ' ')
                 {
-                    var (source, offset) = atlas.Quad(glyph);
+                    var (texture, source, offset) = atlas.Quad(glyph);
                     var destination = new Rectangle(x + offset.X * scale, y + offset.Y * scale, source.Width * scale, source.Height * scale);
-                    Raylib.DrawTexturePro(atlas.Texture, source, destination, Vector2.Zero, 0f, tint);
+                    Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
                 }
 
                 x += atlas.Advance(glyph) * scale;
