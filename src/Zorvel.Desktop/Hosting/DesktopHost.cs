@@ -65,14 +65,20 @@ internal sealed class DesktopHost
         // while the window opens and the first scene is built.
         var rasters = Task.Run(() => FontRasters.Of(session.Fonts));
         var audio = AudioDevice.OpenInBackground(log);
+        var size = session.Options.Window;
+
+        // Nor do the engine and its first scene: they are built on a pool thread while the window opens, and the
+        // window's thread takes the engine over once both are ready. The first frame follows the framebuffer's
+        // real size if it differs from the size asked for.
+        var starting = Task.Run(() => session.Start(audio, new SystemUrlLauncher(), new Vector2(size.Width, size.Height)));
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        var size = session.Options.Window;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");
             rasters.GetAwaiter().GetResult().Dispose();
+            starting.GetAwaiter().GetResult();
             audio.Dispose();
             return 1;
         }
@@ -83,7 +89,7 @@ internal sealed class DesktopHost
             // Escape belongs to the game (it goes back); closing the window is the way out.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(MinimumWindowSide, MinimumWindowSide);
-            session.Start(audio, new SystemUrlLauncher(), FramebufferSize);
+            starting.GetAwaiter().GetResult().Dispatcher.AdoptCurrentThread();
             renderer = new SceneRenderer(new FontLibrary(rasters.GetAwaiter().GetResult())) { RenderScale = session.Options.RenderScale };
             new DesktopHost(session, renderer).Loop();
             return 0;

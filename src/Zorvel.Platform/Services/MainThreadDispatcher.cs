@@ -1,11 +1,14 @@
 namespace Zorvel.Platform.Services;
 
 /// <summary>Queues work from any thread and runs it on the main thread at the start of the next frame.</summary>
-/// <remarks>Create it on the main thread: that thread is the one <see cref="RunPending"/> must be called on.</remarks>
+/// <remarks>
+/// Create it on the main thread: that thread is the one <see cref="RunPending"/> must be called on, unless another
+/// thread takes the engine over with <see cref="AdoptCurrentThread"/> before its first frame.
+/// </remarks>
 public sealed class MainThreadDispatcher
 {
     private readonly Log log;
-    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
+    private int mainThreadId = Environment.CurrentManagedThreadId;
     private readonly object gate = new();
 
     // Two lists swapped under the lock: posting never waits for a running action, and once both have grown
@@ -23,6 +26,12 @@ public sealed class MainThreadDispatcher
 
     /// <summary>True on the thread that created the dispatcher.</summary>
     public bool IsOnMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+
+    /// <summary>
+    /// Makes the calling thread the main thread: for a host that builds the engine on one thread and runs its
+    /// frames on another. Call it before the first frame, once the building thread has finished.
+    /// </summary>
+    public void AdoptCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Queues an action for the next <see cref="RunPending"/>; safe from any thread.</summary>
     public void Post(Action action)
