@@ -73,7 +73,7 @@ internal sealed class DesktopHost
         var starting = Task.Run(() => session.Start(audio, new SystemUrlLauncher(), new Vector2(size.Width, size.Height)));
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        ComposeTable.Skipped(() => Raylib.InitWindow(size.Width, size.Height, Title));
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");

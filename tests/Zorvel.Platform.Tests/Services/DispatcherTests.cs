@@ -157,6 +157,23 @@ public sealed class DispatcherTests
     }
 
     [Fact]
+    public void A_thread_that_adopts_the_dispatcher_runs_its_work_and_the_building_thread_no_longer_may()
+    {
+        MainThreadDispatcher? dispatcher = null;
+        RunOnAnotherThread(() => dispatcher = NewDispatcher());
+        var ran = false;
+        dispatcher!.Post(() => ran = true);
+
+        Assert.False(dispatcher.IsOnMainThread);
+        dispatcher.AdoptCurrentThread();
+        dispatcher.RunPending();
+
+        Assert.True(ran);
+        Assert.True(dispatcher.IsOnMainThread);
+        Assert.Throws<InvalidOperationException>(() => RunOnAnotherThread(dispatcher.RunPending));
+    }
+
+    [Fact]
     public void An_await_under_the_context_resumes_on_the_main_thread_in_the_next_frame()
     {
         var dispatcher = NewDispatcher();
