@@ -27,11 +27,26 @@ internal sealed class FontAtlas : IDisposable
     {
         rasters = pages;
         textures = new Texture2D?[pages.Length];
-        glyphs = [.. pages.SelectMany(page => page.Glyphs)];
-        pageOf = [.. pages.SelectMany((page, index) => Enumerable.Repeat(index, page.Glyphs.Length))];
-        for (var i = 0; i < glyphs.Length; i++)
+
+        // Plain loops: generic helpers over these structs would be compiled on the window's thread, before the first frame.
+        var count = 0;
+        foreach (var page in pages)
         {
-            glyphIndices[glyphs[i].Codepoint] = i;
+            count += page.Glyphs.Length;
+        }
+
+        glyphs = new Glyph[count];
+        pageOf = new int[count];
+        var next = 0;
+        for (var page = 0; page < pages.Length; page++)
+        {
+            foreach (var glyph in pages[page].Glyphs)
+            {
+                glyphs[next] = glyph;
+                pageOf[next] = page;
+                glyphIndices[glyph.Codepoint] = next;
+                next++;
+            }
         }
 
         fallback = glyphIndices.GetValueOrDefault('?', -1);
@@ -42,7 +57,7 @@ internal sealed class FontAtlas : IDisposable
     public float LineHeightPerEm { get; }
 
     /// <summary>The pages on the GPU so far.</summary>
-    public int UploadedPages => textures.Count(texture => texture is not null);
+    public int UploadedPages => Array.FindAll(textures, texture => texture is not null).Length;
 
     /// <summary>The glyph for a code point, or the question mark for one the atlas lacks (tests catch those).</summary>
     public int GlyphOf(int codepoint) => glyphIndices.TryGetValue(codepoint, out var index) ? index : fallback;
