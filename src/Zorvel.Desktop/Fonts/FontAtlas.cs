@@ -6,7 +6,7 @@ namespace Zorvel.Desktop.Fonts;
 /// <summary>
 /// One font file rasterised once, big, into mipmapped pages with trilinear filtering, so that the same glyphs
 /// stay crisp from small labels up to titles and through scale tweens. A page reaches the GPU the first time one
-/// of its glyphs is drawn: a run that never shows Arabic, or never uses a face, never uploads it.
+/// of its glyphs is drawn: a run that never shows Cyrillic or Arabic letters, or never uses a face, never uploads them.
 /// </summary>
 internal sealed class FontAtlas : IDisposable
 {

@@ -12,7 +12,8 @@ internal sealed class FontFace
         LineHeightPerEm = file.LineHeightPerEm;
         drawn = [.. GameCodepoints.All().Where(file.HasGlyph)];
         var ordered = drawn.Order().ToArray();
-        Pages = [.. new[] { ordered.Where(c => !GameCodepoints.IsArabic(c)).ToArray(), ordered.Where(GameCodepoints.IsArabic).ToArray() }
+        Pages = [.. Enumerable.Range(0, GameCodepoints.PageCount)
+            .Select(page => Array.FindAll(ordered, codepoint => GameCodepoints.PageOf(codepoint) == page))
             .Where(page => page.Length > 0)];
     }
 

@@ -23,11 +23,20 @@ internal static class GameCodepoints
         (0xFE70, 0xFEFF), // Arabic presentation forms-B
     ];
 
+    /// <summary>How many atlas pages a font's glyphs are split into; see <see cref="PageOf"/>.</summary>
+    public const int PageCount = 3;
+
     /// <summary>
-    /// Arabic letters get an atlas page of their own: most runs never show them, and the first frame should not
-    /// wait for their upload.
+    /// The atlas page a code point is drawn from: Latin and the symbols (0), Cyrillic (1), Arabic (2). A script
+    /// has a page of its own because most runs show one language, and the first frame should not wait for the
+    /// upload of letters it does not draw.
     /// </summary>
-    public static bool IsArabic(int codepoint) => codepoint is (>= 0x0600 and <= 0x06FF) or (>= 0xFE70 and <= 0xFEFF);
+    public static int PageOf(int codepoint) => codepoint switch
+    {
+        >= 0x0400 and <= 0x04FF => 1,
+        (>= 0x0600 and <= 0x06FF) or (>= 0xFE70 and <= 0xFEFF) => 2,
+        _ => 0,
+    };
 
     public static IEnumerable<int> All()
     {

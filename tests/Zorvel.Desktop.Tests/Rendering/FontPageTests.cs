@@ -10,7 +10,7 @@ public sealed class FontPageTests(WindowFixture window)
     private const string ArabicTitle = "\uFE94\uFECB\uFE8E\uFEB3 \uFEAE\uFE98\uFEA7\u0625";
 
     [Fact]
-    public void A_font_page_reaches_the_gpu_when_its_first_glyph_is_drawn_and_arabic_draws_from_its_own_page()
+    public void A_font_page_reaches_the_gpu_when_its_first_glyph_is_drawn_and_each_script_draws_from_its_own_page()
     {
         window.Run(_ =>
         {
@@ -43,6 +43,10 @@ public sealed class FontPageTests(WindowFixture window)
             Assert.Same(bold, fonts.Atlas("Cairo-ExtraBold"));
             Assert.True(arabic.CountDifferences(unknown, (0, 0, WindowFixture.Width, WindowFixture.Height)) > 500,
                 "the Arabic letters draw as themselves, not as the missing-glyph mark");
+
+            label.Content = "НАСТРОЙКИ";
+            session.Render(run.Engine);
+            Assert.Equal(3, bold.UploadedPages);
         });
     }
 }
