@@ -32,6 +32,7 @@ public static class OwnTexts
         ["Tap a star to rate it on the store."] = ("Toca una estrella para valorarlo en la tienda.", "Нажмите на звезду, чтобы оценить в магазине.", "انقر على نجمة لتقييمه في المتجر."),
         ["NOT NOW"] = ("AHORA NO", "НЕ СЕЙЧАС", "ليس الآن"),
         ["SUBMIT"] = ("ENVIAR", "ОТПРАВИТЬ", "إرسال"),
+        ["LANGUAGE"] = ("IDIOMA", "ЯЗЫК", "اللغة"),
     };
 
     private static readonly Dictionary<(string, string), string> Shaped = [];

@@ -7,16 +7,17 @@ namespace Zorvel.Game.Shell;
 /// <summary>
 /// Keeps the shell's own texts of a scene in the chosen language: on creation it takes every text of the scene
 /// that is one of <see cref="OwnTexts"/>, and whenever the stored language changes it writes them again. Create it
-/// after the scene's texts. Texts made later (a dialog drawn on demand) use <see cref="Apply"/>.
+/// after the scene's texts. Texts made later (a dialog drawn on demand) use <see cref="Apply"/>. Arabic is drawn
+/// in the Arabic font, which holds its letters; the other languages give each text its own font back.
 /// </summary>
 public sealed class Translations : Behaviour
 {
-    private readonly List<(Text Text, string English)> texts = [];
+    private readonly List<(Text Text, string English, string Font)> texts = [];
     private string language = "";
 
     /// <summary>Writes one of our texts in the stored language.</summary>
     public static void Apply(Engine engine, Text text, string english) =>
-        text.Content = OwnTexts.In(engine.Store.GetString(LanguageControl.SelectedLanguageKey, "English"), english);
+        Write(text, english, engine.Store.GetString(LanguageControl.SelectedLanguageKey, "English"), Text.DefaultFont);
 
     protected override void Awake()
     {
@@ -32,7 +33,7 @@ public sealed class Translations : Behaviour
     {
         if (node.SceneObject.GetComponent<Text>() is { } text && OwnTexts.Has(text.Content))
         {
-            texts.Add((text, text.Content));
+            texts.Add((text, text.Content, text.Font));
         }
 
         foreach (var child in node.Children)
@@ -50,9 +51,15 @@ public sealed class Translations : Behaviour
         }
 
         language = stored;
-        foreach (var (text, english) in texts)
+        foreach (var (text, english, font) in texts)
         {
-            text.Content = OwnTexts.In(language, english);
+            Write(text, english, language, font);
         }
+    }
+
+    private static void Write(Text text, string english, string language, string ownFont)
+    {
+        text.Content = OwnTexts.In(language, english);
+        text.Font = language == "Arabic" ? LanguageControl.ArabicFont : ownFont;
     }
 }

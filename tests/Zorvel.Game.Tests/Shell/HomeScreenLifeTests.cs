@@ -46,13 +46,13 @@ public sealed class HomeScreenLifeTests
     public void A_panel_taller_than_a_small_window_settles_smaller_and_whole()
     {
         using var rig = new ShellRig();
-        rig.Engine.Ui.SetScreenSize(new Vector2(640f, 360f));
+        rig.Engine.Ui.SetScreenSize(new Vector2(480f, 270f));
         rig.AwaitUncovered();
         rig.Tap("Canvas/SettingsButton");
         rig.RunFor(0.3);
 
         var card = rig.Find("PanelCanvas/SettingsPanel/Panel").Transform;
-        Assert.InRange(card.LocalScale.X, 0.6f, 0.8f);
+        Assert.InRange(card.LocalScale.X, 0.7f, 0.8f);
         Assert.Equal(card.LocalScale.X, card.LocalScale.Y);
     }
 

@@ -43,6 +43,54 @@ public sealed class MenuLayoutTests
         Assert.Equal(16 / columns, cardTops);
     }
 
+    /// <summary>
+    /// The settings panel at its full size (so no text falls below the canvas's legible floor), every row, switch,
+    /// swatch and label inside it and none over a sibling, in each language (Arabic mirrored).
+    /// </summary>
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void Every_settings_row_and_button_stays_inside_the_panel_without_overlapping_another(int width, int height)
+    {
+        using var rig = new ShellRig();
+        rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
+        rig.AwaitUncovered();
+        for (var language = 0; language < 4; language++)
+        {
+            rig.Get<Zorvel.Game.Shell.LanguageControl>("LanguageControl").SelectedLanguage(language);
+            rig.Tap("Canvas/SettingsButton");
+            rig.RunFor(0.3);
+
+            var panel = rig.Find("PanelCanvas/SettingsPanel/Panel");
+            Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
+            InsideWithoutOverlap(panel.Transform, OnScreen(panel), $"language {language} at {width}x{height}");
+
+            rig.Tap("PanelCanvas/SettingsPanel/Panel/CloseButton");
+        }
+    }
+
+    /// <summary>
+    /// A shown part lies inside <paramref name="bounds"/>, its shown children inside it and clear of each other; the
+    /// badge stands on the panel's edge and the hidden privacy link lies over the title, both on purpose.
+    /// </summary>
+    private static void InsideWithoutOverlap(Transform part, (Vector2 Min, Vector2 Max) bounds, string when)
+    {
+        var rect = OnScreen(part.SceneObject);
+        const float slack = 0.5f;
+        Assert.True(rect.Min.X >= bounds.Min.X - slack && rect.Min.Y >= bounds.Min.Y - slack && rect.Max.X <= bounds.Max.X + slack && rect.Max.Y <= bounds.Max.Y + slack, $"{part.SceneObject.Name} leaves its parent, {when}: {rect} in {bounds}");
+        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink")).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            InsideWithoutOverlap(shown[i], rect, when);
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                Assert.False(ScreenRect.Overlap(OnScreen(shown[i].SceneObject), OnScreen(shown[j].SceneObject)), $"{shown[i].SceneObject.Name} overlaps {shown[j].SceneObject.Name} in {part.SceneObject.Name}, {when}");
+            }
+        }
+    }
+
     [Fact]
     public void A_button_that_comes_or_goes_makes_room_and_a_resize_lays_out_again()
     {

@@ -32,11 +32,11 @@ public class OwnTextsTests
 
         language.SelectedLanguage(2);
         run.Frame();
-        Assert.All(tags, tag => Assert.Equal(ArabicShaping.Shape("متجر الجوائز"), tag.Content));
+        Assert.All(tags, tag => Assert.Equal((ArabicShaping.Shape("متجر الجوائز"), LanguageControl.ArabicFont), (tag.Content, tag.Font)));
 
         language.SelectedLanguage(1);
         run.Frame();
-        Assert.All(tags, tag => Assert.Equal("TIENDA DE PREMIOS", tag.Content));
+        Assert.All(tags, tag => Assert.Equal(("TIENDA DE PREMIOS", Text.DefaultFont), (tag.Content, tag.Font)));
 
         language.SelectedLanguage(0);
         run.Frame();

@@ -17,6 +17,13 @@ public sealed class MenuCatalogue
     public static readonly Color LockColor = new(0.02f, 0.03f, 0.06f, 0.78f);
     public static readonly Color GoldColor = new(1f, 0.78f, 0.25f);
 
+    /// <summary>The card width the lock's badge and video pill are drawn for; narrower cards scale them down.</summary>
+    public const float LockedCardWidth = 200f;
+
+    /// <summary>Heights of the lock's badge centre and video pill centre above their places, at full size.</summary>
+    public const float LockBadgeLift = 8f;
+    public const float LockPillLift = 34f;
+
     private static readonly Color Steel = new(0.62f, 0.67f, 0.74f);
     private static readonly Color Graphite = new(0.2f, 0.23f, 0.28f);
     private static readonly Color Night = new(0.05f, 0.06f, 0.09f);
@@ -169,7 +176,7 @@ public sealed class MenuCatalogue
         overlay.CornerRadius = 22f;
         overlay.SceneObject.AddComponent<Button>().OnClick.Add(open);
 
-        var badge = UiKit.Rect(overlay.Transform, "Badge", GoldColor, Centre, new Vector2(0f, -4f), new Vector2(104f, 104f));
+        var badge = UiKit.Rect(overlay.Transform, "Badge", GoldColor, Centre, new Vector2(0f, LockBadgeLift), new Vector2(104f, 104f));
         badge.CornerRadius = 52f;
         badge.RaycastTarget = false;
         var icon = UiKit.Rect(badge.Transform, "Icon", new Color(0.16f, 0.1f, 0.02f), Centre, Vector2.Zero, new Vector2(64f, 64f));
@@ -177,7 +184,7 @@ public sealed class MenuCatalogue
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
 
-        var hint = UiKit.Rect(overlay.Transform, "WatchAd", UiKit.AccentColor, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(150f, 46f));
+        var hint = UiKit.Rect(overlay.Transform, "WatchAd", UiKit.AccentColor, new Vector2(0.5f, 0f), new Vector2(0f, LockPillLift), new Vector2(150f, 46f));
         hint.CornerRadius = 23f;
         hint.RaycastTarget = false;
         var play = UiKit.Rect(hint.Transform, "Icon", new Color(0.02f, 0.1f, 0.04f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));

@@ -10,16 +10,26 @@ namespace Zorvel.Game.Scenes.Kits;
 /// comes or goes. Landscape: title on top between the quit button and the other buttons, cards in two rows,
 /// the usage hint at the bottom. Portrait: title and hint on top, cards in four rows, every button in a row at
 /// the bottom. In Arabic the screen reads right to left: the whole layout is mirrored, the first card at the top
-/// right. Checking costs a comparison a frame; nothing is allocated.
+/// right. The title keeps to one line between the corner buttons, smaller when it must; in a small window the
+/// cards close up and their locks shrink with them. Checking costs a few comparisons a frame; nothing is allocated.
 /// </summary>
 public sealed class MenuLayout : Behaviour
 {
     private const float Gap = 22f;
+    private const float NarrowGap = 14f;
     private const float CardAspect = 0.68f;
     private const float MaxCardWidth = 250f;
     private const float ButtonSize = 112f;
     private const float ButtonGap = 26f;
-    private const float NameSize = 22f;
+    private const float NameSize = 26f;
+    private const float TitleSize = 64f;
+    private const float MinTitleSize = 40f;
+
+    /// <summary>Below this canvas width the cards close up, so their names stay legible.</summary>
+    private const float NarrowWidth = 1600f;
+
+    /// <summary>A bold capital is about this fraction of the font size wide.</summary>
+    private const float CapitalWidth = 0.68f;
     private static readonly int[] ColumnChoices = [2, 4, 8];
 
     public Canvas canvas = null!;
@@ -33,14 +43,18 @@ public sealed class MenuLayout : Behaviour
     private Vector2 laidOutFor = new(float.NaN, float.NaN);
     private int laidOutButtons = -1;
     private bool laidOutRightToLeft;
+    private string? laidOutTitle;
     private bool rightToLeft;
+    private Text? titleText;
 
     protected override void LateUpdate()
     {
         var size = canvas.Size;
         var shown = ShownButtons();
+        titleText ??= title.SceneObject.GetComponent<Text>();
+        var titleContent = titleText?.Content;
         rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
-        if (size == laidOutFor && shown == laidOutButtons && rightToLeft == laidOutRightToLeft)
+        if (size == laidOutFor && shown == laidOutButtons && rightToLeft == laidOutRightToLeft && ReferenceEquals(titleContent, laidOutTitle))
         {
             return;
         }
@@ -48,6 +62,7 @@ public sealed class MenuLayout : Behaviour
         laidOutFor = size;
         laidOutButtons = shown;
         laidOutRightToLeft = rightToLeft;
+        laidOutTitle = titleContent;
         if (size.X >= size.Y)
         {
             Landscape(size);
@@ -74,7 +89,6 @@ public sealed class MenuLayout : Behaviour
 
     private void Landscape(Vector2 size)
     {
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(Math.Min(1100f, size.X - 900f), 100f));
         Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(1400f, 120f));
 
         // Quit alone at the top left, the others from the top right inwards.
@@ -90,12 +104,46 @@ public sealed class MenuLayout : Behaviour
             }
         }
 
-        Grid(new Vector2(60f, 170f), new Vector2(size.X - 60f, size.Y - 160f));
+        LandscapeTitle(size, left: 40f + ButtonSize, right: -x - (ButtonSize / 2f) - ButtonGap);
+        var side = size.X < NarrowWidth ? 36f : 60f;
+        Grid(new Vector2(side, 170f), new Vector2(size.X - side, size.Y - 160f), size.X < NarrowWidth ? NarrowGap : Gap);
     }
+
+    /// <summary>
+    /// The title in the middle of the screen when it fits between the corner buttons there; otherwise in the room
+    /// the buttons leave, as large as fits it on one line.
+    /// </summary>
+    private void LandscapeTitle(Vector2 size, float left, float right)
+    {
+        const float margin = 24f;
+        var needed = EstimatedWidth(titleText?.Content ?? "", TitleSize);
+        var centred = size.X - (2f * (MathF.Max(left, right) + margin));
+        if (needed <= centred)
+        {
+            Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(centred, 100f));
+            SetTitleSize(TitleSize);
+            return;
+        }
+
+        var room = size.X - left - right - (2f * margin);
+        Place(title, new Vector2(0.5f, 1f), new Vector2((left - right) / 2f, -86f), new Vector2(room, 100f));
+        SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * room / needed)));
+    }
+
+    private void SetTitleSize(float fontSize)
+    {
+        if (titleText is not null)
+        {
+            titleText.FontSize = fontSize;
+        }
+    }
+
+    private static float EstimatedWidth(string content, float fontSize) => content.Length * CapitalWidth * fontSize;
 
     private void Portrait(Vector2 size)
     {
         Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(size.X - 60f, 100f));
+        SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * (size.X - 60f) / MathF.Max(1f, EstimatedWidth(titleText?.Content ?? "", TitleSize)))));
         Place(hint, new Vector2(0.5f, 1f), new Vector2(0f, -222f), new Vector2(size.X - 60f, 120f));
         var shown = BitOperations.PopCount((uint)ShownButtons());
         var x = -((shown * ButtonSize) + ((shown - 1) * ButtonGap)) / 2f;
@@ -108,11 +156,11 @@ public sealed class MenuLayout : Behaviour
             }
         }
 
-        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 300f));
+        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 300f), Gap);
     }
 
     /// <summary>Cards as large as the area allows with the best number of columns, centred in it.</summary>
-    private void Grid(Vector2 min, Vector2 max)
+    private void Grid(Vector2 min, Vector2 max, float gap)
     {
         var area = max - min;
         var bestWidth = 0f;
@@ -120,7 +168,7 @@ public sealed class MenuLayout : Behaviour
         foreach (var columns in ColumnChoices)
         {
             var rows = (slots.Length + columns - 1) / columns;
-            var width = MathF.Min((area.X - ((columns - 1) * Gap)) / columns, ((area.Y - ((rows - 1) * Gap)) / rows) * CardAspect);
+            var width = MathF.Min((area.X - ((columns - 1) * gap)) / columns, ((area.Y - ((rows - 1) * gap)) / rows) * CardAspect);
             if (width > bestWidth)
             {
                 bestWidth = width;
@@ -131,15 +179,16 @@ public sealed class MenuLayout : Behaviour
         var cardWidth = MathF.Min(bestWidth, MaxCardWidth);
         var card = new Vector2(cardWidth, cardWidth / CardAspect);
         var rowCount = (slots.Length + bestColumns - 1) / bestColumns;
-        var block = new Vector2((bestColumns * card.X) + ((bestColumns - 1) * Gap), (rowCount * card.Y) + ((rowCount - 1) * Gap));
+        var block = new Vector2((bestColumns * card.X) + ((bestColumns - 1) * gap), (rowCount * card.Y) + ((rowCount - 1) * gap));
         var topLeft = new Vector2(min.X + ((area.X - block.X) / 2f), max.Y - ((area.Y - block.Y) / 2f));
         for (var i = 0; i < slots.Length; i++)
         {
             var column = i % bestColumns;
             var row = i / bestColumns;
-            var centre = topLeft + new Vector2((column * (card.X + Gap)) + (card.X / 2f), -((row * (card.Y + Gap)) + (card.Y / 2f)));
+            var centre = topLeft + new Vector2((column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
             Place(slots[i], Vector2.Zero, centre, card);
             FitName(slots[i], card.X);
+            FitLock(slots[i], card.X);
         }
     }
 
@@ -162,8 +211,27 @@ public sealed class MenuLayout : Behaviour
         // Two lines hold about half the name each, the space included.
         longest = Math.Max(longest, ((name.Content.Length + 1) / 2) + 1);
 
-        // A bold capital is about 0.68 of the font size wide.
-        name.FontSize = MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * 0.68f));
+        name.FontSize = MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * CapitalWidth));
+    }
+
+    /// <summary>A narrow card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>
+    private static void FitLock(RectTransform slot, float cardWidth)
+    {
+        if (slot.Transform.Find("Lock") is not { } overlay)
+        {
+            return;
+        }
+
+        var scale = MathF.Min(1f, cardWidth / MenuCatalogue.LockedCardWidth);
+        foreach (var part in overlay.Children)
+        {
+            part.LocalScale = new Vector3(scale, scale, 1f);
+            if (part.SceneObject.GetComponent<RectTransform>() is { } rect)
+            {
+                var lift = part.SceneObject.Name == "Badge" ? MenuCatalogue.LockBadgeLift : MenuCatalogue.LockPillLift;
+                rect.AnchoredPosition = new Vector2(0f, lift * scale);
+            }
+        }
     }
 
     /// <summary>Which buttons show, one bit each.</summary>

@@ -73,55 +73,67 @@ public static class MenuPanels
 
     public static SettingsPanel Settings(Transform canvas)
     {
-        var (root, panel, close) = Frame(canvas, "SettingsPanel", new Vector2(1000f, 970f));
+        var (root, panel, close) = Frame(canvas, "SettingsPanel", SettingsLayout.LandscapePanel, appear: false);
         Badge(panel.Transform, MenuIcons.Settings, UiKit.AccentColor, DarkOnAccent);
-        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -130f), new Vector2(700f, 80f));
+        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -118f), new Vector2(700f, 80f));
 
         // Invisible, over the title: only a player who knows taps it.
-        var privacy = UiKit.Button(panel.Transform, "PrivacyLink", "", Top, new Vector2(0f, -130f), new Vector2(700f, 96f), color: Color.Clear);
+        var privacy = UiKit.Button(panel.Transform, "PrivacyLink", "", Top, new Vector2(0f, -118f), new Vector2(700f, 96f), color: Color.Clear);
 
-        var soundRow = Row(panel.Transform, "SoundRow", new Vector2(0f, 230f), 130f);
-        var soundLabel = UiKit.Label(soundRow.Transform, "Label", "", 36f, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(520f, 100f), TextAlignment.MiddleLeft);
-        var sound = UiKit.Button(soundRow.Transform, "SoundButton", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 96f), color: Color.Clear);
+        var soundRow = Row(panel.Transform, "SoundRow");
+        var soundLabel = UiKit.Label(soundRow.Transform, "Label", "", 38f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(soundLabel.Rect, 40f, SwitchRoom, 0f, 100f);
+        var sound = SwitchButton(soundRow.Transform, "SoundButton");
         var soundOn = Switch(sound.Transform, "SoundOn", on: true);
         var soundOff = Switch(sound.Transform, "SoundOff", on: false);
 
         // Our own setting: it changes only what reaches the screen, so it says so in its row.
-        var flashRow = Row(panel.Transform, "ReducedFlashRow", new Vector2(0f, 80f), 130f);
-        var flashLabel = UiKit.Label(flashRow.Transform, "Label", "REDUCED FLASHES", 34f, new Vector2(0f, 0.5f), new Vector2(320f, 18f), new Vector2(560f, 56f), TextAlignment.MiddleLeft);
-        var flashHint = UiKit.Label(flashRow.Transform, "Hint", "fewer, softer screen flashes", 24f, new Vector2(0f, 0.5f), new Vector2(320f, -30f), new Vector2(560f, 40f), TextAlignment.MiddleLeft);
+        var flashRow = Row(panel.Transform, "ReducedFlashRow");
+        var flashLabel = UiKit.Label(flashRow.Transform, "Label", "REDUCED FLASHES", 36f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(flashLabel.Rect, 40f, SwitchRoom, 34f, 52f);
+        var flashHint = UiKit.Label(flashRow.Transform, "Hint", "fewer, softer screen flashes", 30f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(flashHint.Rect, 40f, SwitchRoom, -30f, 74f);
         flashHint.Color = MutedTextColor;
-        var flash = UiKit.Button(flashRow.Transform, "ReducedFlashButton", "", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 96f), color: Color.Clear);
+        var flash = SwitchButton(flashRow.Transform, "ReducedFlashButton");
         var flashOn = Switch(flash.Transform, "On", on: true, soundIcon: false);
         var flashOff = Switch(flash.Transform, "Off", on: false, soundIcon: false);
 
-        var backgroundRow = Row(panel.Transform, "BackgroundRow", new Vector2(0f, -120f), 230f);
-        var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 36f, new Vector2(0f, 1f), new Vector2(440f, -50f), new Vector2(800f, 70f), TextAlignment.MiddleLeft);
+        var backgroundRow = Row(panel.Transform, "BackgroundRow");
+        var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 38f, Top, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(backgroundLabel.Rect, 40f, 40f, -66f, 100f, top: true);
         var swatches = new List<Button>();
-        const float swatchSize = 104f;
-        const float swatchGap = 38f;
-        var first = -((BackgroundColours.Count - 1) * (swatchSize + swatchGap)) / 2f;
-        for (var i = 0; i < BackgroundColours.Count; i++)
+        foreach (var name in BackgroundColours)
         {
-            var name = BackgroundColours[i];
             Color.TryParseHex(name, out var colour);
-            var swatch = UiKit.Button(backgroundRow.Transform, name, "", new Vector2(0.5f, 0f), new Vector2(first + (i * (swatchSize + swatchGap)), 78f), new Vector2(swatchSize, swatchSize), color: colour);
-            swatch.SceneObject.GetComponent<Image>()!.CornerRadius = swatchSize / 2f;
+            var swatch = UiKit.Button(backgroundRow.Transform, name, "", Centre, Vector2.Zero, new Vector2(SettingsLayout.SwatchSize, SettingsLayout.SwatchSize), color: colour);
+            swatch.SceneObject.GetComponent<Image>()!.CornerRadius = SettingsLayout.SwatchSize / 2f;
             var outline = swatch.SceneObject.AddComponent<Outline>();
             outline.EffectColor = UiKit.TextColor;
             outline.EffectDistance = new Vector2(7f, -7f);
             outline.Enabled = false;
-            Icon(swatch.Transform, "Rim", MenuIcons.Ring, UiKit.TextColor.WithAlpha(0.3f), Vector2.Zero, swatchSize);
+            Icon(swatch.Transform, "Rim", MenuIcons.Ring, UiKit.TextColor.WithAlpha(0.3f), Vector2.Zero, SettingsLayout.SwatchSize);
             swatches.Add(swatch);
         }
 
-        var language = UiKit.Button(panel.Transform, "LanguageButton", "", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(330f, 120f));
-        var globe = Icon(language.Transform, "Globe", MenuIcons.Language, UiKit.TextColor, new Vector2(-110f, 0f), 64f);
-        globe.Color = MutedTextColor;
-        var flag = UiKit.Rect(language.Transform, "Flag", Color.White, Centre, new Vector2(10f, 0f), new Vector2(126f, 84f));
+        // The whole row opens the chooser: its name on the left, the flag of the language in use on the right.
+        var language = UiKit.Button(panel.Transform, "LanguageButton", "", Centre, Vector2.Zero, Vector2.Zero, color: RowColor);
+        language.SceneObject.GetComponent<Image>()!.CornerRadius = 22f;
+        var globe = Icon(language.Transform, "Globe", MenuIcons.Language, MutedTextColor, Vector2.Zero, 60f);
+        Beside(globe.Rect, left: true, 36f + 30f);
+        var languageLabel = UiKit.Label(language.Transform, "Label", "LANGUAGE", 38f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(languageLabel.Rect, 120f, 230f, 0f, 100f);
+        var flag = UiKit.Rect(language.Transform, "Flag", Color.White, Centre, Vector2.Zero, new Vector2(108f, 72f));
+        Beside(flag.Rect, left: false, 134f);
         flag.PreserveAspect = true;
         flag.RaycastTarget = false;
-        Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, new Vector2(120f, 0f), 44f);
+        var caret = Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, Vector2.Zero, 40f);
+        Beside(caret.Rect, left: false, 50f);
+
+        var layout = root.AddComponent<SettingsLayout>();
+        layout.panel = panel.Rect;
+        layout.rows = [soundRow.Rect, flashRow.Rect, language.SceneObject.GetComponent<RectTransform>()!, backgroundRow.Rect];
+        layout.swatches = [.. swatches.Select(s => s.SceneObject.GetComponent<RectTransform>()!)];
+        PanelAppear.Attach(root, panel.Transform);
 
         var (dropDown, dropBackdrop, languages) = LanguageChooser(root.Transform);
         return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashLabel, flashHint, flashOn, flashOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
@@ -198,14 +210,19 @@ public static class MenuPanels
         return button;
     }
 
-    private static (SceneObject Root, Image Panel, Button Close) Frame(Transform canvas, string name, Vector2 size)
+    /// <summary>A dimmed backdrop with its card and close button; <paramref name="appear"/> false leaves the scale-and-fade to the caller.</summary>
+    private static (SceneObject Root, Image Panel, Button Close) Frame(Transform canvas, string name, Vector2 size, bool appear = true)
     {
         var backdrop = UiKit.FullScreen(canvas, name, BackdropColor, catchesClicks: true);
         var panel = UiKit.Panel(backdrop.Transform, "Panel", size);
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         var close = CloseButton(panel.Transform);
-        PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
+        if (appear)
+        {
+            PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
+        }
+
         backdrop.SceneObject.SetActive(false);
         return (backdrop.SceneObject, panel, close);
     }
@@ -228,26 +245,56 @@ public static class MenuPanels
         Icon(badge.Transform, "Icon", icon, iconColour, Vector2.Zero, 78f);
     }
 
-    private static Image Row(Transform panel, string name, Vector2 position, float height)
+    /// <summary>A settings row; <see cref="SettingsLayout"/> gives it its place and size.</summary>
+    private static Image Row(Transform panel, string name)
     {
-        var row = UiKit.Rect(panel, name, RowColor, Centre, position, new Vector2(880f, height));
+        var row = UiKit.Rect(panel, name, RowColor, Centre, Vector2.Zero, Vector2.Zero);
         row.CornerRadius = 22f;
         row.RaycastTarget = false;
         return row;
     }
 
+    /// <summary>What a row keeps free on its right for its switch, margins included.</summary>
+    private const float SwitchRoom = 40f + 170f + 24f;
+
+    /// <summary>Stretches a rectangle across its row, <paramref name="left"/> and <paramref name="right"/> units in from its ends.</summary>
+    private static void Across(RectTransform rect, float left, float right, float y, float height, bool top = false)
+    {
+        var edge = top ? 1f : 0.5f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.SizeDelta = new Vector2(-(left + right), height);
+        rect.AnchoredPosition = new Vector2((left - right) / 2f, y);
+    }
+
+    /// <summary>Pins a rectangle's centre <paramref name="inset"/> units in from one end of its row.</summary>
+    private static void Beside(RectTransform rect, bool left, float inset)
+    {
+        var anchor = new Vector2(left ? 0f : 1f, 0.5f);
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.AnchoredPosition = new Vector2(left ? inset : -inset, 0f);
+    }
+
+    private static Button SwitchButton(Transform row, string name)
+    {
+        var button = UiKit.Button(row, name, "", Centre, Vector2.Zero, new Vector2(170f, 84f), color: Color.Clear);
+        Beside(button.SceneObject.GetComponent<RectTransform>()!, left: false, 40f + 85f);
+        return button;
+    }
+
     /// <summary>One look of a switch: a pill with its knob at the right (on) or the left (off).</summary>
     private static SceneObject Switch(Transform button, string name, bool on, bool soundIcon = true)
     {
-        var pill = UiKit.Rect(button, name, on ? UiKit.AccentColor : new Color(0.3f, 0.34f, 0.42f), Centre, Vector2.Zero, new Vector2(200f, 96f));
-        pill.CornerRadius = 48f;
+        var pill = UiKit.Rect(button, name, on ? UiKit.AccentColor : new Color(0.3f, 0.34f, 0.42f), Centre, Vector2.Zero, new Vector2(170f, 84f));
+        pill.CornerRadius = 42f;
         pill.RaycastTarget = false;
-        var knob = UiKit.Rect(pill.Transform, "Knob", UiKit.TextColor, Centre, new Vector2(on ? 52f : -52f, 0f), new Vector2(80f, 80f));
-        knob.CornerRadius = 40f;
+        var knob = UiKit.Rect(pill.Transform, "Knob", UiKit.TextColor, Centre, new Vector2(on ? 43f : -43f, 0f), new Vector2(70f, 70f));
+        knob.CornerRadius = 35f;
         knob.RaycastTarget = false;
         if (soundIcon)
         {
-            Icon(knob.Transform, "Icon", on ? MenuIcons.SoundOn : MenuIcons.SoundOff, on ? DarkOnAccent : new Color(0.2f, 0.23f, 0.3f), Vector2.Zero, 52f);
+            Icon(knob.Transform, "Icon", on ? MenuIcons.SoundOn : MenuIcons.SoundOff, on ? DarkOnAccent : new Color(0.2f, 0.23f, 0.3f), Vector2.Zero, 46f);
         }
 
         return pill.SceneObject;

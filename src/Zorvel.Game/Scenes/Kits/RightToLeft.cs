@@ -14,6 +14,9 @@ public sealed class RightToLeft : Behaviour
 {
     private bool mirrored;
 
+    /// <summary>Whether the panels are laid out right to left now.</summary>
+    public bool Mirrored => mirrored;
+
     protected override void LateUpdate()
     {
         var wanted = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
