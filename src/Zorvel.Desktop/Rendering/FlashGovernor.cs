@@ -102,11 +102,12 @@ internal sealed class FlashGovernor
     public float Alpha(Image image) => Enabled && shown.TryGetValue(image, out var alpha) ? alpha : image.Color.A;
 
     /// <summary>
-    /// A full-screen overlay of plain light colour, as the watches flash. Pictures (a menu's backdrop) and dark
-    /// veils (fades between scenes, dimmed panels' backdrops) are not flashes and keep their alpha.
+    /// A full-screen overlay of plain light colour or a picture marked as a flash, as the watches flash. Other
+    /// pictures (a menu's backdrop) and dark veils (fades between scenes, dimmed panels' backdrops) are not flashes
+    /// and keep their alpha.
     /// </summary>
     private static bool IsFlashOverlay(Image image) =>
-        image.Sprite is null && Luminance(image.Color) > DarkestFlash && FullScreenOverlay.Is(image);
+        (image.Sprite is null || image.Flash) && Luminance(image.Color) > DarkestFlash && FullScreenOverlay.Is(image);
 
     private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 

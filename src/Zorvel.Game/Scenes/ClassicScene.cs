@@ -96,6 +96,8 @@ public static class ClassicScene
         camera.FieldOfView = 52f;
         camera.Transform.Position = CameraRestPosition;
         camera.Transform.LookAt(Vector3.Zero);
+        // The watch is narrower than the landscape picture is tall: across a portrait window it fills the width.
+        camera.SceneObject.AddComponent<PortraitFieldOfView>().acrossShare = 0.72f;
         return camera.Transform;
     }
 

@@ -12,4 +12,10 @@ public sealed class Image : Graphic
 
     /// <summary>Corner radius in canvas units, for rounded panels and buttons.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>
+    /// A picture that flashes the screen (a shaped colour burst): softened like a plain colour overlay when the
+    /// player asks for fewer flashes, where other pictures keep their alpha.
+    /// </summary>
+    public bool Flash { get; set; }
 }

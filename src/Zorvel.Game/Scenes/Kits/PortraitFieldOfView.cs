@@ -4,11 +4,18 @@ using Zorvel.Platform.Scenes;
 namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
-/// Widens the camera's vertical field in a window narrower than it is tall, so the picture is at least as wide
-/// as the built field is tall: a watch framed for a landscape window still fits across a portrait one.
+/// Widens the camera's vertical field in a window narrower than it is tall, so the picture is as wide as
+/// <see cref="acrossShare"/> of the built field is tall: a watch framed for a landscape window still fits across a
+/// portrait one, and fills it.
 /// </summary>
 public sealed class PortraitFieldOfView : Behaviour
 {
+    /// <summary>
+    /// How much of the built vertical field a portrait window shows across: below 1 for a watch narrower than the
+    /// landscape picture is tall (it would look small), above 1 for one wider.
+    /// </summary>
+    public float acrossShare = 1f;
+
     private Camera camera = null!;
     private float builtTangent;
 
@@ -22,7 +29,7 @@ public sealed class PortraitFieldOfView : Behaviour
     {
         var screen = Engine.Ui.ScreenSize;
         var aspect = screen.X / screen.Y;
-        var tangent = aspect >= 1f ? builtTangent : builtTangent / aspect;
+        var tangent = aspect >= 1f ? builtTangent : MathF.Max(builtTangent, builtTangent * acrossShare / aspect);
         camera.FieldOfView = MathF.Atan(tangent) * 360f / MathF.PI;
     }
 }

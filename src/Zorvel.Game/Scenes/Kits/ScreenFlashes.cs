@@ -7,6 +7,12 @@ namespace Zorvel.Game.Scenes.Kits;
 /// <summary>The full-screen colour overlays whose alpha the watches flash: clear until the first flash.</summary>
 public sealed class ScreenFlashes
 {
+    // How much of the scene still shows at the middle of the window at a flash's peak: the green burst floods in
+    // from the edges and tints the transformation's reveal instead of hiding it.
+    private const float GreenCentreCover = 0.42f;
+
+    private static readonly Lazy<Sprite> GreenBurst = new(() => Burst("GreenBurst", GreenCentreCover));
+
     private ScreenFlashes(Image green, Image red)
     {
         Green = green;
@@ -21,8 +27,34 @@ public sealed class ScreenFlashes
     public static ScreenFlashes Create(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "FlashCanvas", sortOrder: 50);
-        var green = UiKit.FullScreen(canvas.Transform, "GreenScreen", new Color(0.6f, 1f, 0.55f, 0f));
+        var green = UiKit.FullScreen(canvas.Transform, "GreenScreen", new Color(0.3f, 1f, 0.42f, 0f));
+        green.Sprite = GreenBurst.Value;
+        green.Flash = true;
         var red = UiKit.FullScreen(canvas.Transform, "RedScreen", new Color(1f, 0.16f, 0.1f, 0f));
         return new ScreenFlashes(green, red);
+    }
+
+    /// <summary>White, covering <paramref name="centre"/> at the middle and rising smoothly to full at the edges.</summary>
+    private static Sprite Burst(string name, float centre)
+    {
+        const int Size = 128;
+        var rgba = new byte[Size * Size * 4];
+        for (var row = 0; row < Size; row++)
+        {
+            for (var column = 0; column < Size; column++)
+            {
+                var dx = (((column + 0.5f) / Size) * 2f) - 1f;
+                var dy = (((row + 0.5f) / Size) * 2f) - 1f;
+                var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - 0.15f) / 0.95f, 0f, 1f);
+                var cover = centre + ((1f - centre) * t * t * (3f - (2f * t)));
+                var offset = ((row * Size) + column) * 4;
+                rgba[offset] = 255;
+                rgba[offset + 1] = 255;
+                rgba[offset + 2] = 255;
+                rgba[offset + 3] = (byte)MathF.Round(cover * 255f);
+            }
+        }
+
+        return new Sprite(new Texture(Size, Size, rgba, name), Size, name: name);
     }
 }

@@ -53,6 +53,9 @@ public sealed class WatchSceneFrame
         return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
     }
 
+    /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
+    public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
+
     /// <summary>The scene's floor takes the background colour chosen in the settings.</summary>
     public void FollowBackground(MeshRenderer floor) => FloorFollowsBackground.Attach(Camera.SceneObject.GetComponent<Camera>()!, floor);
 }

@@ -25,6 +25,7 @@ public static class ElderClassicScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.05f, 0.04f), AboveDial, ChargeCycleSounds.ElderClassic());
         frame.FollowBackground(floor);
+        frame.FramePortrait(0.8f);
         TransformationStage.Tint(frame.Stage, new Color(0.15f, 0.9f, 0.4f), new Color(1f, 0.7f, 0.3f));
         frame.Lights.FollowState(watch.Face);
 

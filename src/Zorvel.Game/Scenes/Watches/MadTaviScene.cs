@@ -28,6 +28,7 @@ public static class MadTaviScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, Sky, AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
+        frame.FramePortrait(0.86f);
         TransformationStage.Tint(frame.Stage, new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f));
         frame.Lights.FollowState(watch.Face);
 

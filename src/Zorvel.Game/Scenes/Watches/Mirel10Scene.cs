@@ -22,6 +22,7 @@ public static class Mirel10Scene
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
             TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
+        frame.FramePortrait(1.25f);
         TransformationStage.Tint(frame.Stage, new Color(0.35f, 1f, 0.75f), new Color(1f, 0.62f, 0.15f));
 
         var controller = scene.Create<Animations3>("WatchController");

@@ -30,6 +30,7 @@ public static class NyxelScene
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.045f, 0.02f, 0.075f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
+        frame.FramePortrait(1.3f);
 
         // A softer green at rest, so the warm metals keep their colour.
         frame.Lights.Green.Intensity = 0.35f;

@@ -23,6 +23,7 @@ public static class PallexKelvane2Scene
         DisplayFeet = new Vector3(0f, 7.8f, 0f),
         DisplayHeight = 9f,
         FieldOfView = 44f,
+        PortraitShare = 0.95f,
         OrthographicSize = 2.8f,
     };
 

@@ -19,6 +19,7 @@ public static class PallexKelvaneScene
         AwakeCamera = new Vector3(-21.04f, 20.44f, -24.62f),
         DisplayFeet = new Vector3(0f, 8.3f, 0f),
         FieldOfView = 40f,
+        PortraitShare = 0.75f,
     };
 
     public static void Build(Scene scene) => Wire(SpikeWatchScene.Build<Animations5>(scene, Layout));

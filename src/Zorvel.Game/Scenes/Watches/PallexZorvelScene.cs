@@ -20,6 +20,7 @@ public static class PallexZorvelScene
         DisplayFeet = new Vector3(-2f, 8.5f, 1.9f),
         DisplayHeight = 9f,
         FieldOfView = 26f,
+        PortraitShare = 0.95f,
         OrthographicSize = 2.7f,
     };
 

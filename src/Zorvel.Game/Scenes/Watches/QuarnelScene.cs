@@ -32,6 +32,7 @@ public static class QuarnelScene
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.035f, 0.08f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
+        frame.FramePortrait(0.9f);
         TransformationStage.Tint(frame.Stage, new Color(1f, 0.45f, 0.08f), new Color(0.2f, 0.4f, 1f));
         CrossBandScene.Create(scene, frame, watch.Root, watch.Blade1, watch.Blade2, Poses);
     }

@@ -28,6 +28,9 @@ public sealed record SpikeWatchLayout
 
     public required float FieldOfView { get; init; }
 
+    /// <summary>How much of the built field a portrait window shows across.</summary>
+    public float PortraitShare { get; init; } = 1f;
+
     /// <summary>Half the height of the orthographic view of the stage.</summary>
     public float OrthographicSize { get; init; } = 3f;
 }
@@ -55,6 +58,7 @@ public static class SpikeWatchScene
             LevitatingSounds.Create("Activation1", "DisplayAlien", "Dial", "Transformation", "Transformation2", "Transformation3", "TimeOut"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
+        frame.FramePortrait(layout.PortraitShare);
         TransformationStage.Tint(frame.Stage, layout.Glow, Color.LerpUnclamped(layout.Glow, Color.White, 0.55f));
         frame.Camera.OrthographicSize = layout.OrthographicSize;
         var fit = frame.Camera.SceneObject.AddComponent<OrthographicFit>();

@@ -36,6 +36,7 @@ public static class StarvaneScene
             LevitatingSounds.Create("Activation1", "Activation2", "Dial", "DisplayAlien", "DisplayAlien2", "Transformation", "TimeOut"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
+        frame.FramePortrait(0.8f);
         TransformationStage.Tint(frame.Stage, new Color(0.3f, 0.85f, 1f), new Color(0.65f, 0.45f, 1f));
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
 

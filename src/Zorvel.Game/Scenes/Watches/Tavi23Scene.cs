@@ -22,6 +22,7 @@ public static class Tavi23Scene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.05f, 0.06f, 0.08f), AboveDial, ChargeCycleSounds.Tavi23());
         frame.FollowBackground(floor);
+        frame.FramePortrait(0.76f);
         TransformationStage.Tint(frame.Stage, new Color(0.2f, 1f, 0.85f), new Color(1f, 0.55f, 0.15f));
         frame.Lights.FollowState(watch.Face);
 

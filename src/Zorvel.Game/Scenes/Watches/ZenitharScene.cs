@@ -24,6 +24,7 @@ public static class ZenitharScene
             LevitatingSounds.Create("PopUp", "Activation", "DisplayAlien", "Ring", "Dial1", "Dial2", "Push", "Transform", "Transform2"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
+        frame.FramePortrait(1.12f);
         TransformationStage.Tint(frame.Stage, new Color(1f, 0.8f, 0.25f), new Color(1f, 0.95f, 0.8f));
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
         LevitatingSceneFrame.Light(scene, "DisplayLight", StarvaneScene.DisplayFeet + new Vector3(4f, 5f, -6f), new Color(1f, 0.95f, 0.85f), 1.4f, 16f);

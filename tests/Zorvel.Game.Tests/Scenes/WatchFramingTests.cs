@@ -1,0 +1,99 @@
+using System.Numerics;
+using Zorvel.Game.Scenes;
+using Zorvel.Game.Watch;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Game.Tests.Scenes;
+
+/// <summary>
+/// Every watch scene at rest (the intro over), its watch measured as every mesh the free rotation turns: no window
+/// shape cuts it at the sides, and a portrait window shows it no more cut than a landscape one, and not lost in
+/// the width either. Straps may run out at the bottom by design.
+/// </summary>
+[Collection(WatchSceneCollection.Name)]
+public class WatchFramingTests
+{
+    private const double AtRest = 3.2;
+
+    // Half the picture's width that the watch must span in portrait, at the least.
+    private const float PortraitSpan = 0.5f;
+
+    [Fact]
+    public void At_rest_every_watch_is_whole_across_every_window_and_fills_a_portrait_one()
+    {
+        var faults = new List<string>();
+        foreach (var name in GameBuild.WatchScenes)
+        {
+            var (landscapeMin, landscapeMax) = Seen(name, 1280, 720);
+            var (min, max) = Seen(name, 720, 1280);
+            var landscapeReach = MathF.Max(Reach(landscapeMin.X, landscapeMax.X), Reach(landscapeMin.Y, landscapeMax.Y));
+            var across = Reach(min.X, max.X);
+            if (Reach(landscapeMin.X, landscapeMax.X) > 1f)
+            {
+                faults.Add($"{name}: cut at the sides of a landscape window ({landscapeMin.X:F2} to {landscapeMax.X:F2})");
+            }
+
+            if (across > MathF.Max(1f, landscapeReach))
+            {
+                faults.Add($"{name}: cut at the sides of a portrait window ({min.X:F2} to {max.X:F2})");
+            }
+
+            if ((max.X - min.X) / 2f < PortraitSpan)
+            {
+                faults.Add($"{name}: small across a portrait window ({min.X:F2} to {max.X:F2})");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static float Reach(float min, float max) => MathF.Max(-min, max);
+
+    /// <summary>The corners of the picture (-1 to 1 both ways) that the watch of the scene reaches at rest.</summary>
+    private static (Vector2 Min, Vector2 Max) Seen(string scene, int width, int height)
+    {
+        using var run = new WatchSceneRun(scene, prepare: engine => engine.Ui.SetScreenSize(new Vector2(width, height)));
+        run.RunUntil(AtRest);
+        var camera = run.Engine.FindFirst<Camera>()!;
+        Matrix4x4.Invert(camera.Transform.LocalToWorld, out var toCamera);
+        var tangent = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var aspect = width / (float)height;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var renderer in Renderers(run.Engine.FindFirst<FreeMovement>()!.SceneObject))
+        {
+            var toWorld = renderer.Transform.LocalToWorld;
+            foreach (var vertex in renderer.Mesh!.Vertices)
+            {
+                var seen = Vector3.Transform(Vector3.Transform(vertex, toWorld), toCamera);
+                var point = new Vector2(seen.X / (seen.Z * tangent * aspect), seen.Y / (seen.Z * tangent));
+                min = Vector2.Min(min, point);
+                max = Vector2.Max(max, point);
+            }
+        }
+
+        return (min, max);
+    }
+
+    private static IEnumerable<MeshRenderer> Renderers(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        if (node.GetComponent<MeshRenderer>() is { Mesh: not null } renderer)
+        {
+            yield return renderer;
+        }
+
+        foreach (var child in node.Transform.Children)
+        {
+            foreach (var below in Renderers(child.SceneObject))
+            {
+                yield return below;
+            }
+        }
+    }
+}
