@@ -39,7 +39,7 @@ public static class IncreasedScene
 
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, new Color(0.06f, 0.045f, 0.04f), AboveDial, sounds);
         frame.FollowBackground(floor);
-        frame.FramePortrait(1.2f);
+        frame.FramePortrait(1.35f);
 
         // A softer green at rest, so the warm metals keep their colour.
         frame.Lights.Green.Intensity = 0.35f;
