@@ -2,8 +2,8 @@ namespace Zorvel.Desktop.ConfigServer;
 
 /// <summary>
 /// The bundled demonstration configuration: ads on through the simulated networks, two units on each, the
-/// cross-promotion of three apps, a more-games list of three and click-guard limits. Addresses start with
-/// <see cref="ConfigServer.OriginPlaceholder"/>, which the server replaces with its own origin.
+/// cross-promotion of three named apps, a more-games list of three and click-guard limits. Addresses start
+/// with <see cref="ConfigServer.OriginPlaceholder"/>, which the server replaces with its own origin.
 /// </summary>
 internal static class DemoDocument
 {
@@ -41,9 +41,9 @@ internal static class DemoDocument
           "extra_json": {
             "crossonoff": 1,
             "CrooAds": [
-              { "icon": "{{SERVER}}/icons/cross-1.png", "linkUrl": "{{SERVER}}/promo/1" },
-              { "icon": "{{SERVER}}/icons/cross-2.png", "linkUrl": "{{SERVER}}/promo/2" },
-              { "icon": "{{SERVER}}/icons/cross-3.png", "linkUrl": "{{SERVER}}/promo/3" }
+              { "icon": "{{SERVER}}/icons/cross-1.png", "linkUrl": "{{SERVER}}/promo/1", "app_name": "Target Sprint" },
+              { "icon": "{{SERVER}}/icons/cross-2.png", "linkUrl": "{{SERVER}}/promo/2", "app_name": "Gem Rush" },
+              { "icon": "{{SERVER}}/icons/cross-3.png", "linkUrl": "{{SERVER}}/promo/3", "app_name": "Peak Pilots" }
             ]
           },
           "is_more_games": 1,

@@ -16,6 +16,10 @@ public sealed class CrossBanner : Behaviour
     public SceneObject IconImage2 = null!;
     public SceneObject CrossBannerObjBG = null!;
 
+    /// <summary>Our own: the promoted app's name, when its entry has one, in place of <see cref="GenericLine"/>.</summary>
+    public Text? AppName;
+    public SceneObject? GenericLine;
+
     private readonly List<int> clickedIndices = [];
     private readonly IconLoader icons = new();
     private JsonNode? extraJsonData;
@@ -62,6 +66,7 @@ public sealed class CrossBanner : Behaviour
         CrossBannerObjBG.SetActive(true);
         IconImage2.SetActive(true);
         LoadImage(CrossPromotionRecord.EntryText(entry, "icon"), IconImage);
+        CrossPromotionRecord.ShowName(entry, AppName, GenericLine);
         var linkUrl = CrossPromotionRecord.EntryText(entry, "linkUrl") ?? "";
         CrossPromotionRecord.BindTap(CrossBannerObj, () => OnCrossPanelClick(linkUrl, index));
     }

@@ -18,6 +18,10 @@ public sealed class CrossPromotion : Behaviour
     public SceneObject CrossPanel = null!;
     public Image IconUrl = null!;
 
+    /// <summary>Our own: the promoted app's name, when its entry has one, in place of <see cref="GenericLine"/>.</summary>
+    public Text? AppName;
+    public SceneObject? GenericLine;
+
     private readonly List<int> clickedIndices = [];
     private readonly IconLoader icons = new();
     private JsonNode? extraJsonData;
@@ -97,6 +101,7 @@ public sealed class CrossPromotion : Behaviour
         crossIndex = index;
         var entry = array[index];
         LoadImage(CrossPromotionRecord.EntryText(entry, "icon"), IconUrl);
+        CrossPromotionRecord.ShowName(entry, AppName, GenericLine);
         var linkUrl = CrossPromotionRecord.EntryText(entry, "linkUrl") ?? "";
         CrossPromotionRecord.BindTap(CrossPanel, () => OnCrossPanelClick(linkUrl, index));
     }

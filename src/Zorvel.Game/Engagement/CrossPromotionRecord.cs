@@ -96,7 +96,24 @@ public static class CrossPromotionRecord
         store.Save();
     }
 
-    /// <summary>"icon" or "linkUrl" of an entry as text; absent when the entry is not an object or lacks it.</summary>
+    /// <summary>
+    /// Shows the entry's "app_name", an optional key of our own beside "icon" and "linkUrl", in <paramref name="name"/>
+    /// and hides <paramref name="instead"/>; without one the name is hidden and <paramref name="instead"/> shows.
+    /// </summary>
+    public static void ShowName(JsonNode? entry, Text? name, SceneObject? instead)
+    {
+        var appName = EntryText(entry, "app_name");
+        var named = !string.IsNullOrWhiteSpace(appName);
+        if (name is not null)
+        {
+            name.Content = named ? appName! : "";
+            name.SceneObject.SetActive(named);
+        }
+
+        instead?.SetActive(!named);
+    }
+
+    /// <summary>"icon", "linkUrl" or "app_name" of an entry as text; absent when the entry is not an object or lacks it.</summary>
     public static string? EntryText(JsonNode? entry, string key) => entry is JsonObject item ? DocumentValue.ReadText(item[key]) : null;
 
     private static JsonObject ExtraObject(JsonNode? extraJson) => DocumentValue.ReadObject(extraJson);

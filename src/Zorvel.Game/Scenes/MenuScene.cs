@@ -55,7 +55,7 @@ public static class MenuScene
         var quit = MenuPanels.CornerButton(screen, "QuitButton", MenuIcons.Quit);
         quit.OnClick.Add(menu.ExitApp);
         var moreGames = PromotionControls.MoreGamesButton(screen);
-        CrossBannerKit.Create(canvas, hint);
+        var banner = CrossBannerKit.Create(canvas, hint);
 
         var layout = canvas.SceneObject.AddComponent<MenuLayout>();
         layout.canvas = canvas;
@@ -63,6 +63,7 @@ public static class MenuScene
         layout.hint = hint.Rect;
         layout.slots = [.. catalogue.Slots];
         layout.buttons = [RectOf(rate), RectOf(store), RectOf(settingsButton), RectOf(moreGames), RectOf(quit)];
+        layout.banner = banner.CrossBannerObjBG.GetComponent<RectTransform>();
 
         var panels = UiKit.Canvas(scene, "PanelCanvas", sortOrder: 10).Transform;
         panels.SceneObject.AddComponent<RightToLeft>();

@@ -33,6 +33,13 @@ public static class OwnTexts
         ["NOT NOW"] = ("AHORA NO", "НЕ СЕЙЧАС", "ليس الآن"),
         ["SUBMIT"] = ("ENVIAR", "ОТПРАВИТЬ", "إرسال"),
         ["LANGUAGE"] = ("IDIOMA", "ЯЗЫК", "اللغة"),
+        ["FEATURED GAME"] = ("JUEGO DESTACADO", "РЕКОМЕНДУЕМ", "لعبة مميزة"),
+        ["Tap to try it free"] = ("Pruébalo gratis", "Попробуйте бесплатно", "جربها مجانا"),
+        ["YOU MIGHT ALSO LIKE"] = ("TAMBIÉN TE GUSTARÁ", "ВАМ ПОНРАВИТСЯ", "قد يعجبك أيضا"),
+        ["A game from our friends"] = ("Un juego de nuestros amigos", "Игра от наших друзей", "لعبة من أصدقائنا"),
+        ["PLAY NOW"] = ("JUGAR", "ИГРАТЬ", "العب الآن"),
+        ["MORE GAMES"] = ("MÁS JUEGOS", "ЕЩЁ ИГРЫ", "المزيد من الألعاب"),
+        ["DOWNLOAD"] = ("DESCARGAR", "СКАЧАТЬ", "تحميل"),
     };
 
     private static readonly Dictionary<(string, string), string> Shaped = [];

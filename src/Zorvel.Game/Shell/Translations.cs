@@ -12,6 +12,9 @@ namespace Zorvel.Game.Shell;
 /// </summary>
 public sealed class Translations : Behaviour
 {
+    /// <summary>Set in the scene for a canvas kept across loads: only the texts under it, which outlive the scene's own.</summary>
+    public Transform? root;
+
     private readonly List<(Text Text, string English, string Font)> texts = [];
     private string language = "";
 
@@ -21,9 +24,16 @@ public sealed class Translations : Behaviour
 
     protected override void Awake()
     {
-        foreach (var root in SceneObject.Scene.Roots)
+        if (root is not null)
         {
-            Collect(root.Transform);
+            Collect(root);
+        }
+        else
+        {
+            foreach (var sceneRoot in SceneObject.Scene.Roots)
+            {
+                Collect(sceneRoot.Transform);
+            }
         }
 
         LateUpdate();

@@ -38,6 +38,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
             rig.Frame();
             Assert.True(rig.Shows(Panel));
             shown.Add(promotion.CrossIndex);
+            Assert.Equal((promotion.CrossIndex == 1, promotion.CrossIndex != 1), (rig.Shows(Panel + "/Panel/AppName"), rig.Shows(Panel + "/Panel/Subtitle")));
             AwaitIcon(rig, rig.Get<Image>(Panel + "/Panel/CrossPanel/IconUrlFrame/IconUrl"), promotion.CrossIndex);
             if (request == 3)
             {
@@ -109,6 +110,7 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         var banner = rig.Engine.FindFirst<CrossBanner>()!;
         Assert.True(rig.Shows(Banner) && rig.Shows(Banner + "/IconImage2"));
         Assert.Equal(1, banner.CrossIndex);
+        Assert.Equal(("Gem Rush", false), (rig.Get<Text>(Banner + "/AppName").Content, rig.Shows(Banner + "/Line")));
         AwaitIcon(rig, rig.Get<Image>(Banner + "/IconImage2/IconImage"), 1);
 
         rig.AwaitUncovered();
@@ -190,6 +192,12 @@ public sealed class CrossPromotionTests : IAsyncLifetime
         for (var i = 0; i < entries; i++)
         {
             ads.Add(new JsonObject { ["icon"] = icons.Url($"/cross-{i}.png"), ["linkUrl"] = $"https://promo.example/{i}" });
+        }
+
+        // Only the second app gives its name (a key of our own); the others keep the generic lines.
+        if (entries > 1)
+        {
+            ads[1]!.AsObject()["app_name"] = "Gem Rush";
         }
 
         // Parsed from text, as a fetched document is.

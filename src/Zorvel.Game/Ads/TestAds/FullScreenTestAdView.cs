@@ -9,14 +9,21 @@ namespace Zorvel.Game.Ads.TestAds;
 
 /// <summary>
 /// Draws an interstitial, app-open ad or rewarded video over the whole window: a labelled creative that counts a
-/// click, a countdown, and the close button once the network offers it.
+/// click and fills the room the labels leave in any window shape, a countdown with its bar, and the close button
+/// once the network offers it.
 /// </summary>
 internal sealed class FullScreenTestAdView
 {
+    private const float Side = 80f;
+    private const float CreativeTop = 230f;
+    private const float CreativeBottom = 170f;
+    private const float ProgressWidth = 560f;
+
     private readonly TestAd ad;
     private readonly SceneObject closeButton;
     private readonly Text closeCaption;
     private readonly Text status;
+    private readonly Image progress;
 
     // Made when the ad appears, so the frame loop only picks a text.
     private readonly string[] countdownTexts;
@@ -29,17 +36,49 @@ internal sealed class FullScreenTestAdView
         var backdrop = UiKit.FullScreen(canvas, "TestAd " + ad.UnitId, TestAdLabels.BackdropColor, catchesClicks: true);
         Root = backdrop.SceneObject;
         var top = new Vector2(0.5f, 1f);
+
         // Labels across the window between its left edge and the close button, so they fit a portrait window too.
-        Across(UiKit.Label(backdrop.Transform, "Title", TestAdLabels.Title(ad), 40f, top, Vector2.Zero, new Vector2(0f, 110f)), -100f);
-        Across(UiKit.Label(backdrop.Transform, "Unit", "Ad unit " + ad.UnitId, 28f, top, Vector2.Zero, new Vector2(0f, 44f)), -185f);
+        var title = UiKit.Label(backdrop.Transform, "Title", TestAdLabels.Title(ad), 40f, top, Vector2.Zero, new Vector2(0f, 100f), TextAlignment.MiddleLeft);
+        Across(title, -96f);
+        var unit = UiKit.Label(backdrop.Transform, "Unit", "Ad unit " + ad.UnitId, 30f, top, Vector2.Zero, new Vector2(0f, 44f), TextAlignment.MiddleLeft);
+        unit.Color = TestAdLabels.MutedColor;
+        Across(unit, -176f, clearOfClose: false);
 
-        var creative = UiKit.Button(backdrop.Transform, "Creative", "", new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1100f, 560f), ad.Click, TestAdLabels.ColorOf(ad));
-        UiKit.Caption(creative.Transform, "Text", "This is a test ad. Tap here to visit the advertiser.", 44f);
+        // The creative fills what the labels above and the countdown below leave, in any window shape.
+        var colour = TestAdLabels.ColorOf(ad);
+        var creative = UiKit.Button(backdrop.Transform, "Creative", "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, ad.Click, colour);
+        var area = creative.SceneObject.GetComponent<RectTransform>()!;
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.One;
+        area.SizeDelta = new Vector2(-2f * Side, -(CreativeTop + CreativeBottom));
+        area.AnchoredPosition = new Vector2(0f, (CreativeBottom - CreativeTop) / 2f);
+        creative.SceneObject.GetComponent<Image>()!.CornerRadius = 36f;
+        var badge = UiKit.Rect(creative.Transform, "Badge", TestAdLabels.MarkColor, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(150f, 150f));
+        badge.CornerRadius = 75f;
+        badge.RaycastTarget = false;
+        var play = UiKit.Rect(badge.Transform, "Icon", colour, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(80f, 80f));
+        play.Sprite = MenuIcons.Play;
+        play.PreserveAspect = true;
+        play.RaycastTarget = false;
+        var caption = UiKit.Label(creative.Transform, "Text", "This is a test ad. Tap here to visit the advertiser.", 42f, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(0f, 120f));
+        caption.Rect.AnchorMin = new Vector2(0f, 0.5f);
+        caption.Rect.AnchorMax = new Vector2(1f, 0.5f);
+        caption.Rect.SizeDelta = new Vector2(-80f, 120f);
+        caption.RaycastTarget = false;
 
-        status = UiKit.Label(backdrop.Transform, "Status", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1400f, 60f));
-        var close = UiKit.Button(backdrop.Transform, "Close", "Close", new Vector2(1f, 1f), new Vector2(-230f, -90f), new Vector2(400f, 90f), ad.Close);
+        status = UiKit.Label(backdrop.Transform, "Status", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 56f));
+        var track = UiKit.Rect(backdrop.Transform, "Progress", TestAdLabels.TrackColor, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(ProgressWidth, 14f));
+        track.CornerRadius = 7f;
+        track.RaycastTarget = false;
+        progress = UiKit.Rect(track.Transform, "Fill", colour, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
+        progress.Rect.Pivot = new Vector2(0f, 0.5f);
+        progress.CornerRadius = 7f;
+        progress.RaycastTarget = false;
+
+        var close = UiKit.Button(backdrop.Transform, "Close", "Close", new Vector2(1f, 1f), new Vector2(-230f, -96f), new Vector2(400f, 90f), ad.Close);
         closeButton = close.SceneObject;
         closeCaption = close.SceneObject.GetComponentInChildren<Text>()!;
+        closeCaption.FontSize = 38f;
 
         var seconds = (int)MathF.Ceiling(Math.Max(ad.CloseDelay, ad.RewardedLength));
         countdownTexts = new string[seconds + 1];
@@ -55,12 +94,14 @@ internal sealed class FullScreenTestAdView
 
     public SceneObject Root { get; }
 
-    private static void Across(Text label, float y)
+    /// <summary>Stretches a label from the left margin to the close button, or to the right margin below it.</summary>
+    private static void Across(Text label, float y, bool clearOfClose = true)
     {
+        var right = clearOfClose ? 480f : Side;
         label.Rect.AnchorMin = new Vector2(0f, 1f);
         label.Rect.AnchorMax = new Vector2(1f, 1f);
-        label.Rect.SizeDelta = new Vector2(-480f, label.Rect.SizeDelta.Y);
-        label.Rect.AnchoredPosition = new Vector2(-210f, y);
+        label.Rect.SizeDelta = new Vector2(-(Side + right), label.Rect.SizeDelta.Y);
+        label.Rect.AnchoredPosition = new Vector2((Side - right) / 2f, y);
     }
 
     public TestAd Ad => ad;
@@ -71,6 +112,9 @@ internal sealed class FullScreenTestAdView
         closeButton.SetActive(ad.CanClose);
         var rewarded = ad.Format == AdFormat.Rewarded;
         var left = rewarded ? ad.RewardSecondsLeft : Math.Max(0f, ad.CloseDelay - ad.SecondsShown);
+        var total = rewarded ? ad.RewardedLength : ad.CloseDelay;
+        var done = total > 0f ? Math.Clamp(1f - (left / total), 0f, 1f) : 1f;
+        progress.Rect.SizeDelta = new Vector2(ProgressWidth * done, progress.Rect.SizeDelta.Y);
         var seconds = (int)MathF.Ceiling(left);
         if (seconds == shownSeconds)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Engagement;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
@@ -34,9 +35,13 @@ public static class CrossBannerKit
         icon.RaycastTarget = false;
         frame.SceneObject.SetActive(false);
 
-        var tag = UiKit.Label(plate.Transform, "Tag", "FEATURED GAME", 24f, Left, new Vector2(290f, 26f), new Vector2(300f, 40f), TextAlignment.MiddleLeft);
+        var tag = UiKit.Label(plate.Transform, "Tag", "FEATURED GAME", 26f, Left, new Vector2(290f, 28f), new Vector2(300f, 40f), TextAlignment.MiddleLeft);
         tag.Color = UiKit.AccentColor;
-        UiKit.Label(plate.Transform, "Line", "Tap to try it free", 32f, Left, new Vector2(290f, -18f), new Vector2(300f, 50f), TextAlignment.MiddleLeft);
+
+        // The app's name when its entry gives one, the generic line otherwise.
+        var line = UiKit.Label(plate.Transform, "Line", "Tap to try it free", 32f, Left, new Vector2(290f, -18f), new Vector2(300f, 50f), TextAlignment.MiddleLeft);
+        var name = UiKit.Label(plate.Transform, "AppName", "", 38f, Left, new Vector2(290f, -18f), new Vector2(300f, 54f), TextAlignment.MiddleLeft);
+        name.SceneObject.SetActive(false);
 
         var pill = UiKit.Rect(plate.Transform, "Play", UiKit.AccentColor, new Vector2(1f, 0.5f), new Vector2(-74f, 0f), new Vector2(100f, 100f));
         pill.CornerRadius = 50f;
@@ -55,6 +60,9 @@ public static class CrossBannerKit
         banner.IconImage = icon;
         banner.IconImage2 = frame.SceneObject;
         banner.CrossBannerObjBG = plate.SceneObject;
+        banner.AppName = name;
+        banner.GenericLine = line.SceneObject;
+        plate.SceneObject.AddComponent<RightToLeft>();
 
         var layout = canvas.SceneObject.AddComponent<CrossBannerLayout>();
         layout.canvas = canvas;
@@ -66,8 +74,8 @@ public static class CrossBannerKit
 
 /// <summary>
 /// Places the banner where the catalogue is not: in a landscape window in the bottom-left corner beside the
-/// usage hint; in a portrait one under the title in the hint's place, the hint hidden while the banner shows.
-/// Checking costs two comparisons a frame; nothing is allocated.
+/// usage hint (bottom-right in Arabic, which reads the other way); in a portrait one under the title in the hint's
+/// place, the hint hidden while the banner shows. Checking costs three comparisons a frame; nothing is allocated.
 /// </summary>
 public sealed class CrossBannerLayout : Behaviour
 {
@@ -77,25 +85,30 @@ public sealed class CrossBannerLayout : Behaviour
 
     private Vector2 laidOutFor = new(float.NaN, float.NaN);
     private bool laidOutShowing;
+    private bool laidOutRightToLeft;
 
     protected override void LateUpdate()
     {
         var size = canvas.Size;
         var showing = banner.SceneObject.ActiveSelf;
-        if (size == laidOutFor && showing == laidOutShowing)
+        var rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
+        if (size == laidOutFor && showing == laidOutShowing && rightToLeft == laidOutRightToLeft)
         {
             return;
         }
 
         laidOutFor = size;
         laidOutShowing = showing;
+        laidOutRightToLeft = rightToLeft;
         var portrait = size.X < size.Y;
-        var anchor = portrait ? new Vector2(0.5f, 1f) : Vector2.Zero;
+        var corner = rightToLeft ? Vector2.UnitX : Vector2.Zero;
+        var anchor = portrait ? new Vector2(0.5f, 1f) : corner;
+        var x = 40f + (CrossBannerKit.Size.X / 2f);
         banner.AnchorMin = anchor;
         banner.AnchorMax = anchor;
         banner.AnchoredPosition = portrait
             ? new Vector2(0f, -224f)
-            : new Vector2(40f + (CrossBannerKit.Size.X / 2f), 30f + (CrossBannerKit.Size.Y / 2f));
+            : new Vector2(rightToLeft ? -x : x, 30f + (CrossBannerKit.Size.Y / 2f));
         hint.SetActive(!(portrait && showing));
     }
 }

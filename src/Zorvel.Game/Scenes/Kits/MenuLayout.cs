@@ -40,6 +40,9 @@ public sealed class MenuLayout : Behaviour
     /// <summary>The corner buttons, the quit button last; hidden ones take no room.</summary>
     public RectTransform[] buttons = [];
 
+    /// <summary>The cross-promotion banner, placed by <see cref="CrossBannerLayout"/>; in a narrow landscape window the hint moves clear of it.</summary>
+    public RectTransform? banner;
+
     private Vector2 laidOutFor = new(float.NaN, float.NaN);
     private int laidOutButtons = -1;
     private bool laidOutRightToLeft;
@@ -50,7 +53,7 @@ public sealed class MenuLayout : Behaviour
     protected override void LateUpdate()
     {
         var size = canvas.Size;
-        var shown = ShownButtons();
+        var shown = ShownButtons() | (banner is { SceneObject.ActiveSelf: true } ? 1 << 30 : 0);
         titleText ??= title.SceneObject.GetComponent<Text>();
         var titleContent = titleText?.Content;
         rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
@@ -89,7 +92,16 @@ public sealed class MenuLayout : Behaviour
 
     private void Landscape(Vector2 size)
     {
-        Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(1400f, 120f));
+        if (size.X < NarrowWidth && banner is { SceneObject.ActiveSelf: true })
+        {
+            // Between the banner in the bottom corner and the far edge.
+            var start = 40f + CrossBannerKit.Size.X + 24f;
+            Place(hint, new Vector2(0.5f, 0f), new Vector2((start - 40f) / 2f, 84f), new Vector2(size.X - start - 40f, 120f));
+        }
+        else
+        {
+            Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(1400f, 120f));
+        }
 
         // Quit alone at the top left, the others from the top right inwards.
         var quit = buttons[^1];

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zorvel.Game.Engagement;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
@@ -11,7 +12,8 @@ namespace Zorvel.Game.Scenes.Kits;
 /// The cross-promotion panel and the more-games gallery: each on its own canvas on the object of its manager,
 /// hidden in the start-up scene until the loader shows it, then kept across scene loads. Both sit above the
 /// screen fades, so a panel asked for on the way home stays in view while the scenes change behind it. Sizes fit
-/// a landscape canvas (1920x1080) and a portrait one (1080x1920).
+/// the smallest landscape canvas (1422x800, a 640x360 window) and a portrait one (1080x1920) whole. Each canvas
+/// keeps its own texts in the chosen language, since they outlive the scene that made them.
 /// </summary>
 public static class PromotionPanels
 {
@@ -21,7 +23,7 @@ public static class PromotionPanels
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 PanelSize = new(900f, 880f);
+    private static readonly Vector2 PanelSize = new(860f, 700f);
 
     /// <summary>The panel manager on the hidden object "CrossPromotion", its panel built and bound.</summary>
     public static CrossPromotion CrossPromotion(Scene scene)
@@ -29,19 +31,26 @@ public static class PromotionPanels
         var canvas = HiddenCanvas(scene, nameof(Engagement.CrossPromotion));
         var promotion = canvas.SceneObject.AddComponent<CrossPromotion>();
         var (backdrop, panel, close) = Frame(canvas.Transform, "CrossBg", PromotionIcons.Sparkle);
-        UiKit.Label(panel, "Title", "YOU MIGHT ALSO LIKE", 50f, Top, new Vector2(0f, -118f), new Vector2(820f, 76f));
-        var subtitle = UiKit.Label(panel, "Subtitle", "A game from our friends", 30f, Top, new Vector2(0f, -174f), new Vector2(820f, 48f));
+        UiKit.Label(panel, "Title", "YOU MIGHT ALSO LIKE", 46f, Top, new Vector2(0f, -112f), new Vector2(640f, 70f));
+
+        // The app's name when its entry gives one, a generic line otherwise.
+        var subtitle = UiKit.Label(panel, "Subtitle", "A game from our friends", 30f, Top, new Vector2(0f, -166f), new Vector2(780f, 44f));
         subtitle.Color = MenuPanels.MutedTextColor;
+        var name = UiKit.Label(panel, "AppName", "", 40f, Top, new Vector2(0f, -166f), new Vector2(780f, 50f));
+        name.Color = UiKit.AccentColor;
+        name.SceneObject.SetActive(false);
 
         // One tappable area over the icon and its play button, so a tap anywhere on the app opens it.
-        var tappable = UiKit.Button(panel, "CrossPanel", "", Centre, new Vector2(0f, -70f), new Vector2(560f, 600f), color: Color.Clear);
-        var icon = IconSlot(tappable.Transform, "IconUrl", new Vector2(0f, 70f), 400f);
-        var play = AccentPill(tappable.Transform, "PlayButton", "PLAY NOW", MenuIcons.Play, new Vector2(0f, 70f), new Vector2(440f, 110f));
+        var tappable = UiKit.Button(panel, "CrossPanel", "", Centre, new Vector2(0f, -55f), new Vector2(560f, 430f), color: Color.Clear);
+        var icon = IconSlot(tappable.Transform, "IconUrl", new Vector2(0f, 60f), 260f);
+        var play = AccentPill(tappable.Transform, "PlayButton", "PLAY NOW", MenuIcons.Play, new Vector2(0f, 52f), new Vector2(400f, 100f));
         play.RaycastTarget = false;
 
         promotion.CrossBg = backdrop;
         promotion.CrossPanel = tappable.SceneObject;
         promotion.IconUrl = icon;
+        promotion.AppName = name;
+        promotion.GenericLine = subtitle.SceneObject;
         close.OnClick.Add(promotion.ClosePanel);
         return promotion;
     }
@@ -57,15 +66,15 @@ public static class PromotionPanels
         }
 
         var (backdrop, panel, close) = Frame(canvas.Transform, "GamesPanel", PromotionIcons.MoreGames);
-        UiKit.Label(panel, "Heading", "MORE GAMES", 54f, Top, new Vector2(0f, -118f), new Vector2(820f, 80f));
-        var icon = IconSlot(panel, "GameIcon", new Vector2(0f, 46f), 400f);
-        var back = RoundButton(panel, "BackButton", PromotionIcons.Back, new Vector2(-340f, 46f));
-        var next = RoundButton(panel, "NextButton", PromotionIcons.Next, new Vector2(340f, 46f));
-        var title = UiKit.Label(panel, "GameTitle", "", 46f, Centre, new Vector2(0f, -212f), new Vector2(820f, 64f));
-        var page = UiKit.Label(panel, "Page", "", 28f, Centre, new Vector2(0f, -260f), new Vector2(300f, 40f));
+        UiKit.Label(panel, "Heading", "MORE GAMES", 50f, Top, new Vector2(0f, -112f), new Vector2(600f, 72f));
+        var icon = IconSlot(panel, "GameIcon", new Vector2(0f, 40f), 260f);
+        var back = RoundButton(panel, "BackButton", PromotionIcons.Back, new Vector2(-300f, 40f));
+        var next = RoundButton(panel, "NextButton", PromotionIcons.Next, new Vector2(300f, 40f));
+        var title = UiKit.Label(panel, "GameTitle", "", 44f, Centre, new Vector2(0f, -150f), new Vector2(780f, 58f));
+        var page = UiKit.Label(panel, "Page", "", 28f, Centre, new Vector2(0f, -200f), new Vector2(300f, 38f));
         page.Color = MenuPanels.MutedTextColor;
-        var download = UiKit.Button(panel, "DownloadButton", "", Bottom, new Vector2(0f, 96f), new Vector2(480f, 116f), color: UiKit.AccentColor);
-        PillContent(download.Transform, "DOWNLOAD", PromotionIcons.Download, new Vector2(480f, 116f));
+        var download = UiKit.Button(panel, "DownloadButton", "", Bottom, new Vector2(0f, 70f), new Vector2(440f, 100f), color: UiKit.AccentColor);
+        PillContent(download.Transform, "DOWNLOAD", PromotionIcons.Download, new Vector2(440f, 100f));
 
         gallery.GamesPanel = backdrop;
         gallery.GameIcon = icon.SceneObject;
@@ -84,6 +93,7 @@ public static class PromotionPanels
     private static Canvas HiddenCanvas(Scene scene, string name)
     {
         var canvas = UiKit.Canvas(scene, name, SortOrder);
+        canvas.SceneObject.AddComponent<Translations>().root = canvas.Transform;
         canvas.SceneObject.SetActive(false);
         return canvas;
     }
