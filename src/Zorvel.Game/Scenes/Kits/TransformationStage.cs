@@ -25,6 +25,13 @@ public static class TransformationStage
     /// <summary>The portal ring's plane stands this far behind the figure's feet, clear of every figure.</summary>
     public const float PortalDistance = 1.6f;
 
+    // Heights and depths in the stage's space: the lines on the floor, the lights just before the back wall.
+    private const float FloorLines = -1.79f;
+    private const float BackdropLights = 6.8f;
+    private const float PortalRadius = 2.1f;
+    private const float PlinthRadius = 2.2f;
+    private const int PortalTicks = 12;
+
     /// <summary>The stage of a scene whose dial (or carousel) is <paramref name="shownAlien"/>.</summary>
     public static SceneObject Create(Scene scene, IShownAlien shownAlien)
     {
@@ -40,15 +47,17 @@ public static class TransformationStage
         var pillarGlow = WatchMaterials.Glow("StagePillar", new Color(0.15f, 0.6f, 0.9f), 0.7f);
 
         WatchBody.Part(root, "Floor", Primitives.Plane(60f, 60f), floor, new Vector3(0f, -1.8f, 0f));
+        var gridLines = scene.Create("FloorGrid", root).Transform;
+        gridLines.LocalPosition = new Vector3(0f, FloorLines, 0f);
         var line = Primitives.Box(new Vector3(0.03f, 0.01f, 40f));
         for (var i = -6; i <= 6; i++)
         {
-            WatchBody.Part(root, "GridX" + (i + 6), line, grid, new Vector3(i * 1.6f, -1.79f, 0f));
-            WatchBody.Part(root, "GridZ" + (i + 6), line, grid, new Vector3(0f, -1.79f, i * 1.6f), new Vector3(0f, 90f, 0f));
+            WatchBody.Part(gridLines, "GridX" + (i + 6), line, grid, new Vector3(i * 1.6f, 0f, 0f));
+            WatchBody.Part(gridLines, "GridZ" + (i + 6), line, grid, new Vector3(0f, 0f, i * 1.6f), new Vector3(0f, 90f, 0f));
         }
 
-        WatchBody.Part(root, "Plinth", Primitives.Cylinder(2.2f, 0.3f, 64), plinth, new Vector3(0f, -1.65f, 0f));
-        WatchBody.Part(root, "PlinthRim", Primitives.Torus(2.2f, 0.07f, 64, 12), glow, new Vector3(0f, -1.5f, 0f));
+        WatchBody.Part(root, "Plinth", Primitives.Cylinder(PlinthRadius, 0.3f, 64), plinth, new Vector3(0f, -1.65f, 0f));
+        WatchBody.Part(root, "PlinthRim", Primitives.Torus(PlinthRadius, 0.07f, 64, 12), glow, new Vector3(0f, -1.5f, 0f));
 
         // A ring of light standing on the plinth's back edge and turning in its own plane, so it never sweeps
         // through the figure; lit ticks across it show it turning.
@@ -58,20 +67,22 @@ public static class TransformationStage
         spin.Speed = 30f;
         spin.RotateOnY = false;
         spin.RotateOnZ = false;
-        WatchBody.Part(portal, "PortalRing", Primitives.Torus(2.1f, 0.06f, 96, 12), glow, Vector3.Zero, new Vector3(0f, 0f, 90f));
+        WatchBody.Part(portal, "PortalRing", Primitives.Torus(PortalRadius, 0.06f, 96, 12), glow, Vector3.Zero, new Vector3(0f, 0f, 90f));
         var dash = Primitives.RoundedBox(new Vector3(0.09f, 0.4f, 0.09f), 0.04f);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < PortalTicks; i++)
         {
             var (sin, cos) = MathF.SinCos(i * MathF.PI / 6f);
-            WatchBody.Part(portal, "PortalDash" + i, dash, pillarGlow, new Vector3(0f, cos * 2.1f, sin * 2.1f), new Vector3(i * 30f, 0f, 0f));
+            WatchBody.Part(portal, "PortalDash" + i, dash, pillarGlow, new Vector3(0f, cos * PortalRadius, sin * PortalRadius), new Vector3(i * 30f, 0f, 0f));
         }
 
         WatchBody.Part(root, "Backdrop", Primitives.Quad(60f, 30f), wall, new Vector3(7f, 4f, 0f), new Vector3(0f, 90f, 0f));
+        var pillars = scene.Create("Pillars", root).Transform;
+        pillars.LocalPosition = new Vector3(BackdropLights, 0f, 0f);
         for (var i = -3; i <= 3; i++)
         {
             if (i != 0)
             {
-                WatchBody.Part(root, "Pillar" + (i + 3), Primitives.Box(new Vector3(0.12f, 12f, 0.2f)), pillarGlow, new Vector3(6.8f, 4f, i * 2.6f));
+                WatchBody.Part(pillars, "Pillar" + (i + 3), Primitives.Box(new Vector3(0.12f, 12f, 0.2f)), pillarGlow, new Vector3(0f, 4f, i * 2.6f));
             }
         }
 
@@ -88,22 +99,137 @@ public static class TransformationStage
     }
 
     /// <summary>
-    /// Gives a scene's stage its own colours: <paramref name="glow"/> for the plinth's rim and the portal ring,
-    /// <paramref name="pillars"/> for the light pillars and the portal's ticks, so no two watches transform on the
-    /// same-looking stage.
+    /// Dresses a scene's stage in its watch's look (colours, outline, floor, backdrop), so no two watches transform
+    /// on the same-looking stage. Done while the scene is built.
     /// </summary>
-    public static void Tint(SceneObject stage, Color glow, Color pillars)
+    public static void Dress(SceneObject stage, StageLook look)
     {
         var root = stage.Transform;
-        Recolour(root.Find("PlinthRim")!, glow, 1f);
-        Recolour(root.Find("Pillar0")!, pillars, 0.7f);
+        var glow = Recolour(root.Find("PlinthRim")!, look.Glow, 1f);
+        var accent = Recolour(root.Find("Pillars")!.Find("Pillar0")!, look.Accent, 0.7f);
+        var lines = Recolour(root.Find("FloorGrid")!.Find("GridX0")!, Color.LerpUnclamped(Color.Black, look.Glow, 0.55f), 0.5f);
+        var wall = root.Find("Backdrop")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+        wall.Emission = new Color(0.01f + (look.Accent.R * 0.02f), 0.015f + (look.Accent.G * 0.02f), 0.02f + (look.Accent.B * 0.02f));
+        if (look.Sides > 0)
+        {
+            Outline(root, look.Sides);
+        }
+
+        LayFloor(root, look.Floor, lines);
+        RaiseBackdrop(root, look.Backdrop, accent, glow);
     }
 
-    // Each glow material is shared by all the parts of its kind, so one change recolours them all.
-    private static void Recolour(Transform part, Color color, float strength)
+    /// <summary>A plinth and a portal with corners: the portal's ticks stand at the corners, the rest are hidden.</summary>
+    private static void Outline(Transform root, int sides)
+    {
+        // Fewer corners leave the flat sides too close to the figure; more than the portal has ticks, none to spare.
+        ArgumentOutOfRangeException.ThrowIfLessThan(sides, 5);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(sides, PortalTicks);
+        // Corner radii that keep the flat sides where the round outline was.
+        var corner = 1f / MathF.Cos(MathF.PI / sides);
+        Reshape(root.Find("Plinth")!, Primitives.Cylinder(PlinthRadius * corner, 0.3f, sides));
+        Reshape(root.Find("PlinthRim")!, Primitives.Torus(PlinthRadius * corner, 0.07f, sides, 12));
+        var portal = root.Find("Portal")!;
+        Reshape(portal.Find("PortalRing")!, Primitives.Torus(PortalRadius * corner, 0.06f, sides, 12));
+        for (var i = 0; i < PortalTicks; i++)
+        {
+            var dash = portal.Find("PortalDash" + i)!;
+            dash.SceneObject.SetActive(i < sides);
+            var angle = i * 360f / sides;
+            var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+            dash.LocalPosition = new Vector3(0f, cos, sin) * (PortalRadius * corner);
+            dash.LocalEulerAngles = new Vector3(angle, 0f, 0f);
+        }
+    }
+
+    private static void LayFloor(Transform root, StageFloor pattern, Material lines)
+    {
+        var scene = root.SceneObject.Scene;
+        switch (pattern)
+        {
+            case StageFloor.Diamonds:
+                root.Find("FloorGrid")!.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+                return;
+            case StageFloor.Rings:
+                var rings = scene.Create("FloorRings", root).Transform;
+                rings.LocalPosition = new Vector3(0f, FloorLines, 0f);
+                for (var i = 0; i < 5; i++)
+                {
+                    var radius = 3f + (i * (1.2f + (i * 0.3f)));
+                    WatchBody.Part(rings, "Ring" + i, Primitives.Ring(radius - 0.03f, radius + 0.03f, 0.01f, 96), lines, Vector3.Zero);
+                }
+
+                break;
+            case StageFloor.Rays:
+                var rays = scene.Create("FloorRays", root).Transform;
+                rays.LocalPosition = new Vector3(0f, FloorLines, 0f);
+                var ray = Primitives.Box(new Vector3(0.04f, 0.01f, 14f));
+                for (var i = 0; i < 16; i++)
+                {
+                    var angle = (i + 0.5f) * 360f / 16f;
+                    var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
+                    WatchBody.Part(rays, "Ray" + i, ray, lines, new Vector3(sin, 0f, cos) * 9.6f, new Vector3(0f, angle, 0f));
+                }
+
+                break;
+            default:
+                return;
+        }
+
+        root.Find("FloorGrid")!.SceneObject.SetActive(false);
+    }
+
+    private static void RaiseBackdrop(Transform root, StageBackdrop backdrop, Material accent, Material glow)
+    {
+        if (backdrop == StageBackdrop.Pillars)
+        {
+            return;
+        }
+
+        root.Find("Pillars")!.SceneObject.SetActive(false);
+        var lights = root.SceneObject.Scene.Create(backdrop.ToString(), root).Transform;
+        lights.LocalPosition = new Vector3(BackdropLights, 0.6f, 0f);
+        switch (backdrop)
+        {
+            case StageBackdrop.Halos:
+                for (var i = 0; i < 3; i++)
+                {
+                    var radius = 3.3f + (i * 1.6f);
+                    WatchBody.Part(lights, "Halo" + i, Primitives.Torus(radius, 0.05f + (i * 0.02f), 96, 6), i == 0 ? glow : accent, Vector3.Zero, new Vector3(0f, 0f, 90f));
+                }
+
+                break;
+            case StageBackdrop.Chevrons:
+                var bar = Primitives.Box(new Vector3(0.12f, 5f, 0.22f));
+                for (var i = 1; i <= 4; i++)
+                {
+                    var across = 1.2f + (i * 1.9f);
+                    WatchBody.Part(lights, "ChevronLeft" + i, bar, accent, new Vector3(0f, 1.2f, -across), new Vector3(-32f, 0f, 0f));
+                    WatchBody.Part(lights, "ChevronRight" + i, bar, accent, new Vector3(0f, 1.2f, across), new Vector3(32f, 0f, 0f));
+                }
+
+                break;
+            case StageBackdrop.Bands:
+                // One low on the horizon, the others above the figure's head, so none crosses the figure.
+                var band = Primitives.Box(new Vector3(0.12f, 0.12f, 40f));
+                float[] heights = [-1.5f, 2f, 3.2f, 4.4f];
+                for (var i = 0; i < heights.Length; i++)
+                {
+                    WatchBody.Part(lights, "Band" + i, band, i == 1 ? glow : accent, new Vector3(0f, heights[i], 0f));
+                }
+
+                break;
+        }
+    }
+
+    private static void Reshape(Transform part, Mesh mesh) => part.SceneObject.GetComponent<MeshRenderer>()!.Mesh = mesh;
+
+    // Each material is shared by all the parts of its kind, so one change recolours them all.
+    private static Material Recolour(Transform part, Color color, float strength)
     {
         var material = part.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         material.Color = color;
         material.Emission = new Color(color.R * strength, color.G * strength, color.B * strength);
+        return material;
     }
 }

@@ -26,7 +26,7 @@ public static class ElderClassicScene
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.07f, 0.05f, 0.04f), AboveDial, ChargeCycleSounds.ElderClassic());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.8f);
-        TransformationStage.Tint(frame.Stage, new Color(0.15f, 0.9f, 0.4f), new Color(1f, 0.7f, 0.3f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.15f, 0.9f, 0.4f), new Color(1f, 0.7f, 0.3f)) { Floor = StageFloor.Rings, Backdrop = StageBackdrop.Bands });
         frame.Lights.FollowState(watch.Face);
 
         var controller = scene.Create<Animation>("WatchController");

@@ -43,7 +43,7 @@ public static class IncreasedScene
 
         // A softer green at rest, so the warm metals keep their colour.
         frame.Lights.Green.Intensity = 0.35f;
-        TransformationStage.Tint(frame.Stage, new Color(0.2f, 0.95f, 1f), new Color(0.95f, 0.45f, 0.2f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.2f, 0.95f, 1f), new Color(0.95f, 0.45f, 0.2f)) { Sides = 8, Floor = StageFloor.Grid, Backdrop = StageBackdrop.Chevrons });
 
         var controller = scene.Create<Animations7>("WatchController");
         controller.blackShape1 = watch.BlackShape1;

@@ -29,7 +29,7 @@ public static class MadTaviScene
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, Sky, AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.86f);
-        TransformationStage.Tint(frame.Stage, new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f)) { Sides = 6, Floor = StageFloor.Rays, Backdrop = StageBackdrop.Chevrons });
         frame.Lights.FollowState(watch.Face);
 
         var controller = scene.Create<Animations6>("WatchController");

@@ -23,7 +23,7 @@ public static class Mirel10Scene
             TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
         frame.FramePortrait(1.25f);
-        TransformationStage.Tint(frame.Stage, new Color(0.35f, 1f, 0.75f), new Color(1f, 0.62f, 0.15f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.35f, 1f, 0.75f), new Color(1f, 0.62f, 0.15f)) { Sides = 6, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Bands });
 
         var controller = scene.Create<Animations3>("WatchController");
         controller.touchPad = watch.TouchPad;

@@ -34,7 +34,7 @@ public static class NyxelScene
 
         // A softer green at rest, so the warm metals keep their colour.
         frame.Lights.Green.Intensity = 0.35f;
-        TransformationStage.Tint(frame.Stage, new Color(1f, 0.2f, 0.75f), new Color(0.95f, 0.68f, 0.22f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.2f, 0.75f), new Color(0.95f, 0.68f, 0.22f)) { Sides = 8, Floor = StageFloor.Rings, Backdrop = StageBackdrop.Pillars });
         CrossBandScene.Create(scene, frame, watch.Root, watch.Band1, watch.Band2, Poses);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Scenes;
@@ -24,6 +25,8 @@ public static class PallexKelvane2Scene
         DisplayHeight = 9f,
         FieldOfView = 44f,
         PortraitShare = 0.95f,
+        StageSides = 8,
+        Backdrop = StageBackdrop.Bands,
         OrthographicSize = 2.8f,
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Scenes;
@@ -20,6 +21,7 @@ public static class PallexKelvaneScene
         DisplayFeet = new Vector3(0f, 8.3f, 0f),
         FieldOfView = 40f,
         PortraitShare = 0.75f,
+        Backdrop = StageBackdrop.Halos,
     };
 
     public static void Build(Scene scene) => Wire(SpikeWatchScene.Build<Animations5>(scene, Layout));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Scenes;
@@ -21,6 +22,8 @@ public static class PallexZorvelScene
         DisplayHeight = 9f,
         FieldOfView = 26f,
         PortraitShare = 0.95f,
+        StageSides = 6,
+        Backdrop = StageBackdrop.Chevrons,
         OrthographicSize = 2.7f,
     };
 

@@ -33,7 +33,7 @@ public static class QuarnelScene
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
         frame.FramePortrait(0.9f);
-        TransformationStage.Tint(frame.Stage, new Color(1f, 0.45f, 0.08f), new Color(0.2f, 0.4f, 1f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.45f, 0.08f), new Color(0.2f, 0.4f, 1f)) { Sides = 5, Floor = StageFloor.Rays, Backdrop = StageBackdrop.Bands });
         CrossBandScene.Create(scene, frame, watch.Root, watch.Blade1, watch.Blade2, Poses);
     }
 

@@ -30,7 +30,7 @@ public static class RecalibratedScene
         carousel.aliensRefPos = watch.AliensRefPos;
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.06f), AboveDial, ChargeCycleSounds.Recalibrated());
         frame.FollowBackground(floor);
-        TransformationStage.Tint(frame.Stage, new Color(0.5f, 0.95f, 1f), new Color(0.85f, 0.95f, 1f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.5f, 0.95f, 1f), new Color(0.85f, 0.95f, 1f)) { Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Halos });
         frame.Lights.FollowState(watch.Screen);
 
         // Its waking flare is very bright (22): kept close, it lights the screen and not the whole scene. The six

@@ -28,6 +28,11 @@ public sealed record SpikeWatchLayout
 
     public required float FieldOfView { get; init; }
 
+    /// <summary>The corners of the stage's plinth and portal (0: round) and what stands behind the figure.</summary>
+    public int StageSides { get; init; }
+
+    public StageBackdrop Backdrop { get; init; } = StageBackdrop.Pillars;
+
     /// <summary>How much of the built field a portrait window shows across.</summary>
     public float PortraitShare { get; init; } = 1f;
 
@@ -59,7 +64,7 @@ public static class SpikeWatchScene
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(layout.PortraitShare);
-        TransformationStage.Tint(frame.Stage, layout.Glow, Color.LerpUnclamped(layout.Glow, Color.White, 0.55f));
+        TransformationStage.Dress(frame.Stage, new StageLook(layout.Glow, Color.LerpUnclamped(layout.Glow, Color.White, 0.55f)) { Sides = layout.StageSides, Backdrop = layout.Backdrop });
         frame.Camera.OrthographicSize = layout.OrthographicSize;
         var fit = frame.Camera.SceneObject.AddComponent<OrthographicFit>();
         fit.view = frame.Camera;

@@ -37,7 +37,7 @@ public static class StarvaneScene
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(0.8f);
-        TransformationStage.Tint(frame.Stage, new Color(0.3f, 0.85f, 1f), new Color(0.65f, 0.45f, 1f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.3f, 0.85f, 1f), new Color(0.65f, 0.45f, 1f)) { Floor = StageFloor.Rings, Backdrop = StageBackdrop.Halos });
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
 
         // Close over the face with a short reach, so the awake intensity of 15 is a green glow, not a white-out.

@@ -23,7 +23,7 @@ public static class Tavi23Scene
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.05f, 0.06f, 0.08f), AboveDial, ChargeCycleSounds.Tavi23());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.76f);
-        TransformationStage.Tint(frame.Stage, new Color(0.2f, 1f, 0.85f), new Color(1f, 0.55f, 0.15f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.2f, 1f, 0.85f), new Color(1f, 0.55f, 0.15f)) { Floor = StageFloor.Rays, Backdrop = StageBackdrop.Halos });
         frame.Lights.FollowState(watch.Face);
 
         var controller = scene.Create<AnimationTavi23>("WatchController");

@@ -31,7 +31,7 @@ public static class UpgradedScene
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.09f), AboveDial, ChargeCycleSounds.Upgraded());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.75f);
-        TransformationStage.Tint(frame.Stage, new Color(0.35f, 0.9f, 1f), new Color(0.3f, 0.45f, 1f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.35f, 0.9f, 1f), new Color(0.3f, 0.45f, 1f)) { Sides = 8, Floor = StageFloor.Rings, Backdrop = StageBackdrop.Bands });
 
         // The red glow after the time-out reaches the whole watch and the block under it, deep enough to read red and
         // not pink over the white key light on the steel.

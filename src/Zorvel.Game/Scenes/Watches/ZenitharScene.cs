@@ -25,7 +25,7 @@ public static class ZenitharScene
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(1.12f);
-        TransformationStage.Tint(frame.Stage, new Color(1f, 0.8f, 0.25f), new Color(1f, 0.95f, 0.8f));
+        TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.8f, 0.25f), new Color(1f, 0.95f, 0.8f)) { Sides = 8, Floor = StageFloor.Rays, Backdrop = StageBackdrop.Chevrons });
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
         LevitatingSceneFrame.Light(scene, "DisplayLight", StarvaneScene.DisplayFeet + new Vector3(4f, 5f, -6f), new Color(1f, 0.95f, 0.85f), 1.4f, 16f);
         LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(0.95f, 0.97f, 1f), 1.3f, 14f);
