@@ -8,8 +8,8 @@ using Zorvel.Platform.UI;
 namespace Zorvel.Game.Scenes;
 
 /// <summary>
-/// A short waiting screen: the logo with a turning ring and a breathing glow, and the animated "LOADING" label; it
-/// moves on to the next scene in the build.
+/// A short waiting screen: the logo with a turning ring and a breathing glow, the animated "LOADING" label and a
+/// bar that fills over the wait; it moves on to the next scene in the build.
 /// </summary>
 public static class LoadingScene
 {
@@ -42,6 +42,19 @@ public static class LoadingScene
 
         var loading = scene.Create<Loadingscript>("Loadingscript");
         loading.loadingText = label;
+
+        const float barWidth = 520f;
+        var track = UiKit.Rect(canvas, "Progress", UiKit.TextColor.WithAlpha(0.12f), Centre, new Vector2(0f, -205f), new Vector2(barWidth, 14f));
+        track.CornerRadius = 7f;
+        track.RaycastTarget = false;
+        var fill = UiKit.Rect(track.Transform, "Fill", UiKit.AccentColor, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
+        fill.Rect.Pivot = new Vector2(0f, 0.5f);
+        fill.CornerRadius = 7f;
+        fill.RaycastTarget = false;
+        var bar = track.SceneObject.AddComponent<LoadingBar>();
+        bar.loading = loading;
+        bar.fill = fill.Rect;
+        bar.width = barWidth;
         scene.Create<Translations>(nameof(Translations));
         return loading;
     }

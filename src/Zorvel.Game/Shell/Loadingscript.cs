@@ -26,6 +26,9 @@ public sealed class Loadingscript : Behaviour
     private bool isAnimating;
     private RoutineHandle dots;
 
+    /// <summary>Seconds this screen waits before the next scene, known from its start; 0 before.</summary>
+    public float WaitingTime { get; private set; }
+
     protected override void Awake()
     {
         // The labels are made once, so the dot steps allocate nothing.
@@ -50,6 +53,7 @@ public sealed class Loadingscript : Behaviour
             waitingTime = delay;
         }
 
+        WaitingTime = waitingTime;
         StartRoutine(LoadNextSceneWithDelay(waitingTime));
     }
 

@@ -52,18 +52,21 @@ public sealed class ReviewDialogPresenter : Component
         var panel = UiKit.Panel(backdrop.Transform, "Panel", new Vector2(880f, 600f));
         panel.Color = new Color(0.95f, 0.96f, 0.98f);
         var top = new Vector2(0.5f, 1f);
-        var tag = UiKit.Label(panel.Transform, "Service", "IN-APP REVIEW · SIMULATED SERVICE", 22f, top, new Vector2(0f, -44f), new Vector2(800f, 40f));
+
+        // Arabic reads from the right: the first star and the main button there.
+        var side = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? -1f : 1f;
+        var tag = UiKit.Label(panel.Transform, "Service", "IN-APP REVIEW · SIMULATED SERVICE", 24f, top, new Vector2(0f, -44f), new Vector2(800f, 40f));
         tag.Color = new Color(0.45f, 0.5f, 0.58f);
         var title = UiKit.Label(panel.Transform, "Title", "", 46f, top, new Vector2(0f, -120f), new Vector2(800f, 70f));
         Translations.Apply(Engine, title, "Enjoying Zorvel Watches?");
         title.Color = new Color(0.08f, 0.1f, 0.15f);
-        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "", 30f, top, new Vector2(0f, -185f), new Vector2(800f, 50f));
+        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "", 32f, top, new Vector2(0f, -185f), new Vector2(800f, 50f));
         Translations.Apply(Engine, subtitle, "Tap a star to rate it on the store.");
         subtitle.Color = new Color(0.35f, 0.4f, 0.48f);
         for (var i = 0; i < stars.Length; i++)
         {
             var count = i + 1;
-            var star = UiKit.Button(panel.Transform, "Star" + count, "", Centre, new Vector2((i - 2) * 120f, -10f), new Vector2(104f, 104f), () => Rate(count), Color.Clear);
+            var star = UiKit.Button(panel.Transform, "Star" + count, "", Centre, new Vector2(side * (i - 2) * 120f, -10f), new Vector2(104f, 104f), () => Rate(count), Color.Clear);
             var icon = UiKit.Rect(star.Transform, "Icon", StarOff, Centre, Vector2.Zero, new Vector2(96f, 96f));
             icon.Sprite = MenuIcons.Star;
             icon.PreserveAspect = true;
@@ -71,11 +74,11 @@ public sealed class ReviewDialogPresenter : Component
             stars[i] = icon;
         }
 
-        var notNow = UiKit.Button(panel.Transform, "NotNowButton", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(-200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
+        var notNow = UiKit.Button(panel.Transform, "NotNowButton", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(side * -200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
         var notNowText = notNow.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
         notNowText.Color = new Color(0.15f, 0.18f, 0.24f);
         Translations.Apply(Engine, notNowText, "NOT NOW");
-        submit = UiKit.Button(panel.Transform, "SubmitButton", "SUBMIT", new Vector2(0.5f, 0f), new Vector2(200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
+        submit = UiKit.Button(panel.Transform, "SubmitButton", "SUBMIT", new Vector2(0.5f, 0f), new Vector2(side * 200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
         Translations.Apply(Engine, submit.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!, "SUBMIT");
         Refresh();
     }

@@ -117,11 +117,18 @@ public sealed class ShellScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_loading_screen_without_an_ad_facade_waits_5_s()
+    public void The_loading_screen_without_an_ad_facade_waits_5_s_while_its_bar_fills()
     {
         var host = Start(LoadingBuild(), LoadingScene.Name);
         Assert.Null(VessaAdsManager.Instance);
         var started = FirstFrame(host);
+        var fill = engine!.Scenes.ActiveScene.FindByPath("Canvas/Progress/Fill")!.GetComponent<Zorvel.Platform.UI.RectTransform>()!;
+        var full = engine.Scenes.ActiveScene.FindByPath("Canvas/Progress")!.GetComponent<Zorvel.Platform.UI.RectTransform>()!.SizeDelta.X;
+
+        host.RunUntil(started + 2.5);
+        Assert.InRange(fill.SizeDelta.X / full, 0.47f, 0.53f);
+        host.RunUntil(started + 4.9);
+        Assert.InRange(fill.SizeDelta.X / full, 0.96f, 1f);
 
         host.RunUntil(started + 5.0);
 

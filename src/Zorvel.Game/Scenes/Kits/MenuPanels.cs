@@ -141,18 +141,18 @@ public static class MenuPanels
 
     public static RateUsPanel RateUs(Transform canvas)
     {
-        var (root, panel, close) = Frame(canvas, "RateUsPanel", new Vector2(1000f, 720f));
+        var (root, panel, close) = Frame(canvas, "RateUsPanel", new Vector2(1000f, 700f));
         Badge(panel.Transform, MenuIcons.Star, MenuCatalogue.GoldColor, new Color(0.16f, 0.1f, 0.02f));
-        var title = UiKit.Label(panel.Transform, "Title", "RATE US", 54f, Top, new Vector2(0f, -150f), new Vector2(860f, 80f));
+        var title = UiKit.Label(panel.Transform, "Title", "RATE US", 54f, Top, new Vector2(0f, -112f), new Vector2(760f, 80f));
         for (var i = 0; i < 5; i++)
         {
-            Icon(panel.Transform, "Star" + (i + 1), MenuIcons.Star, MenuCatalogue.GoldColor, new Vector2((i - 2) * 84f, 110f), 70f);
+            Icon(panel.Transform, "Star" + (i + 1), MenuIcons.Star, MenuCatalogue.GoldColor, new Vector2((i - 2) * 90f, 150f), 76f);
         }
 
         // The scene's own message, which Arabic leaves in place, so the card is never blank.
-        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 30f, Centre, new Vector2(0f, -50f), new Vector2(880f, 200f));
+        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 34f, Centre, new Vector2(0f, -20f), new Vector2(900f, 190f));
         message.Color = MutedTextColor;
-        var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 96f), new Vector2(460f, 116f));
+        var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 74f), new Vector2(460f, 110f));
         label.Content = "RATE US";
         return new RateUsPanel(root, title, message, label, rate, close);
     }
@@ -161,12 +161,12 @@ public static class MenuPanels
     {
         var backdrop = UiKit.FullScreen(canvas, "StoreBackdrop", BackdropColor, catchesClicks: true);
         backdrop.SceneObject.SetActive(false);
-        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 720f));
+        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 700f));
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         Badge(panel.Transform, MenuIcons.Store, UiKit.AccentColor, DarkOnAccent);
-        UiKit.Label(panel.Transform, "Title", "REWARD STORE", 54f, Top, new Vector2(0f, -150f), new Vector2(860f, 80f));
-        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "Watch two videos to claim an item.", 30f, Top, new Vector2(0f, -215f), new Vector2(860f, 50f));
+        UiKit.Label(panel.Transform, "Title", "REWARD STORE", 54f, Top, new Vector2(0f, -112f), new Vector2(760f, 80f));
+        var subtitle = UiKit.Label(panel.Transform, "Subtitle", "Watch two videos to claim an item.", 32f, Top, new Vector2(0f, -170f), new Vector2(860f, 50f));
         subtitle.Color = MutedTextColor;
         var close = CloseButton(panel.Transform);
 
@@ -174,7 +174,7 @@ public static class MenuPanels
         for (var i = 0; i < StoreItems.Count; i++)
         {
             var (name, icon, tint) = StoreItems[i];
-            var slot = UiKit.Rect(panel.Transform, "Item" + i, RowColor, Centre, new Vector2((i - 1) * 310f, -90f), new Vector2(280f, 390f));
+            var slot = UiKit.Rect(panel.Transform, "Item" + i, RowColor, Centre, new Vector2((i - 1) * 310f, -78f), new Vector2(280f, 390f));
             slot.CornerRadius = 24f;
             slot.RaycastTarget = false;
             var picture = UiKit.Rect(slot.Transform, "Picture", tint, Top, new Vector2(0f, -100f), new Vector2(140f, 140f));
