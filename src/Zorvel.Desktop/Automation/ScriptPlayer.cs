@@ -14,7 +14,8 @@ internal sealed class ScriptPlayer
 
     private readonly IReadOnlyList<ScriptAction> actions;
     private readonly Engine engine;
-    private readonly List<Key> keysToRelease = [];
+    // With room from the start: the first key a script presses would otherwise grow the list inside a measured frame.
+    private readonly List<Key> keysToRelease = new(16);
     private int next;
     private SwipeAction? swipe;
 

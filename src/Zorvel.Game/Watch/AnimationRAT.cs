@@ -73,8 +73,26 @@ public sealed class AnimationRAT : Behaviour
     private readonly Action onSetScreenWithAliens;
     private readonly Action onCanResetTrue;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToDisplayAliens;
+    private readonly Action onWaitToCanPush;
+    private readonly Action onWaitToCameraZomm;
+    private readonly Action onWaitToRedFlash;
+    private readonly Action onWaitToReverseDisplayActiv;
+    private readonly Action onA;
+    private readonly Action onWaitToGreen1State;
+    private readonly Action onSetIntensityRedLight;
+
     public AnimationRAT()
     {
+        onWaitToDisplayAliens = waitToDisplayAliens;
+        onWaitToCanPush = waitToCanPush;
+        onWaitToCameraZomm = WaitToCameraZomm;
+        onWaitToRedFlash = waitToRedFlash;
+        onWaitToReverseDisplayActiv = WaitToReverseDisplayActiv;
+        onA = A;
+        onWaitToGreen1State = WaitToGreen1State;
+        onSetIntensityRedLight = setIntensityRedLight;
         onActivateControls = activateControls;
         onCanRotateAgain = canRotateAgain;
         onTransformedState = transformedState;
@@ -199,7 +217,7 @@ public sealed class AnimationRAT : Behaviour
         MoveMask(maskDownPos);
         coreLight.TweenIntensity(25f, 0.8f);
         chargingAnimation();
-        StartRoutine(WaitToCameraZomm());
+        Invoke(onWaitToCameraZomm, 1f, nameof(WaitToCameraZomm));
         redLight.Intensity = 0f;
     }
 
@@ -213,34 +231,25 @@ public sealed class AnimationRAT : Behaviour
         }
 
         greenSquare.TweenScale(new Vector3(ChargedCoreScale), 0.4f).Ease(Ease.Flash);
-        StartRoutine(waitToDisplayAliens());
+        Invoke(onWaitToDisplayAliens, 0.4f, nameof(waitToDisplayAliens));
     }
 
-    private IEnumerator<Wait> waitToDisplayAliens()
-    {
-        yield return Wait.Seconds(0.4f);
-        displayAliens();
-    }
+    private void waitToDisplayAliens() => displayAliens();
 
     private void displayAliens()
     {
         displayAliensScript.showAlien();
         reverseWhiteDiamond.SetActive(true);
-        StartRoutine(waitToCanPush());
+        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
-    private IEnumerator<Wait> waitToCanPush()
+    private void waitToCanPush()
     {
-        yield return Wait.Seconds(1f);
         canRotate = true;
         canPush = true;
     }
 
-    private IEnumerator<Wait> WaitToCameraZomm()
-    {
-        yield return Wait.Seconds(1f);
-        cameraZoom();
-    }
+    private void WaitToCameraZomm() => cameraZoom();
 
     private void cameraZoom()
     {
@@ -302,18 +311,14 @@ public sealed class AnimationRAT : Behaviour
     {
         Play("TimeOut");
         canFadeOffRedLight = true;
-        StartRoutine(waitToRedFlash());
-        InvokeRepeating(setIntensityRedLight, 0f, 0.2f);
+        Invoke(onWaitToRedFlash, 0.8f, nameof(waitToRedFlash));
+        InvokeRepeating(onSetIntensityRedLight, 0f, 0.2f, nameof(setIntensityRedLight));
         MoveMask(maskUpPos);
         coreLight.Intensity = 0f;
         lightScreen.Intensity = 0f;
     }
 
-    private IEnumerator<Wait> waitToRedFlash()
-    {
-        yield return Wait.Seconds(0.8f);
-        redFlash();
-    }
+    private void waitToRedFlash() => redFlash();
 
     private void setIntensityRedLight()
     {
@@ -340,8 +345,8 @@ public sealed class AnimationRAT : Behaviour
         whiteQuad2.Material = whiteLightMat;
         resetVariables();
         fadeOffRedFlash();
-        StartRoutine(WaitToReverseDisplayActiv());
-        StartRoutine(WaitToGreen1State());
+        Invoke(onWaitToReverseDisplayActiv, 0.8f, nameof(WaitToReverseDisplayActiv));
+        Invoke(onWaitToGreen1State, 2.5f, nameof(WaitToGreen1State));
     }
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
@@ -370,31 +375,19 @@ public sealed class AnimationRAT : Behaviour
 
     private void canResetTrue() => canReset = true;
 
-    private IEnumerator<Wait> WaitToReverseDisplayActiv()
-    {
-        yield return Wait.Seconds(0.8f);
-        ReverseDisplayAliensAnim();
-    }
+    private void WaitToReverseDisplayActiv() => ReverseDisplayAliensAnim();
 
     private void ReverseDisplayAliensAnim()
     {
         displayAliensScript.hideAlien();
         graySquares[0].TweenMoveX(grayPos1.X, 0.6f).Ease(Ease.Flash);
         graySquares[1].TweenMoveX(grayPos2.X, 0.6f).Ease(Ease.Flash);
-        StartRoutine(A());
+        Invoke(onA, 0.15f, nameof(A));
     }
 
-    private IEnumerator<Wait> A()
-    {
-        yield return Wait.Seconds(0.15f);
-        greenSquare.TweenScale(Vector3.Zero, 0.4f).Ease(Ease.Flash);
-    }
+    private void A() => greenSquare.TweenScale(Vector3.Zero, 0.4f).Ease(Ease.Flash);
 
-    private IEnumerator<Wait> WaitToGreen1State()
-    {
-        yield return Wait.Seconds(2.5f);
-        SetState("green1");
-    }
+    private void WaitToGreen1State() => SetState("green1");
 
     private void Play(string cue) => WatchCues.Play(Engine, cue);
 

@@ -56,6 +56,9 @@ public sealed class AnimationTavi23 : Behaviour
     private string currentState = "start";
     private readonly string[] selectSounds = ["Select1", "Select2", "Select3"];
 
+    // Its own, made with the watch: the shared one is made on a thread's first use, in the first dial step.
+    private readonly Random random = new();
+
     // Completions are made once, so starting a sequence allocates no delegates.
     private readonly Action onActivateControls;
     private readonly Action onA;
@@ -66,8 +69,20 @@ public sealed class AnimationTavi23 : Behaviour
     private readonly Action onDischargedState;
     private readonly Action onCanResetTrue;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToChargingAnimation;
+    private readonly Action onWaitToDisplayAliens;
+    private readonly Action onWaitToCanPush;
+    private readonly Action onWaitToRedFlash;
+    private readonly Action onSetIntensityRedLight;
+
     public AnimationTavi23()
     {
+        onWaitToChargingAnimation = waitToChargingAnimation;
+        onWaitToDisplayAliens = waitToDisplayAliens;
+        onWaitToCanPush = waitToCanPush;
+        onWaitToRedFlash = waitToRedFlash;
+        onSetIntensityRedLight = setIntensityRedLight;
         onActivateControls = activateControls;
         onA = A;
         onChangeAlienLeft = changeAlienLeft;
@@ -166,11 +181,10 @@ public sealed class AnimationTavi23 : Behaviour
         Play("Activated");
     }
 
-    private void A() => StartRoutine(waitToChargingAnimation());
+    private void A() => Invoke(onWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
 
-    private IEnumerator<Wait> waitToChargingAnimation()
+    private void waitToChargingAnimation()
     {
-        yield return Wait.Seconds(0.3f);
         chargingAnimation();
         cameraZoom();
     }
@@ -184,7 +198,7 @@ public sealed class AnimationTavi23 : Behaviour
         }
 
         greenSquare.TweenScale(new Vector3(2.5f, 2.5f, 2.5f), 0.5f).Ease(Ease.Flash);
-        StartRoutine(waitToDisplayAliens());
+        Invoke(onWaitToDisplayAliens, 0.5f, nameof(waitToDisplayAliens));
     }
 
     private void cameraZoom()
@@ -193,11 +207,7 @@ public sealed class AnimationTavi23 : Behaviour
         mainCamera.TweenRotate(ZoomCameraEuler, 1f);
     }
 
-    private IEnumerator<Wait> waitToDisplayAliens()
-    {
-        yield return Wait.Seconds(0.5f);
-        displayAliens();
-    }
+    private void waitToDisplayAliens() => displayAliens();
 
     private void displayAliens()
     {
@@ -205,14 +215,10 @@ public sealed class AnimationTavi23 : Behaviour
         Play("Prepared");
         Play("Waiting");
         canRotate = true;
-        StartRoutine(waitToCanPush());
+        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
-    private IEnumerator<Wait> waitToCanPush()
-    {
-        yield return Wait.Seconds(1f);
-        canPush = true;
-    }
+    private void waitToCanPush() => canPush = true;
 
     private void DialStep(float degrees, Action completion)
     {
@@ -224,7 +230,7 @@ public sealed class AnimationTavi23 : Behaviour
         // Read as local angles, driven as world angles.
         var angles = ring.LocalEulerAngles;
         ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
-        Play(selectSounds[Random.Shared.Next(selectSounds.Length)]);
+        Play(selectSounds[random.Next(selectSounds.Length)]);
         canRotate = false;
     }
 
@@ -281,13 +287,12 @@ public sealed class AnimationTavi23 : Behaviour
     {
         Play("TimeOut");
         canFadeOffRedLight = true;
-        StartRoutine(waitToRedFlash());
-        InvokeRepeating(setIntensityRedLight, 0f, 0.5f);
+        Invoke(onWaitToRedFlash, 3f, nameof(waitToRedFlash));
+        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
     }
 
-    private IEnumerator<Wait> waitToRedFlash()
+    private void waitToRedFlash()
     {
-        yield return Wait.Seconds(3f);
         canFadeOffRedLight = false;
         redFlash();
     }

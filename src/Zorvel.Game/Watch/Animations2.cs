@@ -70,8 +70,26 @@ public sealed class Animations2 : Behaviour
     private readonly Action onLevitateUp;
     private readonly Action onLevitateDown;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToPressButtons;
+    private readonly Action onWaitToCanInteract;
+    private readonly Action onD;
+    private readonly Action onB;
+    private readonly Action onWaitToCanRotateAgain;
+    private readonly Action onWaitToResetVaraibles;
+    private readonly Action onOnOffModel;
+    private readonly Action onWaitToStopBlink;
+
     public Animations2()
     {
+        onWaitToPressButtons = waitToPressButtons;
+        onWaitToCanInteract = waitToCanInteract;
+        onD = D;
+        onB = B;
+        onWaitToCanRotateAgain = waitToCanRotateAgain;
+        onWaitToResetVaraibles = waitToResetVaraibles;
+        onOnOffModel = onOffModel;
+        onWaitToStopBlink = waitToStopBlink;
         onActivateControls = activateControls;
         onActivationAnim = ActivationAnim;
         onDisplayAliens = displayAliens;
@@ -119,7 +137,7 @@ public sealed class Animations2 : Behaviour
         switch (currentState)
         {
             case "normal" when !activated:
-                StartRoutine(waitToPressButtons());
+                Invoke(onWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
                 moveCamera();
                 activated = true;
                 SetState("activated");
@@ -154,7 +172,7 @@ public sealed class Animations2 : Behaviour
     public void displayAliens()
     {
         Play("Activation2");
-        StartRoutine(waitToCanInteract());
+        Invoke(onWaitToCanInteract, 1f, nameof(waitToCanInteract));
         blinkAlienModel();
     }
 
@@ -168,11 +186,7 @@ public sealed class Animations2 : Behaviour
 
     private void activateControls() => SetState("normal");
 
-    private IEnumerator<Wait> waitToPressButtons()
-    {
-        yield return Wait.Seconds(0.25f);
-        PressButtonsAnim();
-    }
+    private void waitToPressButtons() => PressButtonsAnim();
 
     private void moveCamera()
     {
@@ -197,9 +211,8 @@ public sealed class Animations2 : Behaviour
         Play("Activation1");
     }
 
-    private IEnumerator<Wait> waitToCanInteract()
+    private void waitToCanInteract()
     {
-        yield return Wait.Seconds(1f);
         aliensModels.SetActive(true);
         canRotate = true;
         canPush = true;
@@ -209,8 +222,8 @@ public sealed class Animations2 : Behaviour
     // at any frame rate above 20 per second.
     private void blinkAlienModel()
     {
-        InvokeRepeating(onOffModel, 0f, 0.05f);
-        Invoke(waitToStopBlink, 0.1f);
+        InvokeRepeating(onOnOffModel, 0f, 0.05f, nameof(onOffModel));
+        Invoke(onWaitToStopBlink, 0.1f, nameof(waitToStopBlink));
     }
 
     private void onOffModel() => aliensModels.SetActive(!aliensModels.ActiveSelf);
@@ -235,26 +248,24 @@ public sealed class Animations2 : Behaviour
     {
         blinkAlienModel();
         Play("DisplayAlien");
-        StartRoutine(D());
+        Invoke(onD, 0.5f, nameof(D));
     }
 
     private void changeAlienRight()
     {
         blinkAlienModel();
         Play("DisplayAlien");
-        StartRoutine(B());
+        Invoke(onB, 0.5f, nameof(B));
     }
 
-    private IEnumerator<Wait> D()
+    private void D()
     {
-        yield return Wait.Seconds(0.5f);
         displayAliensScript.changeAlienLeft();
         AlienChanged();
     }
 
-    private IEnumerator<Wait> B()
+    private void B()
     {
-        yield return Wait.Seconds(0.5f);
         displayAliensScript.changeAlienRight();
         AlienChanged();
     }
@@ -262,13 +273,12 @@ public sealed class Animations2 : Behaviour
     private void AlienChanged()
     {
         blinkAlienModel();
-        StartRoutine(waitToCanRotateAgain());
+        Invoke(onWaitToCanRotateAgain, 0.15f, nameof(waitToCanRotateAgain));
         Play("DisplayAlien2");
     }
 
-    private IEnumerator<Wait> waitToCanRotateAgain()
+    private void waitToCanRotateAgain()
     {
-        yield return Wait.Seconds(0.15f);
         aliensModels.SetActive(true);
         canRotate = true;
         canPush = true;
@@ -319,7 +329,7 @@ public sealed class Animations2 : Behaviour
         fadeOffGreenLight();
         button1a.Position += new Vector3(0f, 0f, ButtonSlide);
         button1b.Position -= new Vector3(0f, 0f, ButtonSlide);
-        StartRoutine(waitToResetVaraibles());
+        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene()
@@ -335,9 +345,8 @@ public sealed class Animations2 : Behaviour
         greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
     }
 
-    private IEnumerator<Wait> waitToResetVaraibles()
+    private void waitToResetVaraibles()
     {
-        yield return Wait.Seconds(2f);
         activated = false;
         canRotate = false;
         canPush = false;

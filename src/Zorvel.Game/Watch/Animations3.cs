@@ -74,8 +74,20 @@ public sealed class Animations3 : Behaviour
     private readonly Action onTransformedTrue;
     private readonly Action onResetPositions;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToDisplayAliensSound;
+    private readonly Action onWaitToCanReturn;
+    private readonly Action onWaitToTimeOut;
+    private readonly Action onWaitToResetVaraibles;
+    private readonly Action onSetIntensityRedLight;
+
     public Animations3()
     {
+        onWaitToDisplayAliensSound = waitToDisplayAliensSound;
+        onWaitToCanReturn = waitToCanReturn;
+        onWaitToTimeOut = waitToTimeOut;
+        onWaitToResetVaraibles = waitToResetVaraibles;
+        onSetIntensityRedLight = setIntensityRedLight;
         onActivateControls = activateControls;
         onShowAliens = showAliens;
         onCanRotateAgain = canRotateAgain;
@@ -196,14 +208,10 @@ public sealed class Animations3 : Behaviour
         Play("Activation");
         displayAliens.TweenScale(Vector3.One, 0.25f);
         displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(onCanRotateAgain);
-        StartRoutine(waitToDisplayAliensSound());
+        Invoke(onWaitToDisplayAliensSound, 0.2f, nameof(waitToDisplayAliensSound));
     }
 
-    private IEnumerator<Wait> waitToDisplayAliensSound()
-    {
-        yield return Wait.Seconds(0.2f);
-        Play("DisplayAliens");
-    }
+    private void waitToDisplayAliensSound() => Play("DisplayAliens");
 
     private void DialStep(float degrees)
     {
@@ -301,21 +309,17 @@ public sealed class Animations3 : Behaviour
     private void transformedTrue()
     {
         transformed = true;
-        StartRoutine(waitToCanReturn());
+        Invoke(onWaitToCanReturn, 1f, nameof(waitToCanReturn));
     }
 
-    private IEnumerator<Wait> waitToCanReturn()
-    {
-        yield return Wait.Seconds(1f);
-        canReturn = true;
-    }
+    private void waitToCanReturn() => canReturn = true;
 
     private void timeOutAnim()
     {
         Play("TimeOut");
         canFadeGreenLight = true;
-        StartRoutine(waitToTimeOut());
-        InvokeRepeating(setIntensityRedLight, 0f, 0.5f);
+        Invoke(onWaitToTimeOut, 1.35f, nameof(waitToTimeOut));
+        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
@@ -325,9 +329,8 @@ public sealed class Animations3 : Behaviour
         blinkCounter++;
     }
 
-    private IEnumerator<Wait> waitToTimeOut()
+    private void waitToTimeOut()
     {
-        yield return Wait.Seconds(1.35f);
         canFadeGreenLight = false;
         timeOut();
     }
@@ -345,7 +348,7 @@ public sealed class Animations3 : Behaviour
         fadeOffGreenFlash2();
         touchPad.Position = touchPadPosition;
         touchPad.Rotation = touchPadRotation;
-        StartRoutine(waitToResetVaraibles());
+        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
         displayAliens.LocalScale = Vector3.Zero;
         foreach (var picture in wheelComponent)
         {
@@ -366,11 +369,7 @@ public sealed class Animations3 : Behaviour
         greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
     }
 
-    private IEnumerator<Wait> waitToResetVaraibles()
-    {
-        yield return Wait.Seconds(2f);
-        resetVariables();
-    }
+    private void waitToResetVaraibles() => resetVariables();
 
     private void resetVariables()
     {

@@ -65,8 +65,16 @@ public sealed class Animations6 : Behaviour
     private readonly Action onDischargedState;
     private readonly Action onCanResetTrue;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToChargingAnimation;
+    private readonly Action onWaitToDisplayAliens;
+    private readonly Action onWaitToCanPush;
+
     public Animations6()
     {
+        onWaitToChargingAnimation = waitToChargingAnimation;
+        onWaitToDisplayAliens = waitToDisplayAliens;
+        onWaitToCanPush = waitToCanPush;
         onActivateControls = activateControls;
         onA = A;
         onChangeAlienLeft = changeAlienLeft;
@@ -168,11 +176,10 @@ public sealed class Animations6 : Behaviour
         Play("PopUp");
     }
 
-    private void A() => StartRoutine(waitToChargingAnimation());
+    private void A() => Invoke(onWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
 
-    private IEnumerator<Wait> waitToChargingAnimation()
+    private void waitToChargingAnimation()
     {
-        yield return Wait.Seconds(0.3f);
         chargingAnimation();
         cameraZoom();
     }
@@ -185,7 +192,7 @@ public sealed class Animations6 : Behaviour
         }
 
         greenSquare.TweenScale(new Vector3(2.5f, 2.5f, 2.5f), 0.35f).Ease(Ease.Flash);
-        StartRoutine(waitToDisplayAliens());
+        Invoke(onWaitToDisplayAliens, 0.2f, nameof(waitToDisplayAliens));
     }
 
     private void cameraZoom()
@@ -194,25 +201,17 @@ public sealed class Animations6 : Behaviour
         mainCamera.TweenRotate(ZoomCameraEuler, 1f);
     }
 
-    private IEnumerator<Wait> waitToDisplayAliens()
-    {
-        yield return Wait.Seconds(0.2f);
-        displayAliens();
-    }
+    private void waitToDisplayAliens() => displayAliens();
 
     private void displayAliens()
     {
         displayAliensScript.showAlien();
         Play("DialActivation");
         canRotate = true;
-        StartRoutine(waitToCanPush());
+        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
-    private IEnumerator<Wait> waitToCanPush()
-    {
-        yield return Wait.Seconds(1f);
-        canPush = true;
-    }
+    private void waitToCanPush() => canPush = true;
 
     private void DialStep(float degrees, Action completion)
     {

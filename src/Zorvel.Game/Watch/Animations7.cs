@@ -63,8 +63,20 @@ public sealed class Animations7 : Behaviour
     private readonly Action onCanResetTrue;
     private readonly Action onWaitTODisableRedShape;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToChargingAnimation;
+    private readonly Action onWaitToDisplayAliens;
+    private readonly Action onWaitToCanPush;
+    private readonly Action onWaitToRedFlash;
+    private readonly Action onSetIntensityRedLight;
+
     public Animations7()
     {
+        onWaitToChargingAnimation = waitToChargingAnimation;
+        onWaitToDisplayAliens = waitToDisplayAliens;
+        onWaitToCanPush = waitToCanPush;
+        onWaitToRedFlash = waitToRedFlash;
+        onSetIntensityRedLight = setIntensityRedLight;
         onWaitTODisableRedShape = waitTODisableRedShape;
         onActivateControls = activateControls;
         onA = A;
@@ -164,11 +176,10 @@ public sealed class Animations7 : Behaviour
         Play("Recharged");
     }
 
-    private void A() => StartRoutine(waitToChargingAnimation());
+    private void A() => Invoke(onWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
 
-    private IEnumerator<Wait> waitToChargingAnimation()
+    private void waitToChargingAnimation()
     {
-        yield return Wait.Seconds(0.3f);
         chargingAnimation();
         cameraZoom();
     }
@@ -177,7 +188,7 @@ public sealed class Animations7 : Behaviour
     {
         blackShape1.TweenMoveX(Shape1Out, 1f);
         blackShape2.TweenMoveX(Shape2Out, 1f);
-        StartRoutine(waitToDisplayAliens());
+        Invoke(onWaitToDisplayAliens, 0.2f, nameof(waitToDisplayAliens));
     }
 
     private void cameraZoom()
@@ -186,25 +197,17 @@ public sealed class Animations7 : Behaviour
         mainCamera.TweenRotate(ZoomCameraEuler, 1f);
     }
 
-    private IEnumerator<Wait> waitToDisplayAliens()
-    {
-        yield return Wait.Seconds(0.2f);
-        displayAliens();
-    }
+    private void waitToDisplayAliens() => displayAliens();
 
     private void displayAliens()
     {
         displayAliensScript.showAlien();
         Play("TimeOut");
         canRotate = true;
-        StartRoutine(waitToCanPush());
+        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
-    private IEnumerator<Wait> waitToCanPush()
-    {
-        yield return Wait.Seconds(1f);
-        canPush = true;
-    }
+    private void waitToCanPush() => canPush = true;
 
     // The turn itself is silent; the cue comes when the carousel has stepped.
     private void DialStep(float degrees, Action completion)
@@ -272,13 +275,12 @@ public sealed class Animations7 : Behaviour
     private void timeOutAnim()
     {
         canFadeOffRedLight = true;
-        StartRoutine(waitToRedFlash());
-        InvokeRepeating(setIntensityRedLight, 0f, 0.5f);
+        Invoke(onWaitToRedFlash, 2f, nameof(waitToRedFlash));
+        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
     }
 
-    private IEnumerator<Wait> waitToRedFlash()
+    private void waitToRedFlash()
     {
-        yield return Wait.Seconds(2f);
         canFadeOffRedLight = false;
         redFlash();
     }

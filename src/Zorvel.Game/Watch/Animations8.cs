@@ -65,8 +65,18 @@ public sealed class Animations8 : Behaviour
     private readonly Action onTransformedTrue;
     private readonly Action onResetPositions;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToCanReturn;
+    private readonly Action onWaitToTimeOut;
+    private readonly Action onWaitToResetVaraibles;
+    private readonly Action onSetIntensityRedLight;
+
     public Animations8()
     {
+        onWaitToCanReturn = waitToCanReturn;
+        onWaitToTimeOut = waitToTimeOut;
+        onWaitToResetVaraibles = waitToResetVaraibles;
+        onSetIntensityRedLight = setIntensityRedLight;
         onActivateControls = activateControls;
         onPush = Push;
         onTransformedState = TransformedState;
@@ -205,21 +215,17 @@ public sealed class Animations8 : Behaviour
     private void TransformedTrue()
     {
         transformed = true;
-        StartRoutine(waitToCanReturn());
+        Invoke(onWaitToCanReturn, 1f, nameof(waitToCanReturn));
     }
 
-    private IEnumerator<Wait> waitToCanReturn()
-    {
-        yield return Wait.Seconds(1f);
-        canReturn = true;
-    }
+    private void waitToCanReturn() => canReturn = true;
 
     private void timeOutAnim()
     {
         Play("TimeOut");
         canFadeGreenLight = true;
-        StartRoutine(waitToTimeOut());
-        InvokeRepeating(setIntensityRedLight, 0f, 0.5f);
+        Invoke(onWaitToTimeOut, 1.35f, nameof(waitToTimeOut));
+        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
@@ -229,9 +235,8 @@ public sealed class Animations8 : Behaviour
         blinkCounter++;
     }
 
-    private IEnumerator<Wait> waitToTimeOut()
+    private void waitToTimeOut()
     {
-        yield return Wait.Seconds(1.35f);
         canFadeGreenLight = false;
         timeOut();
     }
@@ -250,7 +255,7 @@ public sealed class Animations8 : Behaviour
         band2.Position = band2OriginalPosition;
         band1.EulerAngles = band1OriginalRotation;
         band2.EulerAngles = band2OriginalRotation;
-        StartRoutine(waitToResetVaraibles());
+        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene()
@@ -266,11 +271,7 @@ public sealed class Animations8 : Behaviour
         greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
     }
 
-    private IEnumerator<Wait> waitToResetVaraibles()
-    {
-        yield return Wait.Seconds(2f);
-        resetVariables();
-    }
+    private void waitToResetVaraibles() => resetVariables();
 
     private void resetVariables()
     {

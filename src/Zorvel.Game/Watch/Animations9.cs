@@ -53,8 +53,24 @@ public sealed class Animations9 : Behaviour
     private readonly Action onReturnTrue;
     private readonly Action onResetCameraPos;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToCanInteract;
+    private readonly Action onD;
+    private readonly Action onB;
+    private readonly Action onWaitToCanRotateAgain;
+    private readonly Action onWaitToResetVaraibles;
+    private readonly Action onOnOffModel;
+    private readonly Action onWaitToStopBlink;
+
     public Animations9()
     {
+        onWaitToCanInteract = WaitToCanInteract;
+        onD = D;
+        onB = B;
+        onWaitToCanRotateAgain = WaitToCanRotateAgain;
+        onWaitToResetVaraibles = WaitToResetVaraibles;
+        onOnOffModel = OnOffModel;
+        onWaitToStopBlink = WaitToStopBlink;
         onActivateControls = ActivateControls;
         onTransformedState = TransformedState;
         onReturnTrue = ReturnTrue;
@@ -131,7 +147,7 @@ public sealed class Animations9 : Behaviour
 
     public void DisplayAliens()
     {
-        StartRoutine(WaitToCanInteract());
+        Invoke(onWaitToCanInteract, 1f, nameof(WaitToCanInteract));
         BlinkAlienSilhouett();
     }
 
@@ -157,9 +173,8 @@ public sealed class Animations9 : Behaviour
         Play("Activated");
     }
 
-    private IEnumerator<Wait> WaitToCanInteract()
+    private void WaitToCanInteract()
     {
-        yield return Wait.Seconds(1f);
         canRotate = true;
         canPush = true;
     }
@@ -168,8 +183,8 @@ public sealed class Animations9 : Behaviour
     // after the toggles, and the toggle due with it still runs (three toggles, shown from hidden).
     private void BlinkAlienSilhouett()
     {
-        InvokeRepeating(OnOffModel, 0f, 0.05f);
-        Invoke(WaitToStopBlink, 0.1f);
+        InvokeRepeating(onOnOffModel, 0f, 0.05f, nameof(OnOffModel));
+        Invoke(onWaitToStopBlink, 0.1f, nameof(WaitToStopBlink));
     }
 
     private void OnOffModel() => aliensSilhouettes.SetActive(!aliensSilhouettes.ActiveSelf);
@@ -194,26 +209,24 @@ public sealed class Animations9 : Behaviour
     {
         BlinkAlienSilhouett();
         Play("DisplayAlien");
-        StartRoutine(D());
+        Invoke(onD, 0.5f, nameof(D));
     }
 
     private void ChangeAlienRight()
     {
         BlinkAlienSilhouett();
         Play("DisplayAlien");
-        StartRoutine(B());
+        Invoke(onB, 0.5f, nameof(B));
     }
 
-    private IEnumerator<Wait> D()
+    private void D()
     {
-        yield return Wait.Seconds(0.5f);
         displayAliensScript.changeAlienLeft();
         AlienChanged();
     }
 
-    private IEnumerator<Wait> B()
+    private void B()
     {
-        yield return Wait.Seconds(0.5f);
         displayAliensScript.changeAlienRight();
         AlienChanged();
     }
@@ -221,13 +234,12 @@ public sealed class Animations9 : Behaviour
     private void AlienChanged()
     {
         BlinkAlienSilhouett();
-        StartRoutine(WaitToCanRotateAgain());
+        Invoke(onWaitToCanRotateAgain, 0.15f, nameof(WaitToCanRotateAgain));
         Play("DisplayAlien2");
     }
 
-    private IEnumerator<Wait> WaitToCanRotateAgain()
+    private void WaitToCanRotateAgain()
     {
-        yield return Wait.Seconds(0.15f);
         canRotate = true;
         canPush = true;
     }
@@ -278,7 +290,7 @@ public sealed class Animations9 : Behaviour
     {
         CameraGoToOriginalScene();
         FadeOffGreenLight();
-        StartRoutine(WaitToResetVaraibles());
+        Invoke(onWaitToResetVaraibles, 2f, nameof(WaitToResetVaraibles));
     }
 
     private void CameraGoToOriginalScene()
@@ -294,9 +306,8 @@ public sealed class Animations9 : Behaviour
         greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
     }
 
-    private IEnumerator<Wait> WaitToResetVaraibles()
+    private void WaitToResetVaraibles()
     {
-        yield return Wait.Seconds(2f);
         activated = false;
         canRotate = false;
         canPush = false;

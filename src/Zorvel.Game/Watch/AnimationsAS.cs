@@ -60,6 +60,9 @@ public sealed class AnimationsAS : Behaviour
     public MeshRenderer lightButton1 = null!;
     public MeshRenderer lightButton2 = null!;
     private readonly string[] selectSounds = ["Dial1", "Dial2"];
+
+    // Its own, made with the watch: the shared one is made on a thread's first use, in the first dial step.
+    private readonly Random random = new();
     public SceneObject? CanRotatebtn;
 
     // Completions are made once, so starting a sequence allocates no delegates.
@@ -72,8 +75,18 @@ public sealed class AnimationsAS : Behaviour
     private readonly Action onLevitateUp;
     private readonly Action onLevitateDown;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onWaitToPressButtons;
+    private readonly Action onWaitToCanInteract;
+    private readonly Action onWaitToResetVaraibles;
+    private readonly Action onWaitToInteractAgain;
+
     public AnimationsAS()
     {
+        onWaitToPressButtons = waitToPressButtons;
+        onWaitToCanInteract = waitToCanInteract;
+        onWaitToResetVaraibles = waitToResetVaraibles;
+        onWaitToInteractAgain = WaitToInteractAgain;
         onActivateControls = activateControls;
         onActivationAnim = ActivationAnim;
         onDisplayAliens = displayAliens;
@@ -119,7 +132,7 @@ public sealed class AnimationsAS : Behaviour
         switch (currentState)
         {
             case "normal" when !activated:
-                StartRoutine(waitToPressButtons());
+                Invoke(onWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
                 moveCamera();
                 activated = true;
                 SetState("activated");
@@ -169,7 +182,7 @@ public sealed class AnimationsAS : Behaviour
     public void displayAliens()
     {
         Play("DisplayAlien");
-        StartRoutine(waitToCanInteract());
+        Invoke(onWaitToCanInteract, 1f, nameof(waitToCanInteract));
         lightButton1.Material = greenLightMat;
         lightButton2.Material = greenLightMat;
         displayAliensScript.displayingAlien?.Transform.TweenScale(Vector3.One, 0.25f);
@@ -185,11 +198,7 @@ public sealed class AnimationsAS : Behaviour
 
     private void activateControls() => SetState("normal");
 
-    private IEnumerator<Wait> waitToPressButtons()
-    {
-        yield return Wait.Seconds(0.25f);
-        PressButtonsAnim();
-    }
+    private void waitToPressButtons() => PressButtonsAnim();
 
     private void moveCamera()
     {
@@ -215,9 +224,8 @@ public sealed class AnimationsAS : Behaviour
         Play("Activation");
     }
 
-    private IEnumerator<Wait> waitToCanInteract()
+    private void waitToCanInteract()
     {
-        yield return Wait.Seconds(1f);
         canRotate = true;
         canPush = true;
     }
@@ -240,8 +248,8 @@ public sealed class AnimationsAS : Behaviour
 
     private void DialTurned()
     {
-        Invoke(WaitToInteractAgain, 0.5f);
-        Play(selectSounds[Random.Shared.Next(selectSounds.Length)]);
+        Invoke(onWaitToInteractAgain, 0.5f, nameof(WaitToInteractAgain));
+        Play(selectSounds[random.Next(selectSounds.Length)]);
     }
 
     private void WaitToInteractAgain()
@@ -297,7 +305,7 @@ public sealed class AnimationsAS : Behaviour
         button1b.Position -= new Vector3(0f, 0f, ButtonSlide);
         lightButton1.Material = lightButton1Mat;
         lightButton2.Material = lightButton2Mat;
-        StartRoutine(waitToResetVaraibles());
+        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene()
@@ -312,9 +320,8 @@ public sealed class AnimationsAS : Behaviour
         greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
     }
 
-    private IEnumerator<Wait> waitToResetVaraibles()
+    private void waitToResetVaraibles()
     {
-        yield return Wait.Seconds(2f);
         activated = false;
         canRotate = false;
         canPush = false;

@@ -74,8 +74,30 @@ public abstract class SpikeWatch : Behaviour
     private readonly Action onLevitateUp;
     private readonly Action onLevitateDown;
 
+    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    private readonly Action onE;
+    private readonly Action onWaitToCanInteract;
+    private readonly Action onD;
+    private readonly Action onB;
+    private readonly Action onWaitToCanRotateAgain;
+    private readonly Action onWaitToMoveSpikes;
+    private readonly Action onWaitToCanReturnTrue;
+    private readonly Action onWaitToResetVaraibles;
+    private readonly Action onOnOffModel;
+    private readonly Action onWaitToStopBlink;
+
     protected SpikeWatch()
     {
+        onE = E;
+        onWaitToCanInteract = waitToCanInteract;
+        onD = D;
+        onB = B;
+        onWaitToCanRotateAgain = waitToCanRotateAgain;
+        onWaitToMoveSpikes = waitToMoveSpikes;
+        onWaitToCanReturnTrue = waitToCanReturnTrue;
+        onWaitToResetVaraibles = waitToResetVaraibles;
+        onOnOffModel = onOffModel;
+        onWaitToStopBlink = waitToStopBlink;
         onActivateControls = activateControls;
         onDisplayAliens = displayAliens;
         onChangeAlienLeft = changeAlienLeft;
@@ -115,7 +137,7 @@ public abstract class SpikeWatch : Behaviour
         switch (currentState)
         {
             case "normal" when !activated:
-                StartRoutine(E());
+                Invoke(onE, 0.25f, nameof(E));
                 moveCamera();
                 activated = true;
                 SetState("activated");
@@ -130,7 +152,7 @@ public abstract class SpikeWatch : Behaviour
                 SetState("transformed");
                 break;
             case "transformed" when canUltimate:
-                StartRoutine(waitToMoveSpikes());
+                Invoke(onWaitToMoveSpikes, 1f, nameof(waitToMoveSpikes));
                 Play("Transformation3");
                 SetState("ultimate");
                 break;
@@ -148,7 +170,7 @@ public abstract class SpikeWatch : Behaviour
     public void displayAliens()
     {
         Play("DisplayAlien");
-        StartRoutine(waitToCanInteract());
+        Invoke(onWaitToCanInteract, 1f, nameof(waitToCanInteract));
         blinkAlienModel();
     }
 
@@ -193,11 +215,7 @@ public abstract class SpikeWatch : Behaviour
 
     private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, IntroSeconds).OnComplete(onActivateControls);
 
-    private IEnumerator<Wait> E()
-    {
-        yield return Wait.Seconds(0.25f);
-        ActivationAnim();
-    }
+    private void E() => ActivationAnim();
 
     private void moveCamera()
     {
@@ -213,9 +231,8 @@ public abstract class SpikeWatch : Behaviour
         Play("Activation1");
     }
 
-    private IEnumerator<Wait> waitToCanInteract()
+    private void waitToCanInteract()
     {
-        yield return Wait.Seconds(1f);
         aliensModels.SetActive(true);
         canRotate = true;
         canPush = true;
@@ -224,8 +241,8 @@ public abstract class SpikeWatch : Behaviour
     // The stop is a delayed call queued after the toggles, so the toggle due with it still runs.
     private void blinkAlienModel()
     {
-        InvokeRepeating(onOffModel, 0f, 0.05f);
-        Invoke(waitToStopBlink, 0.1f);
+        InvokeRepeating(onOnOffModel, 0f, 0.05f, nameof(onOffModel));
+        Invoke(onWaitToStopBlink, 0.1f, nameof(waitToStopBlink));
     }
 
     private void onOffModel() => aliensModels.SetActive(!aliensModels.ActiveSelf);
@@ -250,25 +267,23 @@ public abstract class SpikeWatch : Behaviour
     private void changeAlienLeft()
     {
         blinkAlienModel();
-        StartRoutine(D());
+        Invoke(onD, 0.5f, nameof(D));
     }
 
     private void changeAlienRight()
     {
         blinkAlienModel();
-        StartRoutine(B());
+        Invoke(onB, 0.5f, nameof(B));
     }
 
-    private IEnumerator<Wait> D()
+    private void D()
     {
-        yield return Wait.Seconds(0.5f);
         displayAliensScript.changeAlienLeft();
         AlienChanged();
     }
 
-    private IEnumerator<Wait> B()
+    private void B()
     {
-        yield return Wait.Seconds(0.5f);
         displayAliensScript.changeAlienRight();
         AlienChanged();
     }
@@ -276,13 +291,12 @@ public abstract class SpikeWatch : Behaviour
     private void AlienChanged()
     {
         blinkAlienModel();
-        StartRoutine(waitToCanRotateAgain());
+        Invoke(onWaitToCanRotateAgain, 0.15f, nameof(waitToCanRotateAgain));
         Play("DisplayAlien");
     }
 
-    private IEnumerator<Wait> waitToCanRotateAgain()
+    private void waitToCanRotateAgain()
     {
-        yield return Wait.Seconds(0.15f);
         aliensModels.SetActive(true);
         canRotate = true;
         canPush = true;
@@ -320,26 +334,18 @@ public abstract class SpikeWatch : Behaviour
 
     private void ultimateTrue() => canUltimate = true;
 
-    private IEnumerator<Wait> waitToMoveSpikes()
-    {
-        yield return Wait.Seconds(1f);
-        moveSpikes();
-    }
+    private void waitToMoveSpikes() => moveSpikes();
 
     private void moveSpikes()
     {
-        StartRoutine(waitToCanReturnTrue());
+        Invoke(onWaitToCanReturnTrue, 2f, nameof(waitToCanReturnTrue));
         spike1.TweenMove(spike1Pos, 0.2f);
         spike2.TweenMove(spike2Pos, 0.2f);
         spike3.TweenMove(spike3Pos, 0.2f);
         spike4.TweenMove(spike4Pos, 0.2f).OnComplete(onGreenFlash);
     }
 
-    private IEnumerator<Wait> waitToCanReturnTrue()
-    {
-        yield return Wait.Seconds(2f);
-        canReturn = true;
-    }
+    private void waitToCanReturnTrue() => canReturn = true;
 
     private void timeOutAnim()
     {
@@ -352,7 +358,7 @@ public abstract class SpikeWatch : Behaviour
     {
         cameraGoToOriginalScene();
         fadeOffGreenLight();
-        StartRoutine(waitToResetVaraibles());
+        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene()
@@ -372,11 +378,7 @@ public abstract class SpikeWatch : Behaviour
         }
     }
 
-    private IEnumerator<Wait> waitToResetVaraibles()
-    {
-        yield return Wait.Seconds(2f);
-        resetVariables();
-    }
+    private void waitToResetVaraibles() => resetVariables();
 
     private void resetVariables()
     {
