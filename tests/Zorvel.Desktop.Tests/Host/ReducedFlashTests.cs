@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zorvel.Platform.Web;
 
 namespace Zorvel.Desktop.Tests.Host;
@@ -22,16 +21,7 @@ public sealed partial class ReducedFlashTests
     // The cycles end with the watch glowing; a second more shows how the last flash settles.
     private const double AfterLastAction = 5.0;
 
-    public static TheoryData<string> WatchScripts()
-    {
-        var scripts = new TheoryData<string>();
-        foreach (var path in Directory.GetFiles(Path.Combine(RepositoryRoot(), "tools", "watch-scripts"), "*.jsonl").Order(StringComparer.Ordinal))
-        {
-            scripts.Add(Path.GetFileNameWithoutExtension(path));
-        }
-
-        return scripts;
-    }
+    public static TheoryData<string> WatchScripts() => Host.WatchScripts.Scenes();
 
     [Theory]
     [MemberData(nameof(WatchScripts))]
@@ -39,7 +29,7 @@ public sealed partial class ReducedFlashTests
     {
         ZorvelProcess.RequireDisplay();
         using var folder = new TemporaryFolder();
-        var (script, lastAction) = ScaledScript(Path.Combine(RepositoryRoot(), "tools", "watch-scripts", scene + ".jsonl"), folder);
+        var (script, lastAction) = Host.WatchScripts.Scaled(scene, Scale, folder);
         var until = lastAction + AfterLastAction;
         var frames = (int)Math.Round(until * 60);
         var shots = new List<string>();
@@ -138,45 +128,4 @@ public sealed partial class ReducedFlashTests
 
     [System.Text.RegularExpressions.GeneratedRegex("(\"cue\":\"[A-Za-z]+)[0-9]+\"")]
     private static partial System.Text.RegularExpressions.Regex RandomPick();
-
-    /// <summary>The script with its points scaled to the smaller window, and the time of its last action.</summary>
-    private static (string Path, double LastAction) ScaledScript(string script, TemporaryFolder folder)
-    {
-        var lines = new List<string>();
-        var last = 0.0;
-        foreach (var line in File.ReadLines(script).Where(line => line.Trim().Length > 0))
-        {
-            var action = JsonNode.Parse(line)!.AsObject();
-            last = Math.Max(last, action["t"]!.GetValue<double>());
-            if (action["tap"] is JsonArray tap)
-            {
-                action["tap"] = ScaledPoint(tap);
-            }
-
-            if (action["swipe"] is JsonArray swipe)
-            {
-                action["swipe"] = new JsonArray(ScaledPoint(swipe[0]!.AsArray()), ScaledPoint(swipe[1]!.AsArray()));
-            }
-
-            lines.Add(action.ToJsonString());
-        }
-
-        return (folder.Write("script.jsonl", string.Join('\n', lines)), last);
-    }
-
-    private static JsonArray ScaledPoint(JsonArray point) =>
-        new(point[0]!.GetValue<double>() * Scale, point[1]!.GetValue<double>() * Scale);
-
-    private static string RepositoryRoot()
-    {
-        for (var directory = new DirectoryInfo(AppContext.BaseDirectory); directory is not null; directory = directory.Parent)
-        {
-            if (File.Exists(Path.Combine(directory.FullName, "Zorvel.slnx")))
-            {
-                return directory.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("the repository root (Zorvel.slnx) is not above " + AppContext.BaseDirectory);
-    }
 }

@@ -42,7 +42,7 @@ public class LevitatingAllocationTests
                 flying = AllocatedOver(run, 60);
             }
 
-            // Past the reset's start (a routine, made by its caller), through the end of the cycle.
+            // Past the reset's start, through the end of the cycle.
             run.PressUntil(Key.Space, () => run.LastState == "normal");
             run.RunUntil(run.Now + 0.9);
             var returning = AllocatedOver(run, 150);

@@ -17,7 +17,7 @@ public class TouchPadAllocationTests
         for (var cycle = 1; cycle <= 2; cycle++)
         {
             // Tap every tenth of a second until the time-out has begun, then watch its blinks and flash up to the
-            // reset, whose wait is a routine started there (a routine's iterator is its one allocation).
+            // reset.
             while (run.Trace.Played("TimeOut").Count < cycle)
             {
                 run.Press(Key.Space);
