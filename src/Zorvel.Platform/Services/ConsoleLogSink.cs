@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zorvel.Platform.Services;
 
 /// <summary>Writes information lines to standard output and errors to standard error, with a level prefix.</summary>
@@ -5,6 +7,7 @@ public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter output;
     private readonly TextWriter errors;
+    private readonly StringBuilder line = new(256);
 
     /// <summary>A sink on the process's own standard output and standard error.</summary>
     public ConsoleLogSink()
@@ -21,6 +24,13 @@ public sealed class ConsoleLogSink : ILogSink
         this.errors = errors;
     }
 
-    public void Write(LogLevel level, string message) =>
-        (level == LogLevel.Error ? errors : output).WriteLine(LogLineFormat.Line(level, message));
+    public void Write(LogLevel level, string message)
+    {
+        lock (line)
+        {
+            line.Clear();
+            LogLineFormat.AppendLine(line, level, message);
+            (level == LogLevel.Error ? errors : output).Write(line);
+        }
+    }
 }

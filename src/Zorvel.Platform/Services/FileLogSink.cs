@@ -16,6 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter notes;
+    private readonly StringBuilder line = new(256);
     private StreamWriter? writer;
 
     /// <summary>Opens (or creates) <paramref name="fileName"/> in <paramref name="directory"/> for appending.</summary>
@@ -66,8 +67,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} ")
-            + LogLineFormat.Line(level, message);
         lock (gate)
         {
             if (writer is null)
@@ -75,9 +74,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
+            line.Clear();
+            // Field by field: a custom date format allocates on every call.
+            var now = DateTime.UtcNow;
+            line.Append(CultureInfo.InvariantCulture, $"{now.Year:D4}-{now.Month:D2}-{now.Day:D2}T{now.Hour:D2}:{now.Minute:D2}:{now.Second:D2}.{now.Millisecond:D3}Z ");
+            LogLineFormat.AppendLine(line, level, message);
             try
             {
-                writer.WriteLine(line);
+                writer.Write(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {

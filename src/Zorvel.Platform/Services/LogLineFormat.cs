@@ -9,12 +9,13 @@ internal static class LogLineFormat
     public static string Prefix(LogLevel level) => level == LogLevel.Error ? "[ERROR] " : "[INFO] ";
 
     /// <summary>
-    /// Escapes line breaks and other control characters (as \n, \r, \t or \uXXXX) so one entry stays one line
-    /// and text from outside cannot drive the terminal.
+    /// Appends the line, with its line break, to the builder: line breaks and other control characters of the message
+    /// are escaped (as \n, \r, \t or \uXXXX) so one entry stays one line and text from outside cannot drive the
+    /// terminal. A sink reuses its builder, so a line written allocates nothing.
     /// </summary>
-    public static string Line(LogLevel level, string message)
+    public static void AppendLine(StringBuilder builder, LogLevel level, string message)
     {
-        var builder = new StringBuilder(Prefix(level), message.Length + 8);
+        builder.Append(Prefix(level));
         foreach (var c in message)
         {
             switch (c)
@@ -29,7 +30,7 @@ internal static class LogLineFormat
                     builder.Append("\\t");
                     break;
                 case var _ when char.IsControl(c):
-                    builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
                     break;
                 default:
                     builder.Append(c);
@@ -37,6 +38,6 @@ internal static class LogLineFormat
             }
         }
 
-        return builder.ToString();
+        builder.AppendLine();
     }
 }

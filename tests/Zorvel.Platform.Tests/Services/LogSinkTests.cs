@@ -47,6 +47,26 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_line_written_to_the_console_or_the_file_allocates_nothing_once_the_sinks_have_written_one()
+    {
+        // A watch logs on some taps: the line must cost its frame nothing.
+        using var output = new StreamWriter(Stream.Null);
+        var console = new ConsoleLogSink(output, output);
+        using var file = new FileLogSink(directory.Root);
+        console.Write(LogLevel.Information, "warm");
+        file.Write(LogLevel.Information, "warm");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        console.Write(LogLevel.Information, "A");
+        file.Write(LogLevel.Information, "A");
+        file.Write(LogLevel.Error, "escaped \u0007 and \n");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.EndsWith(" [ERROR] escaped \\u0007 and \\n", ReadLines(file.FilePath)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_file_sink_keeps_lines_whole_when_written_from_many_threads()
     {
         using var sink = new FileLogSink(directory.Root, "threads.log");
