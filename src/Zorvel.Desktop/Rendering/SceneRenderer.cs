@@ -163,7 +163,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Room for all of them at once, so the frame that first shows them all grows no list.
         contents.Reserve(renderers);
-        world.Reserve(renderers);
+        world.Reserve(renderers, frame);
 
         // Keep no references to a scene that may be unloaded before the next frame.
         held.Clear();

@@ -32,6 +32,11 @@ internal sealed unsafe class WorldPass : IDisposable
         this.meshes = meshes;
         this.textures = textures;
         this.flashes = flashes;
+
+        // The first call of a native function binds it, which allocates: made here, not in the frame that first
+        // shows a sprite.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Draw(SceneContents contents, Camera camera, int frame)
@@ -80,8 +85,15 @@ internal sealed unsafe class WorldPass : IDisposable
         return RaylibSpace.ToEngineScreen(pixel, targetSize, targetSize);
     }
 
-    /// <summary>Makes room for this many renderers in the draw order.</summary>
-    public void Reserve(int renderers) => order.Reserve(renderers);
+    /// <summary>
+    /// Makes room for this many renderers in the draw order, and holds the quad sprites are drawn on, so the
+    /// first sprite a scene shows (a silhouette at waking) uploads nothing then.
+    /// </summary>
+    public void Reserve(int renderers, int frame)
+    {
+        order.Reserve(renderers);
+        meshes.Get(spriteQuad, frame);
+    }
 
     /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();

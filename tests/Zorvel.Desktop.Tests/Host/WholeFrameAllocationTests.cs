@@ -5,8 +5,10 @@ namespace Zorvel.Desktop.Tests.Host;
 
 /// <summary>
 /// A watch of each family plays its cycle script in a real window with --stats: after the warm-up frames no whole
-/// frame (input, script, engine, drawing and presenting) allocates a byte.
+/// frame (input, script, engine, drawing and presenting) allocates a byte. The window must keep its focus (losing
+/// it pauses the game, which saves the store), so these run with no other window test beside them.
 /// </summary>
+[Collection(AloneOnTheDisplay.Name)]
 public sealed partial class WholeFrameAllocationTests
 {
     // A quarter of the 1280x720 window the scripts are written for.
@@ -18,6 +20,8 @@ public sealed partial class WholeFrameAllocationTests
     [InlineData("Upgraded")]
     [InlineData("Recalibrated")]
     [InlineData("Starvane")]
+    [InlineData("Zenithar")]
+    [InlineData("Zarneth")]
     [InlineData("PallexZorvel")]
     [InlineData("Mirel10")]
     [InlineData("Nyxel")]
@@ -40,4 +44,11 @@ public sealed partial class WholeFrameAllocationTests
 
     [GeneratedRegex("^frame allocation: (\\S+) B per frame on average, (\\d+) B at most in one frame", RegexOptions.Multiline)]
     private static partial Regex FrameAllocation();
+}
+
+/// <summary>Window tests that need the display to themselves: xUnit runs such a collection after the parallel ones.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class AloneOnTheDisplay
+{
+    public const string Name = "Alone on the display";
 }
