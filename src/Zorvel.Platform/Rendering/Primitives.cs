@@ -25,7 +25,10 @@ public static class Primitives
         return builder.Build();
     }
 
-    /// <summary>A box whose edges and corners are rounded with the given radius, <paramref name="segments"/> steps per quarter turn.</summary>
+    /// <summary>
+    /// A box whose edges and corners are rounded with the given radius, <paramref name="segments"/> steps per quarter
+    /// turn. Its flat faces are single quads: all the triangles go to the rounding, where an outline can show them.
+    /// </summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
     {
         var half = new Vector3(Positive(size.X, nameof(size)), Positive(size.Y, nameof(size)), Positive(size.Z, nameof(size))) / 2f;
@@ -40,38 +43,61 @@ public static class Primitives
             throw new ArgumentOutOfRangeException(nameof(segments), segments, "must be from 1 to 64");
         }
 
+        // The inner box grown by the radius: a rounded rectangle round the inner box's sides swept from its bottom
+        // face to its top face along a rounded profile, each cross-section the inner rectangle grown by r cos(tilt).
         var inner = half - new Vector3(radius);
-        var builder = new Builder("RoundedBox");
-        foreach (var (normal, up) in BoxFaces)
+        var perCorner = segments + 1;
+        var around = (4 * perCorner) + 1;
+        var outline = new (Vector2 Centre, Vector2 Direction)[around];
+        for (var i = 0; i < around; i++)
         {
-            var right = Vector3.Cross(up, -normal);
-            var across = Samples(Vector3.Dot(Vector3.Abs(right), inner), radius, segments);
-            var along = Samples(Vector3.Dot(Vector3.Abs(up), inner), radius, segments);
-            var depth = Vector3.Dot(Vector3.Abs(normal), half);
-            var first = builder.VertexCount;
-            foreach (var v in along)
-            {
-                foreach (var u in across)
-                {
-                    // A point of the flat box face, pushed out onto the rounding around the inner box.
-                    var flat = normal * depth + right * u + up * v;
-                    var core = Vector3.Clamp(flat, -inner, inner);
-                    var outward = flat - core;
-                    var direction = outward.LengthSquared() > 0f ? Vector3.Normalize(outward) : normal;
-                    var uv = new Vector2((u / (across[^1] - across[0])) + 0.5f, (v / (along[^1] - along[0])) + 0.5f);
-                    builder.Vertex(core + direction * radius, direction, uv);
-                }
-            }
+            // The last point closes the loop on the first, so uvs wrap cleanly.
+            var corner = (i / perCorner) % 4;
+            var step = i == around - 1 ? 0 : i % perCorner;
+            var direction = Direction(MathF.PI / 2f * (corner + ((float)step / segments)));
+            var centre = new Vector2(corner is 0 or 3 ? inner.X : -inner.X, corner < 2 ? inner.Z : -inner.Z);
+            outline[i] = (centre, direction);
+        }
 
-            var columns = across.Length;
-            for (var j = 0; j + 1 < along.Length; j++)
+        var perimeter = new float[around];
+        for (var i = 1; i < around; i++)
+        {
+            var from = outline[i - 1].Centre + (outline[i - 1].Direction * radius);
+            var to = outline[i].Centre + (outline[i].Direction * radius);
+            perimeter[i] = perimeter[i - 1] + Vector2.Distance(from, to);
+        }
+
+        var builder = new Builder("RoundedBox");
+        var rings = 2 * perCorner;
+        for (var k = 0; k < rings; k++)
+        {
+            // From straight down to level over the bottom rounding, then from level to straight up over the top.
+            var top = k >= perCorner;
+            var tilt = Direction(MathF.PI / 2f * (((float)(top ? k - perCorner : k) / segments) - (top ? 0f : 1f)));
+            var level = top ? inner.Y : -inner.Y;
+            for (var i = 0; i < around; i++)
             {
-                for (var i = 0; i + 1 < columns; i++)
-                {
-                    var a = first + j * columns + i;
-                    builder.Quad(a, a + 1, a + columns + 1, a + columns);
-                }
+                var (centre, direction) = outline[i];
+                var normal = new Vector3(direction.X * tilt.X, tilt.Y, direction.Y * tilt.X);
+                var position = new Vector3(centre.X, level, centre.Y) + (normal * radius);
+                builder.Vertex(position, normal, new Vector2(perimeter[i] / perimeter[^1], (position.Y / size.Y) + 0.5f));
             }
+        }
+
+        for (var k = 0; k + 1 < rings; k++)
+        {
+            for (var i = 0; i + 1 < around; i++)
+            {
+                var a = (k * around) + i;
+                builder.Quad(a, a + 1, a + around + 1, a + around);
+            }
+        }
+
+        // The two end rings lie flat on the inner rectangle: its corners close each face.
+        foreach (var ring in new[] { 0, rings - 1 })
+        {
+            var first = ring * around;
+            builder.Quad(first, first + perCorner, first + (2 * perCorner), first + (3 * perCorner));
         }
 
         return builder.Build();
@@ -407,29 +433,6 @@ public static class Primitives
         }
 
         return builder.Build();
-    }
-
-    private static readonly (Vector3 Normal, Vector3 Up)[] BoxFaces =
-    [
-        (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ),
-        (-Vector3.UnitY, -Vector3.UnitZ), (Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY),
-    ];
-
-    /// <summary>Positions across a rounded face: the rounding's steps at each end, the flat part between.</summary>
-    private static float[] Samples(float innerHalf, float radius, int segments)
-    {
-        var samples = new List<float>(2 * segments + 2);
-        for (var k = 0; k <= segments; k++)
-        {
-            samples.Add(-innerHalf - radius * MathF.Cos(MathF.PI / 2f * k / segments));
-        }
-
-        for (var k = innerHalf > 0f ? 0 : 1; k <= segments; k++)
-        {
-            samples.Add(innerHalf + radius * MathF.Sin(MathF.PI / 2f * k / segments));
-        }
-
-        return [.. samples];
     }
 
     /// <summary>A checked copy of a simple outline, turned counter-clockwise.</summary>

@@ -30,6 +30,9 @@ public sealed class PrimitivesTests
         ["coarse sphere"] = (() => Primitives.Sphere(1f, 3), MathF.Sqrt(3f) / 2f, new(-0.5f, -1f, -0.866f), new(1f, 1f, 0.866f)),
         ["rounded box"] = (() => Primitives.RoundedBox(new Vector3(2f, 1f, 3f), 0.25f, 8), RoundedBoxVolume(new Vector3(1.5f, 0.5f, 2.5f), 0.25f), new(-1f, -0.5f, -1.5f), new(1f, 0.5f, 1.5f)),
         ["ball-ended rounded box"] = (() => Primitives.RoundedBox(new Vector3(1f), 0.5f, 8), 4f / 3f * MathF.PI * 0.125f, new(-0.5f), new(0.5f)),
+        ["one-step rounded box"] = (() => Primitives.RoundedBox(new Vector3(1f, 0.5f, 0.8f), 0.1f, 1), float.NaN, new(-0.5f, -0.25f, -0.4f), new(0.5f, 0.25f, 0.4f)),
+        ["rounded slab"] = (() => Primitives.RoundedBox(new Vector3(1f, 0.2f, 0.6f), 0.1f, 3), float.NaN, new(-0.5f, -0.1f, -0.3f), new(0.5f, 0.1f, 0.3f)),
+        ["rounded rod"] = (() => Primitives.RoundedBox(new Vector3(0.2f, 0.2f, 2f), 0.1f, 2), float.NaN, new(-0.1f, -0.1f, -1f), new(0.1f, 0.1f, 1f)),
         ["L extrusion"] = (() => Primitives.Extrude(LShape, 0.5f), 4f * 0.5f, new(0f, 0f, -0.25f), new(2f, 3f, 0.25f)),
         ["star extrusion"] = (() => Primitives.Extrude(Star, 1f), float.NaN, new(-0.951f, -0.809f, -0.5f), new(0.951f, 1f, 0.5f)),
         ["creased lathe"] = (() => Primitives.Lathe([new(0f, -1f), new(1f, -1f), new(1f, -1f), new(1f, 1f), new(1f, 1f), new(0f, 1f)], 64), 2f * MathF.PI, new(-1f), new(1f)),
@@ -51,6 +54,9 @@ public sealed class PrimitivesTests
     [InlineData("coarse sphere")]
     [InlineData("rounded box")]
     [InlineData("ball-ended rounded box")]
+    [InlineData("one-step rounded box")]
+    [InlineData("rounded slab")]
+    [InlineData("rounded rod")]
     [InlineData("L extrusion")]
     [InlineData("star extrusion")]
     [InlineData("creased lathe")]

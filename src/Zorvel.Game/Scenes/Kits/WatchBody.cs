@@ -77,38 +77,65 @@ public sealed class WatchBody
         return part;
     }
 
-    /// <summary>Segments round every turned part: enough that no edge shows facets in a full-HD window.</summary>
-    public const int RoundSegments = 96;
+    /// <summary>How much the controller grows the core when the watch wakes.</summary>
+    private const float CoreGrowth = 2.5f;
+
+    /// <summary>How close the watch comes: its awake view at 1920x1080 shows about 260 pixels per unit.</summary>
+    private const float PixelsPerUnit = 260f;
+
+    /// <summary>How far a facet may stray inside the true outline, in pixels: less than a pixel grid shows.</summary>
+    private const float FacetPixels = 0.6f;
+
+    /// <summary>
+    /// Segments round a turned part of the given radius (at its largest, growth included): the fewest, a multiple
+    /// of four, whose chords stay within <see cref="FacetPixels"/> of the circle where the watch is closest. Small
+    /// parts need far fewer than large ones, and every triangle costs a software rasteriser the same to set up.
+    /// </summary>
+    public static int RoundSegments(float radius) => Math.Max(8, 4 * (int)MathF.Ceiling(ChordsRound(radius) / 4f));
+
+    /// <summary>Steps per quarter turn round a rounded edge of the given radius, to the same budget.</summary>
+    public static int RoundingSteps(float radius) => (int)MathF.Ceiling(ChordsRound(radius) / 4f);
+
+    // A chord spanning 2π/n lies r(1 - cos(π/n)) inside its circle.
+    private static float ChordsRound(float radius) =>
+        MathF.PI / MathF.Acos(1f - MathF.Min(FacetPixels / (radius * PixelsPerUnit), 1f));
 
     /// <summary>
     /// A washer-like turned part with rounded edges: from its inner to its outer radius, standing from
-    /// <paramref name="bottom"/> to <paramref name="top"/>, every corner rounded by <paramref name="bevel"/>.
+    /// <paramref name="bottom"/> to <paramref name="top"/>, its corners rounded by <paramref name="bevel"/>; a
+    /// <paramref name="seated"/> part stands on another, so its bottom corners, which never show, stay sharp.
     /// </summary>
-    public static Mesh BevelledRing(float inner, float outer, float bottom, float top, float bevel, string name)
+    public static Mesh BevelledRing(float inner, float outer, float bottom, float top, float bevel, string name, bool seated = false)
     {
         var b = bevel;
-        return Primitives.Lathe(
+        Vector2[] upper =
         [
-            new(inner + b, bottom), new(outer - b, bottom), new(outer - (b * 0.3f), bottom + (b * 0.3f)), new(outer, bottom + b),
             new(outer, top - b), new(outer - (b * 0.3f), top - (b * 0.3f)), new(outer - b, top), new(inner + b, top),
-            new(inner + (b * 0.3f), top - (b * 0.3f)), new(inner, top - b), new(inner, bottom + b),
-            new(inner + (b * 0.3f), bottom + (b * 0.3f)), new(inner + b, bottom),
-        ], RoundSegments, name);
+            new(inner + (b * 0.3f), top - (b * 0.3f)), new(inner, top - b),
+        ];
+        Vector2[] profile = seated
+            ? [new(inner, bottom), new(outer, bottom), new(outer, bottom), .. upper, new(inner, bottom)]
+            : [
+                new(inner + b, bottom), new(outer - b, bottom), new(outer - (b * 0.3f), bottom + (b * 0.3f)), new(outer, bottom + b),
+                .. upper, new(inner, bottom + b), new(inner + (b * 0.3f), bottom + (b * 0.3f)), new(inner + b, bottom),
+            ];
+        return Primitives.Lathe(profile, RoundSegments(outer), name);
     }
 
-    /// <summary>A turned disc with rounded edges, standing from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
-    public static Mesh BevelledDisc(float radius, float bottom, float top, float bevel, string name, int segments = RoundSegments)
+    /// <summary>
+    /// A turned disc with rounded edges, standing from <paramref name="bottom"/> to <paramref name="top"/>; a
+    /// <paramref name="seated"/> disc stands on another part, so its bottom edge stays sharp.
+    /// </summary>
+    public static Mesh BevelledDisc(float radius, float bottom, float top, float bevel, string name, bool seated = false)
     {
         var b = bevel;
-        return Primitives.Lathe(
-        [
-            new(0f, bottom), new(radius - b, bottom), new(radius - (b * 0.3f), bottom + (b * 0.3f)), new(radius, bottom + b),
-            new(radius, top - b), new(radius - (b * 0.3f), top - (b * 0.3f)), new(radius - b, top), new(0f, top),
-        ], segments, name);
+        Vector2[] upper = [new(radius, top - b), new(radius - (b * 0.3f), top - (b * 0.3f)), new(radius - b, top), new(0f, top)];
+        Vector2[] profile = seated
+            ? [new(0f, bottom), new(radius, bottom), new(radius, bottom), .. upper]
+            : [new(0f, bottom), new(radius - b, bottom), new(radius - (b * 0.3f), bottom + (b * 0.3f)), new(radius, bottom + b), .. upper];
+        return Primitives.Lathe(profile, RoundSegments(radius), name);
     }
 
-    // Small rounded boxes take two steps (or one) per rounded edge: at their size more would only add triangles
-    // for the software rasteriser, with no edge to see.
     private void BuildCasing(WatchMaterials looks)
     {
         // A case that swells a little at its waist, with rounded shoulders, under a chamfered bezel.
@@ -116,20 +143,20 @@ public sealed class WatchBody
         [
             new(0f, 0f), new(0.9f, 0f), new(0.97f, 0.02f), new(1.0f, 0.07f), new(1.025f, 0.21f), new(1.0f, 0.35f),
             new(0.97f, 0.4f), new(0.93f, 0.42f), new(0f, 0.42f),
-        ], RoundSegments, "Casing"), looks.Casing, Vector3.Zero);
+        ], RoundSegments(1.025f), "Casing"), looks.Casing, Vector3.Zero);
         Part(Model, "Bezel", Primitives.Lathe(
         [
             new(0.9f, 0.41f), new(1.0f, 0.41f), new(1.0f, 0.41f), new(1.04f, 0.44f), new(1.035f, 0.48f), new(1.0f, 0.505f),
             new(0.94f, 0.51f), new(0.905f, 0.495f), new(0.9f, 0.47f), new(0.9f, 0.41f),
-        ], RoundSegments, "Bezel"), looks.Trim, Vector3.Zero);
-        var lug = Primitives.RoundedBox(new Vector3(1.05f, 0.3f, 0.42f), 0.08f, 3);
-        var pin = Primitives.Cylinder(0.06f, 1.15f, 32);
+        ], RoundSegments(1.04f), "Bezel"), looks.Trim, Vector3.Zero);
+        var lug = Primitives.RoundedBox(new Vector3(1.05f, 0.3f, 0.42f), 0.08f, RoundingSteps(0.08f));
+        var pin = Primitives.Cylinder(0.06f, 1.15f, RoundSegments(0.06f));
         var crown = Primitives.Lathe(
         [
             new(0f, -0.1f), new(0.1f, -0.1f), new(0.125f, -0.085f), new(0.13f, -0.05f), new(0.12f, -0.03f), new(0.13f, -0.01f),
             new(0.12f, 0.01f), new(0.13f, 0.03f), new(0.13f, 0.07f), new(0.11f, 0.1f), new(0f, 0.1f),
-        ], 48, "Crown");
-        var crownCap = BevelledDisc(0.085f, -0.03f, 0.03f, 0.015f, "CrownCap", 48);
+        ], RoundSegments(0.13f), "Crown");
+        var crownCap = BevelledDisc(0.085f, -0.03f, 0.03f, 0.015f, "CrownCap");
         for (var side = -1; side <= 1; side += 2)
         {
             Part(Model, side < 0 ? "LugBack" : "LugFront", lug, looks.Casing, new Vector3(0f, 0.12f, side * 0.95f));
@@ -139,7 +166,7 @@ public sealed class WatchBody
         }
 
         // Glowing vents around the casing's side, between the lugs and crowns.
-        var vent = Primitives.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.025f, 2);
+        var vent = Primitives.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.025f, RoundingSteps(0.025f));
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
@@ -150,8 +177,8 @@ public sealed class WatchBody
 
     private void BuildBand(WatchMaterials looks)
     {
-        var link = Primitives.RoundedBox(new Vector3(1.0f, 0.2f, 0.22f), 0.06f, 2);
-        var inset = Primitives.RoundedBox(new Vector3(0.56f, 0.03f, 0.07f), 0.012f, 1);
+        var link = Primitives.RoundedBox(new Vector3(1.0f, 0.2f, 0.22f), 0.06f, RoundingSteps(0.06f));
+        var inset = Primitives.RoundedBox(new Vector3(0.56f, 0.03f, 0.07f), 0.012f, RoundingSteps(0.012f));
         var band = Model.SceneObject.Scene.Create("Band", Model).Transform;
         for (var side = -1; side <= 1; side += 2)
         {
@@ -178,8 +205,8 @@ public sealed class WatchBody
         MobileParts.LocalPosition = new Vector3(0f, TopHeight, 0f);
 
         Ring = Part(MobileParts, "Ring", BevelledRing(0.66f, 0.9f, -0.07f, 0.07f, 0.03f, "Ring"), looks.RingMetal, new Vector3(0f, 0.07f, 0f)).Transform;
-        var notch = Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.16f), 0.02f, 2);
-        var marker = Primitives.RoundedBox(new Vector3(0.12f, 0.06f, 0.2f), 0.025f, 2);
+        var notch = Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.16f), 0.02f, RoundingSteps(0.02f));
+        var marker = Primitives.RoundedBox(new Vector3(0.12f, 0.06f, 0.2f), 0.025f, RoundingSteps(0.025f));
         for (var i = 0; i < 8; i++)
         {
             var angle = i * 45f;
@@ -193,9 +220,10 @@ public sealed class WatchBody
             }
         }
 
-        Face = Part(MobileParts, "Face", BevelledDisc(0.67f, -0.03f, 0.03f, 0.015f, "Face"), looks.GreenLight, new Vector3(0f, 0.03f, 0f));
-        Part(MobileParts, "FaceFrame", BevelledRing(0.5f, 0.67f, -0.012f, 0.012f, 0.008f, "FaceFrame"), looks.FaceFrame, new Vector3(0f, 0.07f, 0f));
-        var spoke = Primitives.RoundedBox(new Vector3(0.05f, 0.024f, 0.2f), 0.01f, 1);
+        // The face's edge lies under the ring and the frame stands on the face: neither rounds what cannot show.
+        Face = Part(MobileParts, "Face", Primitives.Cylinder(0.67f, 0.06f, RoundSegments(0.67f)), looks.GreenLight, new Vector3(0f, 0.03f, 0f));
+        Part(MobileParts, "FaceFrame", BevelledRing(0.5f, 0.67f, -0.012f, 0.012f, 0.008f, "FaceFrame", seated: true), looks.FaceFrame, new Vector3(0f, 0.07f, 0f));
+        var spoke = Primitives.RoundedBox(new Vector3(0.05f, 0.024f, 0.2f), 0.01f, RoundingSteps(0.01f));
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
@@ -203,7 +231,7 @@ public sealed class WatchBody
             Part(MobileParts, "Spoke" + i, spoke, looks.FaceFrame, new Vector3(sin * 0.42f, 0.07f, cos * 0.42f), new Vector3(0f, angle, 0f));
         }
 
-        var square = Primitives.RoundedBox(new Vector3(0.22f, 0.04f, 0.22f), 0.015f, 2);
+        var square = Primitives.RoundedBox(new Vector3(0.22f, 0.04f, 0.22f), 0.015f, RoundingSteps(0.015f));
         GraySquares =
         [
             Part(MobileParts, "GraySquareLeft", square, looks.GraySquare, new Vector3(-0.36f, 0.08f, 0f)).Transform,
@@ -214,7 +242,7 @@ public sealed class WatchBody
         var core = Part(MobileParts, "CoreSquare", Primitives.Lathe(
         [
             new(0f, -0.025f), new(0.11f, -0.025f), new(0.128f, -0.018f), new(0.133f, 0f), new(0.125f, 0.016f), new(0.1f, 0.024f), new(0f, 0.028f),
-        ], RoundSegments, "CoreWindow"), looks.Core, new Vector3(0f, 0.11f, 0f));
+        ], RoundSegments(0.133f * CoreGrowth), "CoreWindow"), looks.Core, new Vector3(0f, 0.11f, 0f));
         CoreSquare = core.Transform;
         var halo = scene.Create<SpriteRenderer>("CoreHalo", CoreSquare);
         halo.Sprite = CoreHalo.Value;
