@@ -64,7 +64,7 @@ internal static class LitShaderSource
         uniform vec4 lightPositions[LIGHTS]; // xyz: position, w: 1 / range squared
         uniform vec4 lightColors[LIGHTS];    // rgb: linear colour times intensity
         #endif
-        uniform vec3 emission;
+        uniform vec3 glow;                   // the emission, already scaled down by its brightest channel
         uniform float shininess;
         uniform float specularPower;
         out vec4 finalColor;
@@ -109,7 +109,6 @@ internal static class LitShaderSource
             // Extended Reinhard after an exposure of 1.6: gentle on mid-tones, white from 3.75 up.
             vec3 exposed = 1.6 * light;
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
-            vec3 glow = emission / max(1.0, max(emission.r, max(emission.g, emission.b)));
             finalColor = vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
         }
         """;

@@ -73,10 +73,12 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             }
         }
 
-        if (emission != program.Emission)
+        // Scaled here once, not for every pixel: a glow keeps its hue however strong.
+        var glow = emission / MathF.Max(1f, MathF.Max(emission.X, MathF.Max(emission.Y, emission.Z)));
+        if (glow != program.Glow)
         {
-            program.Emission = emission;
-            SetVector3(program.Shader, program.EmissionLocation, emission);
+            program.Glow = glow;
+            SetVector3(program.Shader, program.GlowLocation, glow);
         }
 
         var shine = Math.Clamp(shininess, 0f, 1f);
@@ -165,7 +167,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             : base(shader)
         {
             ViewPosition = Location("viewPos");
-            EmissionLocation = Location("emission");
+            GlowLocation = Location("glow");
             ShininessLocation = Location("shininess");
             SpecularPower = hasLights ? Location("specularPower") : -1;
             LightPositions = hasLights ? Location("lightPositions") : -1;
@@ -174,7 +176,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
         public int ViewPosition { get; }
 
-        public int EmissionLocation { get; }
+        public int GlowLocation { get; }
 
         public int ShininessLocation { get; }
 
@@ -190,7 +192,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         /// <summary>Which of the frame's lights the program holds, as bits; -1 for none yet.</summary>
         public int Lights { get; set; } = -1;
 
-        public Vector3 Emission { get; set; }
+        public Vector3 Glow { get; set; }
 
         public float Shininess { get; set; }
     }

@@ -109,20 +109,33 @@ internal sealed unsafe class WorldPass : IDisposable
 
     private void SetLights(List<Light> lights, Vector3 eye)
     {
-        var count = Math.Min(lights.Count, LitShaderSource.MaxLights);
         Span<Vector4> positions = stackalloc Vector4[LitShaderSource.MaxLights];
         Span<Vector4> colors = stackalloc Vector4[LitShaderSource.MaxLights];
-        for (var i = 0; i < count; i++)
+        var view = new ViewVolume(viewProjection);
+        var count = 0;
+        foreach (var light in lights)
         {
-            var light = lights[i];
+            if (count == LitShaderSource.MaxLights)
+            {
+                break;
+            }
+
+            // A light that gives nothing, or whose reach lies wholly outside the view, lights no pixel: every
+            // pixel of every surface it would reach pays for each light, so such a light is left out.
             var c = light.Color;
             var intensity = flashes.Intensity(light);
+            var color = new Vector4(c.R * c.R * intensity, c.G * c.G * intensity, c.B * c.B * intensity, 0f);
+            var position = light.Transform.Position;
+            if (color == Vector4.Zero || !view.Meets(RaylibSpace.Point(position), light.Range))
+            {
+                continue;
+            }
 
             // Colours are display values; light adds up in linear terms (gamma 2, as in the shader).
-            var position = light.Transform.Position;
-            lightReach[i] = new Vector4(position, light.Range);
-            positions[i] = new Vector4(RaylibSpace.Point(position), 1f / (light.Range * light.Range));
-            colors[i] = new Vector4(c.R * c.R * intensity, c.G * c.G * intensity, c.B * c.B * intensity, 0f);
+            lightReach[count] = new Vector4(position, light.Range);
+            positions[count] = new Vector4(RaylibSpace.Point(position), 1f / (light.Range * light.Range));
+            colors[count] = color;
+            count++;
         }
 
         lightCount = count;

@@ -83,4 +83,38 @@ public sealed class LightingTests(WindowFixture window)
             Assert.True(MathF.Min(flash.R, MathF.Min(flash.G, flash.B)) > 235f, $"{glow} should go white in a flash, got {flash}");
         });
     }
+
+    [Theory]
+    [InlineData("beside the view", 0f, 10f, 0f, -11.5f, 0.3f, 0f, 3f, -9.8f, 0f)]
+    [InlineData("behind the camera", 0f, 2f, -5f, 0f, 2f, -6f, 8f, 0f, -2f)]
+    public void A_light_outside_the_view_still_lights_what_it_reaches_in_view(
+        string where, float eyeX, float eyeY, float eyeZ, float lightX, float lightY, float lightZ, float range, float seenX, float seenZ)
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Of(scene =>
+            {
+                var camera = scene.Create<Camera>("Camera");
+                camera.BackgroundColor = Color.Black;
+                camera.Transform.Position = new Vector3(eyeX, eyeY, eyeZ);
+                camera.Transform.LookAt(Vector3.Zero, eyeX == 0f && eyeZ == 0f ? Vector3.UnitZ : Vector3.UnitY);
+                var floor = scene.Create<MeshRenderer>("Floor");
+                floor.Mesh = Primitives.Plane(40f, 40f);
+                floor.Material = new Material("Floor", Color.White) { Shininess = 0f };
+                var light = scene.Create<Light>("Outside");
+                light.Range = range;
+                light.Intensity = 40f;
+                light.Transform.Position = new Vector3(lightX, lightY, lightZ);
+            });
+
+            var (x, y) = session.Project(run.Engine, new Vector3(seenX, 0f, seenZ));
+            Assert.InRange(x, 2, WindowFixture.Width - 3);
+            Assert.InRange(y, 2, WindowFixture.Height - 3);
+            var lit = session.Capture(run.Engine).MeanAround(x, y, 2);
+            run.Find<Light>("Outside").Enabled = false;
+            var dark = session.Capture(run.Engine).MeanAround(x, y, 2);
+
+            Assert.True(lit.R > dark.R + 20f, $"a light {where} should light the floor it reaches: {lit} against {dark}");
+        });
+    }
 }
