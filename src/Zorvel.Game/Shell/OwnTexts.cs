@@ -2,22 +2,33 @@ namespace Zorvel.Game.Shell;
 
 /// <summary>
 /// The shell's own texts (prompts, labels and buttons that no component's texts cover) in the four languages,
-/// keyed by their English. Arabic is written here in reading order and shaped when it is set.
+/// keyed by their English. Arabic is written here in reading order and shaped when it is set. The renderer wraps
+/// a line at spaces left to right, which would put a stored Arabic line's end first, so every Arabic text that
+/// would not fit its box on one line is broken into lines here.
 /// </summary>
 public static class OwnTexts
 {
+    public const string ConsentMessage =
+        "Zorvel Watches is free because it shows ads. With your permission our ad partners may use data from this " +
+        "device to pick ads that suit you. If you disagree you still see ads, just not personalised ones.";
+
+    public const string SuspensionMessage =
+        "This version of Zorvel Watches is no longer supported. Get the new version to keep playing with your watches.";
+
+    public const string RewardLimitMessage = "You have watched enough videos for now. The next reward video is ready in";
+
     private static readonly Dictionary<string, (string Spanish, string Russian, string Arabic)> Table = new(StringComparer.Ordinal)
     {
         ["Tap the screen to wake your watch"] = ("Toca la pantalla para despertar tu reloj", "Коснитесь экрана, чтобы разбудить часы", "انقر على الشاشة لإيقاظ ساعتك"),
-        ["Swipe left or right to pick an alien"] = ("Desliza a un lado para elegir un alienígena", "Проведите в сторону, чтобы выбрать пришельца", "اسحب يمينا أو يسارا لاختيار كائن فضائي"),
+        ["Swipe left or right to pick an alien"] = ("Desliza a un lado para elegir un alienígena", "Проведите в сторону, чтобы выбрать пришельца", "اسحب يمينا أو يسارا\nلاختيار كائن فضائي"),
         ["Great pick! Now tap to transform"] = ("¡Buena elección! Toca para transformarte", "Отличный выбор! Нажмите, чтобы превратиться", "اختيار رائع! انقر الآن للتحول"),
         ["Transformed! Tap again to time out"] = ("¡Transformado! Toca otra vez para terminar", "Превращение! Нажмите ещё раз, чтобы завершить", "تم التحول! انقر مرة أخرى للإنهاء"),
-        ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر انقر لإعادة الشحن"),
+        ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر\nانقر لإعادة الشحن"),
         ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
-        ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الحصول عليه"),
+        ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الاستلام"),
         ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),
         ["Watch two videos to claim an item."] = ("Mira dos vídeos para obtener un objeto.", "Посмотрите два видео, чтобы получить предмет.", "شاهد فيديوهين للحصول على عنصر."),
-        ["Connect to the internet to watch a video and get your reward."] = ("Conéctate a internet para ver un vídeo y obtener tu premio.", "Подключитесь к интернету, чтобы посмотреть видео и получить награду.", "اتصل بالإنترنت لمشاهدة فيديو والحصول على جائزتك."),
+        ["Connect to the internet to watch a video and get your reward."] = ("Conéctate a internet para ver un vídeo y obtener tu premio.", "Подключитесь к интернету, чтобы посмотреть видео и получить награду.", "اتصل بالإنترنت لمشاهدة فيديو\nوالحصول على جائزتك."),
         ["No internet connection"] = ("Sin conexión a internet", "Нет подключения к интернету", "لا يوجد اتصال بالإنترنت"),
         ["OK"] = ("OK", "ОК", "حسنا"),
         ["Close"] = ("Cerrar", "Закрыть", "إغلاق"),
@@ -27,12 +38,27 @@ public static class OwnTexts
         ["Read our privacy policy"] = ("Lee nuestra política de privacidad", "Политика конфиденциальности", "اقرأ سياسة الخصوصية"),
         ["Agree"] = ("Acepto", "Согласен", "موافق"),
         ["Disagree"] = ("No acepto", "Не согласен", "غير موافق"),
-        ["Get the new version"] = ("Obtén la nueva versión", "Получите новую версию", "احصل على الإصدار الجديد"),
+        ["Get the new version"] = ("Obtén la nueva versión", "Получите новую версию", "احصل على التحديث"),
         ["Enjoying Zorvel Watches?"] = ("¿Te gusta Zorvel Watches?", "Нравится Zorvel Watches?", "هل تستمتع بساعات زورفل؟"),
         ["Tap a star to rate it on the store."] = ("Toca una estrella para valorarlo en la tienda.", "Нажмите на звезду, чтобы оценить в магазине.", "انقر على نجمة لتقييمه في المتجر."),
         ["NOT NOW"] = ("AHORA NO", "НЕ СЕЙЧАС", "ليس الآن"),
         ["SUBMIT"] = ("ENVIAR", "ОТПРАВИТЬ", "إرسال"),
         ["LANGUAGE"] = ("IDIOMA", "ЯЗЫК", "اللغة"),
+        ["Before you play"] = ("Antes de jugar", "Перед игрой", "قبل أن تلعب"),
+        [ConsentMessage] = (
+            "Zorvel Watches es gratis porque muestra anuncios. Con tu permiso, nuestros socios publicitarios pueden usar datos de este dispositivo para elegir anuncios que te interesen. Si no aceptas, seguirás viendo anuncios, pero no personalizados.",
+            "Zorvel Watches бесплатна, потому что показывает рекламу. С вашего разрешения наши рекламные партнёры могут использовать данные этого устройства, чтобы подбирать подходящую рекламу. Если вы не согласны, реклама останется, но не персонализированная.",
+            "ساعات زورفل مجانية لأنها تعرض الإعلانات.\nبإذنك قد يستخدم شركاؤنا في الإعلانات\nبيانات هذا الجهاز لاختيار إعلانات تناسبك.\nإذا لم توافق فستظل ترى إعلانات،\nلكنها لن تكون مخصصة لك."),
+        ["A new version is waiting"] = ("Hay una nueva versión", "Доступна новая версия", "يوجد إصدار جديد"),
+        [SuspensionMessage] = (
+            "Esta versión de Zorvel Watches ya no tiene soporte. Obtén la nueva versión para seguir jugando con tus relojes.",
+            "Эта версия Zorvel Watches больше не поддерживается. Установите новую версию, чтобы играть дальше.",
+            "هذا الإصدار من ساعات زورفل\nلم يعد مدعوما. احصل على الإصدار الجديد\nلتواصل اللعب بساعاتك."),
+        ["Rewards"] = ("Premios", "Награды", "الجوائز"),
+        [RewardLimitMessage] = (
+            "Ya has visto suficientes vídeos por ahora. El próximo vídeo con premio estará listo en",
+            "Пока вы посмотрели достаточно видео. Следующее видео с наградой будет готово через",
+            "شاهدت ما يكفي من الفيديوهات الآن.\nسيكون فيديو الجائزة التالي جاهزا بعد"),
         ["FEATURED GAME"] = ("JUEGO DESTACADO", "РЕКОМЕНДУЕМ", "لعبة مميزة"),
         ["Tap to try it free"] = ("Pruébalo gratis", "Попробуйте бесплатно", "جربها مجانا"),
         ["YOU MIGHT ALSO LIKE"] = ("TAMBIÉN TE GUSTARÁ", "ВАМ ПОНРАВИТСЯ", "قد يعجبك أيضا"),

@@ -56,6 +56,44 @@ public class OwnTextsTests
         }
     }
 
+    /// <summary>
+    /// The renderer wraps left to right, which would show a stored Arabic line's end first: every Arabic line of a
+    /// scene's texts, its hidden panels and prompts included, fits its box, in the smallest windows of both shapes.
+    /// </summary>
+    [Theory]
+    [InlineData("Tutorial", 640, 360)]
+    [InlineData("Tutorial", 720, 1280)]
+    [InlineData("Menu", 640, 360)]
+    [InlineData("Menu", 720, 1280)]
+    [InlineData("Startup", 640, 360)]
+    [InlineData("Startup", 720, 1280)]
+    public void Every_arabic_line_fits_its_box_without_wrapping(string scene, int width, int height)
+    {
+        using var run = new WatchSceneRun(scene, prepare: engine =>
+        {
+            engine.Store.SetString(LanguageControl.SelectedLanguageKey, "Arabic");
+            engine.Ui.SetScreenSize(new System.Numerics.Vector2(width, height));
+        });
+        if (scene == MenuScene.Name)
+        {
+            // Its rows take their size when it opens.
+            run.Find("PanelCanvas/SettingsPanel").SetActive(true);
+        }
+
+        run.Frame();
+
+        // A shaped Arabic letter is at most about 0.6 of the font size wide.
+        const float letterWidth = 0.6f;
+        foreach (var text in AllTexts(run).Where(t => t.Content.Any(c => c is >= '\uFE70' and <= '\uFEFF')))
+        {
+            var box = text.Rect.Size.X;
+            foreach (var line in text.Content.Split('\n'))
+            {
+                Assert.True(line.Length * letterWidth * text.FontSize <= box, $"'{text.SceneObject.Name}' in {scene} at {width}x{height}: a line of {line.Length} letters at {text.FontSize} in {box} units");
+            }
+        }
+    }
+
     private static IEnumerable<Text> AllTexts(WatchSceneRun run)
     {
         var found = new List<Text>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Ads.TestAds;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Sdk;
@@ -35,6 +36,9 @@ public static class AdObjectsKit
         facade.RewardAdNotice = notice;
         facade.RewardAdNoticeLimit = limitNotice;
         facade.timeLeftText = timeLeft;
+
+        // Kept across loads, so it keeps its own texts in the chosen language.
+        canvas.SceneObject.AddComponent<Translations>().root = canvas.Transform;
         return facade;
     }
 
@@ -96,7 +100,7 @@ public static class AdObjectsKit
 
         var limit = parent.SceneObject.Scene.Create<RectTransform>("RewardAdNoticeLimit", panel.Transform);
         limit.SizeDelta = new Vector2(980f, 260f);
-        UiKit.Label(limit.Transform, "Message", "You have watched enough videos for now. The next reward video is ready in", 38f, top, new Vector2(0f, -60f), new Vector2(980f, 120f));
+        UiKit.Label(limit.Transform, "Message", OwnTexts.RewardLimitMessage, 38f, top, new Vector2(0f, -60f), new Vector2(980f, 120f));
         var timeLeft = UiKit.Label(limit.Transform, "timeLeftText", "", 64f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 100f));
         timeLeft.Color = UiKit.AccentColor;
         limit.SceneObject.SetActive(false);

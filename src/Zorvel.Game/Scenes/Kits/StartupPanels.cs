@@ -1,11 +1,15 @@
 using System.Numerics;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Scenes.Kits;
 
-/// <summary>The consent panel and the suspension panel of the start-up screen, each over a dimmed backdrop.</summary>
+/// <summary>
+/// The consent panel and the suspension panel of the start-up screen, each over a dimmed backdrop, narrow enough to
+/// keep margins in a portrait window and low enough for a 640x360 one.
+/// </summary>
 public static class StartupPanels
 {
     public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.78f);
@@ -23,32 +27,21 @@ public static class StartupPanels
 
     public static ConsentPanel Consent(Transform canvas)
     {
-        var (root, panel) = Dialog(
-            canvas,
-            "GDPRPanel",
-            new Vector2(1180f, 700f),
-            "Before you play",
-            "Zorvel Watches is free because it shows ads. With your permission our ad partners may use data from this " +
-            "device to pick ads that suit you. If you disagree you still see ads, just not personalised ones. " +
-            "You can change your answer later in the settings.",
-            32f);
+        var (root, panel) = Dialog(canvas, "GDPRPanel", new Vector2(980f, 720f), "Before you play", OwnTexts.ConsentMessage, 32f);
 
-        var privacy = UiKit.Button(panel, "PrivacyLink", "", Centre, new Vector2(0f, -105f), new Vector2(520f, 64f), color: Color.Clear);
-        UiKit.Caption(privacy.Transform, "Text", "Read our privacy policy", 30f).Color = LinkColor;
-        var disagree = UiKit.Button(panel, "DisagreeButton", "Disagree", Centre, new Vector2(-250f, -240f), new Vector2(420f, 112f));
-        var agree = AccentButton(panel, "AgreeButton", "Agree", new Vector2(250f, -240f), new Vector2(420f, 112f));
+        var privacy = UiKit.Button(panel, "PrivacyLink", "", Centre, new Vector2(0f, -120f), new Vector2(520f, 64f), color: Color.Clear);
+        UiKit.Caption(privacy.Transform, "Text", "Read our privacy policy", 32f).Color = LinkColor;
+
+        // Arabic reads from the right: the main button there.
+        var side = canvas.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? -1f : 1f;
+        var disagree = UiKit.Button(panel, "DisagreeButton", "Disagree", Centre, new Vector2(side * -220f, -250f), new Vector2(380f, 108f));
+        var agree = AccentButton(panel, "AgreeButton", "Agree", new Vector2(side * 220f, -250f), new Vector2(380f, 108f));
         return new ConsentPanel(root, agree, disagree, privacy);
     }
 
     public static SuspensionPanel Suspension(Transform canvas)
     {
-        var (root, panel) = Dialog(
-            canvas,
-            "UpdatePanel",
-            new Vector2(1100f, 620f),
-            "A new version is waiting",
-            "This version of Zorvel Watches is no longer supported. Get the new version to keep playing with your watches.",
-            34f);
+        var (root, panel) = Dialog(canvas, "UpdatePanel", new Vector2(980f, 620f), "A new version is waiting", OwnTexts.SuspensionMessage, 34f);
         var update = AccentButton(panel, "UpdateButton", "Get the new version", new Vector2(0f, -200f), new Vector2(560f, 116f));
         return new SuspensionPanel(root, update);
     }
@@ -60,9 +53,10 @@ public static class StartupPanels
         var panel = UiKit.Panel(backdrop.Transform, "Panel", size);
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         var top = new Vector2(0.5f, 1f);
-        UiKit.Label(panel.Transform, "Title", title, 60f, top, new Vector2(0f, -100f), new Vector2(size.X - 160f, 90f));
-        var body = UiKit.Label(panel.Transform, "Message", message, messageSize, top, new Vector2(0f, -290f), new Vector2(size.X - 160f, 260f));
+        UiKit.Label(panel.Transform, "Title", title, 58f, top, new Vector2(0f, -96f), new Vector2(size.X - 140f, 90f));
+        var body = UiKit.Label(panel.Transform, "Message", message, messageSize, top, new Vector2(0f, -290f), new Vector2(size.X - 120f, 280f));
         body.Color = MutedTextColor;
+        PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
         backdrop.SceneObject.SetActive(false);
         return (backdrop.SceneObject, panel.Transform);
     }
