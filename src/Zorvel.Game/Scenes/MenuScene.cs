@@ -73,6 +73,7 @@ public static class MenuScene
         var shop = MenuPanels.Store(panels);
 
         menu.UnlockPanel = unlock.Root;
+        unlock.Preview.menu = menu;
         menu.lockObjects = [.. catalogue.LockObjects];
         menu.RateUsBtn = rate.SceneObject;
         menu.RateUsPanel = rateUs.Root;

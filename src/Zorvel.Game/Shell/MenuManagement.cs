@@ -68,6 +68,9 @@ public sealed class MenuManagement : Behaviour
         menuOpen = false;
     }
 
+    /// <summary>The lock index the unlock panel was last opened for.</summary>
+    public int OpenLockIndex => UnlockedWatches;
+
     public void ShowRewardPanel(int WatchesNumber)
     {
         UnlockPanel.SetActive(true);

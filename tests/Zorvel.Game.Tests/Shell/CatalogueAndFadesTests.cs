@@ -143,24 +143,25 @@ public sealed class CatalogueAndFadesTests
     }
 
     [Fact]
-    public void Each_locked_card_opens_the_unlock_panel_with_its_own_lock_index()
+    public void Each_locked_card_opens_the_unlock_panel_with_its_own_lock_index_and_picture()
     {
         using var rig = new ShellRig(builtWatches: [.. MenuCatalogue.Models.Select(m => m.Scene).Where(s => s != ClassicScene.Name)]);
         rig.AwaitUncovered();
-        var locked = MenuCatalogue.Models.Where(m => m.Locked).Select(m => m.Scene).ToArray();
+        var locked = MenuCatalogue.Models.Where(m => m.Locked).ToArray();
         Assert.InRange(locked.Length, 5, 6);
         for (var i = 0; i < locked.Length; i++)
         {
-            rig.Tap(Catalogue + locked[i] + "/Lock");
+            rig.Tap(Catalogue + locked[i].Scene + "/Lock");
             Assert.True(rig.Shows("PanelCanvas/UnlockPanel"));
-            Assert.Same(rig.Find(Catalogue + locked[i] + "/Lock"), rig.Menu.lockObjects[i]);
+            Assert.Same(rig.Find(Catalogue + locked[i].Scene + "/Lock"), rig.Menu.lockObjects[i]);
+            Assert.Equal(locked[i].Title, rig.Get<Text>("PanelCanvas/UnlockPanel/Panel/Watch/Name").Content);
             rig.Tap("PanelCanvas/UnlockPanel/Panel/CloseButton");
             Assert.False(rig.Shows("PanelCanvas/UnlockPanel"));
         }
 
         // The last panel opened was for the last lock: its completion unlocks that one.
         rig.Menu.RewardUserWatch();
-        Assert.False(rig.Find(Catalogue + locked[^1] + "/Lock").ActiveSelf);
+        Assert.False(rig.Find(Catalogue + locked[^1].Scene + "/Lock").ActiveSelf);
         Assert.Equal(1, rig.Engine.Store.GetInt(CheckLocks.UnlockedWatchesKey + (locked.Length - 1)));
     }
 

@@ -27,6 +27,9 @@ public sealed class MenuCatalogue
     private static readonly Color Steel = new(0.62f, 0.67f, 0.74f);
     private static readonly Color Graphite = new(0.2f, 0.23f, 0.28f);
     private static readonly Color Night = new(0.05f, 0.06f, 0.09f);
+
+    /// <summary>The dial behind every card's ring and symbol.</summary>
+    public static Color FaceColor => Night;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private MenuCatalogue(RectTransform area, RectTransform[] slots, Button[] cards, SceneObject[] lockObjects)

@@ -21,7 +21,7 @@ public static class MenuPanels
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
-    public sealed record UnlockPanel(SceneObject Root, Text Title, Text Message, Text ButtonLabel, Button WatchAd, Button Close);
+    public sealed record UnlockPanel(SceneObject Root, Text Title, Text Message, Text ButtonLabel, Button WatchAd, Button Close, UnlockPreview Preview);
 
     public sealed record SettingsPanel(
         SceneObject Root,
@@ -62,13 +62,20 @@ public static class MenuPanels
 
     public static UnlockPanel Unlock(Transform canvas)
     {
-        var (root, panel, close) = Frame(canvas, "UnlockPanel", new Vector2(940f, 620f));
+        var (root, panel, close) = Frame(canvas, "UnlockPanel", new Vector2(960f, 640f));
         Badge(panel.Transform, MenuIcons.Lock, MenuCatalogue.GoldColor, new Color(0.16f, 0.1f, 0.02f));
-        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -150f), new Vector2(820f, 80f));
-        var message = UiKit.Label(panel.Transform, "Message", "", 34f, Centre, new Vector2(0f, 10f), new Vector2(820f, 170f));
+        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -112f), new Vector2(760f, 80f));
+
+        // The watch the panel was opened for, beside what it takes to unlock it.
+        var picture = UiKit.Rect(panel.Transform, "Watch", RowColor, Centre, new Vector2(-290f, 10f), new Vector2(250f, 290f));
+        picture.CornerRadius = 24f;
+        picture.RaycastTarget = false;
+        var preview = picture.SceneObject.AddComponent<UnlockPreview>();
+        preview.Build(picture.Transform);
+        var message = UiKit.Label(panel.Transform, "Message", "", 34f, Centre, new Vector2(130f, 10f), new Vector2(560f, 240f));
         message.Color = MutedTextColor;
-        var (watchAd, label) = AccentButton(panel.Transform, "WatchAdButton", MenuIcons.Play, new Vector2(0f, 100f), new Vector2(460f, 116f));
-        return new UnlockPanel(root, title, message, label, watchAd, close);
+        var (watchAd, label) = AccentButton(panel.Transform, "WatchAdButton", MenuIcons.Play, new Vector2(0f, 84f), new Vector2(460f, 112f));
+        return new UnlockPanel(root, title, message, label, watchAd, close, preview);
     }
 
     public static SettingsPanel Settings(Transform canvas)
