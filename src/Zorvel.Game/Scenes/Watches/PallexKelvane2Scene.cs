@@ -22,7 +22,7 @@ public static class PallexKelvane2Scene
         CameraRest = new Vector3(-6f, 19f, -17f),
         AwakeCamera = new Vector3(-21.04f, 20.44f, -24.62f),
         DisplayFeet = new Vector3(0f, 7.8f, 0f),
-        DisplayHeight = 9f,
+        DisplayHeight = 13f,
         FieldOfView = 44f,
         PortraitShare = 0.95f,
         StageSides = 8,

@@ -24,7 +24,7 @@ public sealed record SpikeWatchLayout
 
     public required Vector3 DisplayFeet { get; init; }
 
-    public float DisplayHeight { get; init; } = 8f;
+    public float DisplayHeight { get; init; } = 12f;
 
     public required float FieldOfView { get; init; }
 

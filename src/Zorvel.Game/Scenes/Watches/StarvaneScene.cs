@@ -24,10 +24,13 @@ public static class StarvaneScene
     /// <summary>Where the display's figures stand, high over the dial, in the middle of the awake view.</summary>
     public static readonly Vector3 DisplayFeet = new(0f, 9.8f, 0f);
 
+    /// <summary>The display's figures are this tall: big enough to read as the hero of the awake view.</summary>
+    public const float DisplayHeight = 12f;
+
     public static void Build(Scene scene)
     {
         var watch = StarvaneModel.Create(scene, WatchPosition);
-        var display = LevitatingDisplay.Create(scene, DisplayFeet, AwakeCamera, 8f, StarvaneModel.Style.Glow);
+        var display = LevitatingDisplay.Create(scene, DisplayFeet, AwakeCamera, DisplayHeight, StarvaneModel.Style.Glow);
         var carousel = scene.Create<DisplayAliens2>("AlienCarousel");
         carousel.aliensModels = display.Aliens;
         carousel.displayingAlien = display.Aliens[0];

@@ -15,7 +15,7 @@ public static class ZenitharScene
     public static void Build(Scene scene)
     {
         var watch = ZenitharModel.Create(scene, StarvaneScene.WatchPosition);
-        var display = LevitatingDisplay.Create(scene, StarvaneScene.DisplayFeet, StarvaneScene.AwakeCamera, 8f, ZenitharModel.Style.Glow, shrunk: true);
+        var display = LevitatingDisplay.Create(scene, StarvaneScene.DisplayFeet, StarvaneScene.AwakeCamera, StarvaneScene.DisplayHeight, ZenitharModel.Style.Glow, shrunk: true);
         var carousel = scene.Create<DisplayAliensAS>("AlienCarousel");
         carousel.aliensModels = display.Aliens;
         carousel.displayingAlien = display.Aliens[0];
