@@ -53,6 +53,9 @@ public sealed class WatchSceneFrame
         return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
     }
 
+    /// <summary>A field of view of the scene's own, for a model whose close poses the usual 52° would crowd.</summary>
+    public void Widen(float fieldOfView) => Camera.SceneObject.GetComponent<Camera>()!.FieldOfView = fieldOfView;
+
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
 

@@ -22,7 +22,9 @@ public static class Mirel10Scene
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
             TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
-        frame.FramePortrait(1.25f);
+        // The awake camera comes close over the pad: a wider view keeps the whole case and hologram in it.
+        frame.Widen(62f);
+        frame.FramePortrait(1.15f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.35f, 1f, 0.75f), new Color(1f, 0.62f, 0.15f)) { Sides = 6, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Bands });
 
         var controller = scene.Create<Animations3>("WatchController");

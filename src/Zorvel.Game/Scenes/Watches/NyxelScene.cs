@@ -42,11 +42,14 @@ public static class NyxelScene
     private static MeshRenderer CreateDisc(Scene scene)
     {
         var disc = scene.Create("Disc").Transform;
-        var top = new Material("DiscTop", new Color(0.09f, 0.05f, 0.13f)) { Shininess = 0.7f };
+        // A satin top: a glossy one mirrors the green light above the dial as a blot in front of the watch.
+        var top = new Material("DiscTop", new Color(0.09f, 0.05f, 0.13f)) { Shininess = 0.25f };
         var ring = WatchMaterials.Glow("DiscRing", new Color(0.85f, 0.2f, 0.8f), 0.7f);
         WatchBody.Part(disc, "Top", Primitives.Cylinder(2.1f, 0.12f, 64), top, new Vector3(0f, -0.48f, 0f));
         WatchBody.Part(disc, "RingOuter", Primitives.Torus(2.1f, 0.025f, 64, 8), ring, new Vector3(0f, -0.42f, 0f));
         WatchBody.Part(disc, "RingInner", Primitives.Torus(1.5f, 0.018f, 64, 8), ring, new Vector3(0f, -0.41f, 0f));
-        return WatchBody.Part(disc, "Floor", Primitives.Plane(24f, 24f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(0f, -1.2f, 0f));
+        // Reaching far behind the watch, so its far edge never shows at the top of the picture, and not as far as
+        // the stage in front.
+        return WatchBody.Part(disc, "Floor", Primitives.Plane(40f, 40f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(-8f, -1.2f, 8f));
     }
 }

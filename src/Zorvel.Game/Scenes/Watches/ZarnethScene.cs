@@ -15,6 +15,13 @@ public static class ZarnethScene
     /// <summary>Where the camera rests between cycles, above the watch's front.</summary>
     public static readonly Vector3 CameraRestPosition = new(0f, 3.7f, -4.3f);
 
+    // Seven units across: a little wider than the watch.
+    private static readonly Lazy<Sprite> RedPool = new(() =>
+    {
+        var glow = ShapeCanvas.SoftGlow("RedPool", 64);
+        return new Sprite(glow.Texture, 64f / 7f, name: "RedPool");
+    });
+
     public static void Build(Scene scene)
     {
         var (watch, silhouettes, aliens) = ZarnethModel.Create(scene);
@@ -28,6 +35,15 @@ public static class ZarnethScene
         frame.FramePortrait(0.95f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.22f, 0.2f), new Color(0.62f, 0.66f, 0.72f)) { Sides = 12, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Pillars });
         LevitatingSceneFrame.AddWatchLights(scene, 5f);
+
+        // A red light low behind the watch draws its twelve facets against the dark, and a red pool of light on the
+        // floor grounds it.
+        LevitatingSceneFrame.Light(scene, "RimRedLight", new Vector3(0f, 0.6f, 3.4f), new Color(1f, 0.2f, 0.14f), 1.6f, 7f);
+        var pool = scene.Create<SpriteRenderer>("RedPool");
+        pool.Sprite = RedPool.Value;
+        pool.Color = new Color(1f, 0.15f, 0.1f, 0.8f);
+        pool.Transform.Position = new Vector3(0f, LevitatingWatchModel.FloorLevel + 0.02f, 0f);
+        pool.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
 
         var controller = scene.Create<Animations9>("WatchController");
         controller.mainCamera = frame.Camera.Transform;

@@ -19,7 +19,8 @@ public static class ZarnethModel
         CasingSides = 12,
         CasingTurn = 15f,
         Casing = new Color(0.06f, 0.06f, 0.07f),
-        Trim = new Color(0.3f, 0.3f, 0.33f),
+        // Dark gunmetal: a pale trim made the case read as a flat grey slab.
+        Trim = new Color(0.17f, 0.17f, 0.2f),
         Glow = new Color(1f, 0.16f, 0.12f),
         Ring = new Color(0.2f, 0.04f, 0.04f),
         RingMarkers = 12,
