@@ -30,6 +30,7 @@ public static class IncreasedScene
     {
         var watch = IncreasedModel.Create(scene);
         var floor = CreatePad(scene);
+        ChargeWatchFloor.TuckUnder(floor);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var sounds = ChargeCycleSounds.Upgraded();
         foreach (var sound in sounds)

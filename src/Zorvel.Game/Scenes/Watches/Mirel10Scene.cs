@@ -18,6 +18,7 @@ public static class Mirel10Scene
     public static void Build(Scene scene)
     {
         var floor = CreateStand(scene);
+        ChargeWatchFloor.TuckUnder(floor);
         var watch = Mirel10Model.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
             TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));

@@ -26,6 +26,7 @@ public static class NyxelScene
     public static void Build(Scene scene)
     {
         var floor = CreateDisc(scene);
+        ChargeWatchFloor.TuckUnder(floor);
         var watch = NyxelModel.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.045f, 0.02f, 0.075f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
@@ -48,8 +49,6 @@ public static class NyxelScene
         WatchBody.Part(disc, "Top", Primitives.Cylinder(2.1f, 0.12f, 64), top, new Vector3(0f, -0.48f, 0f));
         WatchBody.Part(disc, "RingOuter", Primitives.Torus(2.1f, 0.025f, 64, 8), ring, new Vector3(0f, -0.42f, 0f));
         WatchBody.Part(disc, "RingInner", Primitives.Torus(1.5f, 0.018f, 64, 8), ring, new Vector3(0f, -0.41f, 0f));
-        // Reaching far behind the watch, so its far edge never shows at the top of the picture, and not as far as
-        // the stage in front.
-        return WatchBody.Part(disc, "Floor", Primitives.Plane(40f, 40f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(-8f, -1.2f, 8f));
+        return WatchBody.Part(disc, "Floor", Primitives.Plane(24f, 24f), new Material("DiscFloor", new Color(0.03f, 0.015f, 0.05f)), new Vector3(0f, -1.2f, 0f));
     }
 }

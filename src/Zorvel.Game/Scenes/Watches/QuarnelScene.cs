@@ -28,6 +28,7 @@ public static class QuarnelScene
     public static void Build(Scene scene)
     {
         var floor = CreateBase(scene);
+        ChargeWatchFloor.TuckUnder(floor);
         var watch = QuarnelModel.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.035f, 0.08f), new Vector3(0f, 1.3f, 0f),
             TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));

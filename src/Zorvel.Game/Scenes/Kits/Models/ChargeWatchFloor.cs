@@ -4,7 +4,7 @@ using Zorvel.Platform.Rendering;
 namespace Zorvel.Game.Scenes.Kits.Models;
 
 /// <summary>
-/// The floor around a charge-cycle watch's block, apart from the block's own finish. Tall windows see up to the
+/// The floor around a watch's block or stand, apart from the block's own finish. Tall windows see up to the
 /// horizon, and a floor's far reaches catch a grey sheen at grazing angles whatever their colour, so any floor edge
 /// shows as a band: the floor shrinks to lie under the block, and the block stands in the sky, which carries the
 /// background colour chosen in the settings just as the floor would.
