@@ -107,7 +107,10 @@ internal sealed class FlashGovernor
     /// and keep their alpha.
     /// </summary>
     private static bool IsFlashOverlay(Image image) =>
-        (image.Sprite is null || image.Flash) && Luminance(image.Color) > DarkestFlash && FullScreenOverlay.Is(image);
+        (image.Sprite is null || image.Flash) && IsLight(image.Color) && FullScreenOverlay.Is(image);
+
+    /// <summary>Bright enough to flash; darker colours only veil the screen.</summary>
+    public static bool IsLight(EngineColor color) => Luminance(color) > DarkestFlash;
 
     private static float Luminance(EngineColor c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 

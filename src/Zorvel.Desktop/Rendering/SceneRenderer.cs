@@ -65,6 +65,12 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>
+    /// The highest alpha the last frame drew a light-coloured image over the whole screen with, for diagnostics:
+    /// with reduced flashes no flash overlay goes beyond <see cref="FlashGovernor.OverlayAlphaCap"/>.
+    /// </summary>
+    public float ScreenCoverAlpha => ui.ScreenCoverAlpha;
+
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
 

@@ -52,8 +52,15 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
         return backdrop is not null;
     }
 
+    /// <summary>
+    /// The highest alpha the last frame drew a light-coloured image over the whole screen with, whatever the image
+    /// (a plain colour or a picture, stretched or sized to cover): what a flash looks like once drawn.
+    /// </summary>
+    public float ScreenCoverAlpha { get; private set; }
+
     public void Draw(Engine engine, Vector2 target, int frameNumber)
     {
+        ScreenCoverAlpha = 0f;
         screenSize = engine.Ui.ScreenSize;
         targetSize = target;
         frame = frameNumber;
@@ -124,7 +131,9 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image, box, color.WithAlpha(flashes.Alpha(image)), outline, fade);
+                    var drawn = color.WithAlpha(flashes.Alpha(image));
+                    NoteScreenCover(drawn, min, max, localToScreen, fade);
+                    DrawImage(image, box, drawn, outline, fade);
                     break;
                 case Text text:
                     DrawText(text, box, color, outline, fade);
@@ -188,6 +197,24 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
         }
 
         return image.Sprite is null || textures.IsOpaque(image.Sprite.Texture, frameNumber);
+    }
+
+    private void NoteScreenCover(EngineColor drawn, Vector2 min, Vector2 max, Matrix4x4 localToScreen, float fade)
+    {
+        var alpha = drawn.A * fade;
+        if (alpha <= ScreenCoverAlpha || !FlashGovernor.IsLight(drawn))
+        {
+            return;
+        }
+
+        var a = Vector3.Transform(new Vector3(min, 0f), localToScreen);
+        var b = Vector3.Transform(new Vector3(max, 0f), localToScreen);
+        const float Edge = 0.5f;
+        if (MathF.Min(a.X, b.X) <= Edge && MathF.Min(a.Y, b.Y) <= Edge
+            && MathF.Max(a.X, b.X) >= screenSize.X - Edge && MathF.Max(a.Y, b.Y) >= screenSize.Y - Edge)
+        {
+            ScreenCoverAlpha = alpha;
+        }
     }
 
     private void DrawImage(Image image, Rectangle box, EngineColor color, Outline? outline, float fade)
