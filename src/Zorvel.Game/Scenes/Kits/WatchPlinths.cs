@@ -12,12 +12,15 @@ public static class WatchPlinths
     /// <summary>A low round turntable with a glowing rim, on a floor of the same finish; returns the floor.</summary>
     public static MeshRenderer Turntable(Scene scene, Color finish, Material rimGlow)
     {
-        var top = new Material("Plinth", finish) { Shininess = 0.5f };
+        var top = new Material("Plinth", finish) { Shininess = 0.3f };
         var plinth = scene.Create("Plinth").Transform;
         WatchBody.Part(plinth, "Top", Primitives.Cylinder(2.1f, 0.16f, 72), top, new Vector3(0f, -1.88f, 0f));
         WatchBody.Part(plinth, "Rim", Primitives.Torus(2.1f, 0.035f, 72, 10), rimGlow, new Vector3(0f, -1.8f, 0f));
         WatchBody.Part(plinth, "InnerRim", Primitives.Torus(1.5f, 0.02f, 72, 8), rimGlow, new Vector3(0f, -1.79f, 0f));
-        return WatchBody.Part(plinth, "Floor", Primitives.Plane(160f, 160f), top, new Vector3(0f, FloorHeight, 0f));
+
+        // Matte: seen from above a glossy floor mirrors the key and green lights as big soft blots beside the watch.
+        var floor = new Material("PlinthFloor", finish) { Shininess = 0f };
+        return WatchBody.Part(plinth, "Floor", Primitives.Plane(160f, 160f), floor, new Vector3(0f, FloorHeight, 0f));
     }
 
     /// <summary>A squat block with glowing corner posts: a base for the angular watches; returns the floor.</summary>

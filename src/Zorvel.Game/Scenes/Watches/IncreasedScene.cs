@@ -71,7 +71,8 @@ public static class IncreasedScene
     private static MeshRenderer CreatePad(Scene scene)
     {
         var pad = scene.Create("Pad").Transform;
-        var top = new Material("PadTop", new Color(0.1f, 0.08f, 0.07f)) { Shininess = 0.5f };
+        // Satin: the top view of the awake watch would mirror every light in a glossy pad as a blot.
+        var top = new Material("PadTop", new Color(0.1f, 0.08f, 0.07f)) { Shininess = 0.2f };
         WatchBody.Part(pad, "Top", Primitives.Cylinder(2.4f, 0.12f, 12), top, new Vector3(0f, -0.34f, 0f), new Vector3(0f, 15f, 0f));
         WatchBody.Part(pad, "Rim", Primitives.Ring(2.3f, 2.42f, 0.03f, 12), WatchMaterials.Glow("PadRim", new Color(1f, 0.5f, 0.2f), 0.5f),
             new Vector3(0f, -0.27f, 0f), new Vector3(0f, 15f, 0f));
