@@ -44,16 +44,10 @@ public static class LoadingScene
         loading.loadingText = label;
 
         const float barWidth = 520f;
-        var track = UiKit.Rect(canvas, "Progress", UiKit.TextColor.WithAlpha(0.12f), Centre, new Vector2(0f, -205f), new Vector2(barWidth, 14f));
-        track.CornerRadius = 7f;
-        track.RaycastTarget = false;
-        var fill = UiKit.Rect(track.Transform, "Fill", UiKit.AccentColor, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
-        fill.Rect.Pivot = new Vector2(0f, 0.5f);
-        fill.CornerRadius = 7f;
-        fill.RaycastTarget = false;
-        var bar = track.SceneObject.AddComponent<LoadingBar>();
+        var fill = UiKit.ProgressBar(canvas, "Progress", UiKit.TextColor.WithAlpha(0.12f), UiKit.AccentColor, Centre, new Vector2(0f, -205f), barWidth);
+        var bar = fill.Transform.Parent!.SceneObject.AddComponent<LoadingBar>();
         bar.loading = loading;
-        bar.fill = fill.Rect;
+        bar.fill = fill;
         bar.width = barWidth;
         scene.Create<Translations>(nameof(Translations));
         return loading;

@@ -23,7 +23,7 @@ internal sealed class FullScreenTestAdView
     private readonly SceneObject closeButton;
     private readonly Text closeCaption;
     private readonly Text status;
-    private readonly Image progress;
+    private readonly RectTransform progress;
 
     // Made when the ad appears, so the frame loop only picks a text.
     private readonly string[] countdownTexts;
@@ -67,13 +67,7 @@ internal sealed class FullScreenTestAdView
         caption.RaycastTarget = false;
 
         status = UiKit.Label(backdrop.Transform, "Status", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 56f));
-        var track = UiKit.Rect(backdrop.Transform, "Progress", TestAdLabels.TrackColor, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(ProgressWidth, 14f));
-        track.CornerRadius = 7f;
-        track.RaycastTarget = false;
-        progress = UiKit.Rect(track.Transform, "Fill", colour, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 14f));
-        progress.Rect.Pivot = new Vector2(0f, 0.5f);
-        progress.CornerRadius = 7f;
-        progress.RaycastTarget = false;
+        progress = UiKit.ProgressBar(backdrop.Transform, "Progress", TestAdLabels.TrackColor, colour, new Vector2(0.5f, 0f), new Vector2(0f, 62f), ProgressWidth);
 
         var close = UiKit.Button(backdrop.Transform, "Close", "Close", new Vector2(1f, 1f), new Vector2(-230f, -96f), new Vector2(400f, 90f), ad.Close);
         closeButton = close.SceneObject;
@@ -114,7 +108,7 @@ internal sealed class FullScreenTestAdView
         var left = rewarded ? ad.RewardSecondsLeft : Math.Max(0f, ad.CloseDelay - ad.SecondsShown);
         var total = rewarded ? ad.RewardedLength : ad.CloseDelay;
         var done = total > 0f ? Math.Clamp(1f - (left / total), 0f, 1f) : 1f;
-        progress.Rect.SizeDelta = new Vector2(ProgressWidth * done, progress.Rect.SizeDelta.Y);
+        progress.SizeDelta = new Vector2(ProgressWidth * done, progress.SizeDelta.Y);
         var seconds = (int)MathF.Ceiling(left);
         if (seconds == shownSeconds)
         {

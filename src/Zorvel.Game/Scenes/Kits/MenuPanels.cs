@@ -8,8 +8,9 @@ namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
 /// The home scene's panels, each over a dimmed backdrop that catches clicks and each hidden at first: the unlock
-/// panel, the settings panel with its language chooser, the rate-us panel and the reward store. Sizes fit both a
-/// landscape canvas (1920x1080) and a portrait one (1080x1920). Buttons are bound by the scene.
+/// panel, the settings panel with its language chooser, the rate-us panel and the reward store. Sizes fit the
+/// smallest landscape canvas (1422x800, a 640x360 window at the legible floor) and a portrait one (1080x1920)
+/// whole. Buttons are bound by the scene.
 /// </summary>
 public static class MenuPanels
 {
@@ -17,6 +18,9 @@ public static class MenuPanels
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
+
+    /// <summary>What a settings row keeps free on its right for its switch, margins included.</summary>
+    private const float SwitchRoom = 40f + 170f + 24f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -260,9 +264,6 @@ public static class MenuPanels
         row.RaycastTarget = false;
         return row;
     }
-
-    /// <summary>What a row keeps free on its right for its switch, margins included.</summary>
-    private const float SwitchRoom = 40f + 170f + 24f;
 
     /// <summary>Stretches a rectangle across its row, <paramref name="left"/> and <paramref name="right"/> units in from its ends.</summary>
     private static void Across(RectTransform rect, float left, float right, float y, float height, bool top = false)

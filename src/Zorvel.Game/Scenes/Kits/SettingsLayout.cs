@@ -16,11 +16,12 @@ public sealed class SettingsLayout : Behaviour
     public const float SwatchSize = 108f;
 
     public static readonly Vector2 LandscapePanel = new(1340f, 690f);
-    public static readonly Vector2 PortraitPanel = new(980f, 1000f);
 
     private const float TitleRoom = 170f;
     private const float Margin = 30f;
     private const float RowGap = 22f;
+
+    private static readonly Vector2 PortraitPanel = new(980f, 1000f);
 
     /// <summary>Heights of the sound, reduced-flash (its hint may take two lines) and language rows.</summary>
     private static readonly float[] RowHeights = [130f, 160f, 130f];

@@ -80,6 +80,20 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>A thin rounded track with its fill growing from the left; the caller sets the fill's width.</summary>
+    public static RectTransform ProgressBar(Transform parent, string name, Color track, Color fill, Vector2 anchor, Vector2 position, float width)
+    {
+        const float height = 14f;
+        var bar = Rect(parent, name, track, anchor, position, new Vector2(width, height));
+        bar.CornerRadius = height / 2f;
+        bar.RaycastTarget = false;
+        var inside = Rect(bar.Transform, "Fill", fill, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, height));
+        inside.Rect.Pivot = new Vector2(0f, 0.5f);
+        inside.CornerRadius = height / 2f;
+        inside.RaycastTarget = false;
+        return inside.Rect;
+    }
+
     /// <summary>A rounded button with a caption (object "Text" under it) and its tap handler.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick = null, Color? color = null)
     {
