@@ -73,7 +73,8 @@ public sealed class AnimationRAT : Behaviour
     private readonly Action onSetScreenWithAliens;
     private readonly Action onCanResetTrue;
 
-    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
+    // and an operation passed by name its delegate, on every tap.
     private readonly Action onWaitToDisplayAliens;
     private readonly Action onWaitToCanPush;
     private readonly Action onWaitToCameraZomm;

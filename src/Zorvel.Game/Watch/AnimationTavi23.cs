@@ -69,7 +69,8 @@ public sealed class AnimationTavi23 : Behaviour
     private readonly Action onDischargedState;
     private readonly Action onCanResetTrue;
 
-    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
+    // and an operation passed by name its delegate, on every tap.
     private readonly Action onWaitToChargingAnimation;
     private readonly Action onWaitToDisplayAliens;
     private readonly Action onWaitToCanPush;

@@ -65,7 +65,8 @@ public sealed class Animations8 : Behaviour
     private readonly Action onTransformedTrue;
     private readonly Action onResetPositions;
 
-    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
+    // and an operation passed by name its delegate, on every tap.
     private readonly Action onWaitToCanReturn;
     private readonly Action onWaitToTimeOut;
     private readonly Action onWaitToResetVaraibles;

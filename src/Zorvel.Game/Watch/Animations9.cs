@@ -53,7 +53,8 @@ public sealed class Animations9 : Behaviour
     private readonly Action onReturnTrue;
     private readonly Action onResetCameraPos;
 
-    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
+    // and an operation passed by name its delegate, on every tap.
     private readonly Action onWaitToCanInteract;
     private readonly Action onD;
     private readonly Action onB;

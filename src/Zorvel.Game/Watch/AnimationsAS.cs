@@ -75,7 +75,8 @@ public sealed class AnimationsAS : Behaviour
     private readonly Action onLevitateUp;
     private readonly Action onLevitateDown;
 
-    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
+    // and an operation passed by name its delegate, on every tap.
     private readonly Action onWaitToPressButtons;
     private readonly Action onWaitToCanInteract;
     private readonly Action onWaitToResetVaraibles;

@@ -74,7 +74,8 @@ public abstract class SpikeWatch : Behaviour
     private readonly Action onLevitateUp;
     private readonly Action onLevitateDown;
 
-    // Named delayed calls for the tap-started waits: a routine would allocate its iterator on every tap.
+    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
+    // and an operation passed by name its delegate, on every tap.
     private readonly Action onE;
     private readonly Action onWaitToCanInteract;
     private readonly Action onD;

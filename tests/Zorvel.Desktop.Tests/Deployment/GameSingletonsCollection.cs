@@ -1,4 +1,6 @@
 using Zorvel.Game.Ads;
+using Zorvel.Game.Shell;
+using Zorvel.Game.Watch;
 
 namespace Zorvel.Desktop.Tests.Deployment;
 
@@ -17,5 +19,14 @@ public sealed class GameSingletonsCollection
         AdsShield.instance = null;
         GoogleAdMobController.instance = null;
         ApplovinAdsController.instance = null;
+    }
+
+    /// <summary>The same, and what a watch scene keeps process-wide: the menu, the sound manager, the slider's hold.</summary>
+    public static void ResetWithWatchScenes()
+    {
+        Reset();
+        MenuManagement.instance = null;
+        AudioManager.instance = null;
+        WatchRotateView.isInteractingWithScrollbar = false;
     }
 }

@@ -3,8 +3,6 @@ using Zorvel.Desktop.Audio;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Hosting;
 using Zorvel.Desktop.Tests.Deployment;
-using Zorvel.Game.Shell;
-using Zorvel.Game.Watch;
 using Zorvel.Platform;
 using Zorvel.Platform.Services;
 
@@ -31,7 +29,7 @@ public sealed class WatchCycleAllocationTests
     [MemberData(nameof(Scenes))]
     public void From_the_second_cycle_on_no_engine_step_allocates(string scene)
     {
-        ResetStatics();
+        GameSingletonsCollection.ResetWithWatchScenes();
         var log = new RecordingLogSink();
         var logger = new Log();
         logger.AddSink(log);
@@ -80,7 +78,7 @@ public sealed class WatchCycleAllocationTests
         finally
         {
             engine.Shutdown();
-            ResetStatics();
+            GameSingletonsCollection.ResetWithWatchScenes();
         }
     }
 
@@ -97,14 +95,6 @@ public sealed class WatchCycleAllocationTests
                 allocating.Add((engine.Time.Now, bytes));
             }
         }
-    }
-
-    private static void ResetStatics()
-    {
-        GameSingletonsCollection.Reset();
-        MenuManagement.instance = null;
-        AudioManager.instance = null;
-        WatchRotateView.isInteractingWithScrollbar = false;
     }
 
     /// <summary>The controllers' states in order; room from the start, so recording one never allocates.</summary>

@@ -5,8 +5,6 @@ using Zorvel.Desktop.Hosting;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Desktop.Tests.Deployment;
 using Zorvel.Desktop.Tests.Host;
-using Zorvel.Game.Shell;
-using Zorvel.Game.Watch;
 using Zorvel.Platform;
 
 namespace Zorvel.Desktop.Tests.Rendering;
@@ -32,7 +30,7 @@ public sealed class WatchFlashCoverTests(WindowFixture window)
     {
         window.Run(session =>
         {
-            ResetStatics();
+            GameSingletonsCollection.ResetWithWatchScenes();
             // Renderers of their own: the flashes a renderer has counted belong to the clock of the engine it drew.
             using var softened = new SceneRenderer(session.Renderer.Fonts) { ReducedFlash = true };
             using var plain = new SceneRenderer(session.Renderer.Fonts);
@@ -81,16 +79,8 @@ public sealed class WatchFlashCoverTests(WindowFixture window)
             finally
             {
                 engine.Shutdown();
-                ResetStatics();
+                GameSingletonsCollection.ResetWithWatchScenes();
             }
         });
-    }
-
-    private static void ResetStatics()
-    {
-        GameSingletonsCollection.Reset();
-        MenuManagement.instance = null;
-        AudioManager.instance = null;
-        WatchRotateView.isInteractingWithScrollbar = false;
     }
 }
