@@ -12,7 +12,8 @@ namespace Zorvel.Desktop.Rendering;
 /// </summary>
 internal sealed class TextDrawer
 {
-    private readonly List<Line> lines = [];
+    // Room from the start: a scene whose first text comes late (a button shown mid-cycle) grows no list then.
+    private readonly List<Line> lines = new(16);
 
     /// <summary>Draws the text in its box (local units, y down), moved by <paramref name="shift"/> (for outlines).</summary>
     public void Draw(FontAtlas atlas, Text text, Rectangle box, Vector2 shift, Color tint)
