@@ -103,6 +103,49 @@ public static class Primitives
         return builder.Build();
     }
 
+    /// <summary>
+    /// One mesh of several placed in its space (row-vector matrices, as <c>Transform.LocalMatrix</c>): parts that
+    /// never move apart and share a material then cost one draw instead of one each.
+    /// </summary>
+    public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        foreach (var (mesh, placement) in parts)
+        {
+            if (!Matrix4x4.Invert(placement, out var inverse))
+            {
+                throw new ArgumentException($"the placement of '{mesh.Name}' flattens it", nameof(parts));
+            }
+
+            // Normals go through the inverse transpose; a mirroring placement turns every triangle round.
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            var mirrored = placement.GetDeterminant() < 0f;
+            var first = vertices.Count;
+            for (var i = 0; i < mesh.Vertices.Count; i++)
+            {
+                vertices.Add(Vector3.Transform(mesh.Vertices[i], placement));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
+                uvs.Add(mesh.Uvs[i]);
+            }
+
+            for (var t = 0; t < mesh.TriangleCount; t++)
+            {
+                var a = mesh.Indices[3 * t];
+                var b = mesh.Indices[(3 * t) + 1];
+                var c = mesh.Indices[(3 * t) + 2];
+                indices.Add(first + a);
+                indices.Add(first + (mirrored ? c : b));
+                indices.Add(first + (mirrored ? b : c));
+            }
+        }
+
+        return new Mesh(name, [.. vertices], [.. normals], [.. uvs], [.. indices]);
+    }
+
     /// <summary>A UV sphere: <paramref name="segments"/> around, half as many from pole to pole.</summary>
     public static Mesh Sphere(float radius = 0.5f, int segments = 24)
     {

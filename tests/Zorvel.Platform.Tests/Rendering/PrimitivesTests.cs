@@ -33,6 +33,8 @@ public sealed class PrimitivesTests
         ["one-step rounded box"] = (() => Primitives.RoundedBox(new Vector3(1f, 0.5f, 0.8f), 0.1f, 1), float.NaN, new(-0.5f, -0.25f, -0.4f), new(0.5f, 0.25f, 0.4f)),
         ["rounded slab"] = (() => Primitives.RoundedBox(new Vector3(1f, 0.2f, 0.6f), 0.1f, 3), float.NaN, new(-0.5f, -0.1f, -0.3f), new(0.5f, 0.1f, 0.3f)),
         ["rounded rod"] = (() => Primitives.RoundedBox(new Vector3(0.2f, 0.2f, 2f), 0.1f, 2), float.NaN, new(-0.1f, -0.1f, -1f), new(0.1f, 0.1f, 1f)),
+        ["two parts combined"] = (() => Primitives.Combine("Pair", [(Primitives.Cube(), Matrix4x4.CreateTranslation(-1f, 0f, 0f)), (Primitives.Box(new Vector3(1f, 2f, 3f)), Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(2f, 0f, 0f))]), 7f, new(-1.5f, -1f, -0.5f), new(3.5f, 1f, 0.5f)),
+        ["mirrored part combined"] = (() => Primitives.Combine("Mirrored", [(Primitives.RoundedBox(new Vector3(2f, 1f, 3f), 0.25f, 3), Matrix4x4.CreateScale(-1f, 1f, 1f))]), float.NaN, new(-1f, -0.5f, -1.5f), new(1f, 0.5f, 1.5f)),
         ["L extrusion"] = (() => Primitives.Extrude(LShape, 0.5f), 4f * 0.5f, new(0f, 0f, -0.25f), new(2f, 3f, 0.25f)),
         ["star extrusion"] = (() => Primitives.Extrude(Star, 1f), float.NaN, new(-0.951f, -0.809f, -0.5f), new(0.951f, 1f, 0.5f)),
         ["creased lathe"] = (() => Primitives.Lathe([new(0f, -1f), new(1f, -1f), new(1f, -1f), new(1f, 1f), new(1f, 1f), new(0f, 1f)], 64), 2f * MathF.PI, new(-1f), new(1f)),
@@ -57,6 +59,8 @@ public sealed class PrimitivesTests
     [InlineData("one-step rounded box")]
     [InlineData("rounded slab")]
     [InlineData("rounded rod")]
+    [InlineData("two parts combined")]
+    [InlineData("mirrored part combined")]
     [InlineData("L extrusion")]
     [InlineData("star extrusion")]
     [InlineData("creased lathe")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -75,6 +76,23 @@ public sealed class WatchBody
         }
 
         return part;
+    }
+
+    /// <summary>
+    /// Copies of a mesh at places in one part's space (positions, with Euler angles where turned): copies that never
+    /// move apart and share a material cost one draw instead of one each.
+    /// </summary>
+    public static Mesh Copies(string name, Mesh mesh, IReadOnlyList<(Vector3 Position, Vector3? Euler)> places)
+    {
+        var parts = new (Mesh, Matrix4x4)[places.Count];
+        for (var i = 0; i < places.Count; i++)
+        {
+            var (position, euler) = places[i];
+            var turn = euler is { } angles ? Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(angles)) : Matrix4x4.Identity;
+            parts[i] = (mesh, turn * Matrix4x4.CreateTranslation(position));
+        }
+
+        return Primitives.Combine(name, parts);
     }
 
     /// <summary>How much the controller grows the core when the watch wakes.</summary>
@@ -157,29 +175,31 @@ public sealed class WatchBody
             new(0.12f, 0.01f), new(0.13f, 0.03f), new(0.13f, 0.07f), new(0.11f, 0.1f), new(0f, 0.1f),
         ], RoundSegments(0.13f), "Crown");
         var crownCap = BevelledDisc(0.085f, -0.03f, 0.03f, 0.015f, "CrownCap");
-        for (var side = -1; side <= 1; side += 2)
-        {
-            Part(Model, side < 0 ? "LugBack" : "LugFront", lug, looks.Casing, new Vector3(0f, 0.12f, side * 0.95f));
-            Part(Model, side < 0 ? "LugPinBack" : "LugPinFront", pin, looks.Trim, new Vector3(0f, 0.08f, side * 1.13f), new Vector3(0f, 0f, 90f));
-            Part(Model, side < 0 ? "CrownLeft" : "CrownRight", crown, looks.Trim, new Vector3(side * 1.05f, 0.22f, 0f), new Vector3(0f, 0f, 90f));
-            shinyParts.Add(Part(Model, side < 0 ? "CrownCapLeft" : "CrownCapRight", crownCap, looks.GreenLight, new Vector3(side * 1.17f, 0.22f, 0f), new Vector3(0f, 0f, 90f)));
-        }
+        var upright = new Vector3(0f, 0f, 90f);
+        Part(Model, "Lugs", Copies("Lugs", lug, [(new(0f, 0.12f, -0.95f), null), (new(0f, 0.12f, 0.95f), null)]), looks.Casing, Vector3.Zero);
+        Part(Model, "LugPins", Copies("LugPins", pin, [(new(0f, 0.08f, -1.13f), upright), (new(0f, 0.08f, 1.13f), upright)]), looks.Trim, Vector3.Zero);
+        Part(Model, "Crowns", Copies("Crowns", crown, [(new(-1.05f, 0.22f, 0f), upright), (new(1.05f, 0.22f, 0f), upright)]), looks.Trim, Vector3.Zero);
+        shinyParts.Add(Part(Model, "CrownCaps", Copies("CrownCaps", crownCap, [(new(-1.17f, 0.22f, 0f), upright), (new(1.17f, 0.22f, 0f), upright)]), looks.GreenLight, Vector3.Zero));
 
         // Glowing vents around the casing's side, between the lugs and crowns.
         var vent = Primitives.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.025f, RoundingSteps(0.025f));
+        var vents = new (Vector3, Vector3?)[4];
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            shinyParts.Add(Part(Model, "Vent" + i, vent, looks.GreenLight, new Vector3(sin, 0.22f, cos), new Vector3(0f, angle, 0f)));
+            vents[i] = (new Vector3(sin, 0.22f, cos), new Vector3(0f, angle, 0f));
         }
+
+        shinyParts.Add(Part(Model, "Vents", Copies("Vents", vent, vents), looks.GreenLight, Vector3.Zero));
     }
 
     private void BuildBand(WatchMaterials looks)
     {
         var link = Primitives.RoundedBox(new Vector3(1.0f, 0.2f, 0.22f), 0.06f, RoundingSteps(0.06f));
         var inset = Primitives.RoundedBox(new Vector3(0.56f, 0.03f, 0.07f), 0.012f, RoundingSteps(0.012f));
-        var band = Model.SceneObject.Scene.Create("Band", Model).Transform;
+        var links = new List<(Vector3, Vector3?)>();
+        var glows = new List<(Vector3, Vector3?)>();
         for (var side = -1; side <= 1; side += 2)
         {
             var index = 0;
@@ -189,13 +209,16 @@ public sealed class WatchBody
                 var outward = new Vector3(0f, cos, side * sin);
                 var centre = new Vector3(0f, BandCentreY, 0f) + (outward * BandRadius);
                 var euler = new Vector3(side * degrees, 0f, 0f);
-                Part(band, $"Link{side}_{index}", link, looks.Band, centre, euler);
+                links.Add((centre, euler));
                 if (index % 2 == 0)
                 {
-                    shinyParts.Add(Part(band, $"LinkGlow{side}_{index}", inset, looks.GreenLight, centre + (outward * 0.105f), euler));
+                    glows.Add((centre + (outward * 0.105f), euler));
                 }
             }
         }
+
+        Part(Model, "Band", Copies("Band", link, links), looks.Band, Vector3.Zero);
+        shinyParts.Add(Part(Model, "BandGlow", Copies("BandGlow", inset, glows), looks.GreenLight, Vector3.Zero));
     }
 
     private void BuildTop(WatchMaterials looks)
@@ -207,29 +230,30 @@ public sealed class WatchBody
         Ring = Part(MobileParts, "Ring", BevelledRing(0.66f, 0.9f, -0.07f, 0.07f, 0.03f, "Ring"), looks.RingMetal, new Vector3(0f, 0.07f, 0f)).Transform;
         var notch = Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.16f), 0.02f, RoundingSteps(0.02f));
         var marker = Primitives.RoundedBox(new Vector3(0.12f, 0.06f, 0.2f), 0.025f, RoundingSteps(0.025f));
-        for (var i = 0; i < 8; i++)
+        var notches = new (Vector3, Vector3?)[7];
+        for (var i = 1; i < 8; i++)
         {
             var angle = i * 45f;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            var isMarker = i == 0;
-            var part = Part(Ring, isMarker ? "Marker" : "Notch" + i, isMarker ? marker : notch,
-                isMarker ? looks.GreenLight : looks.Notch, new Vector3(sin * 0.78f, 0.085f, cos * 0.78f), new Vector3(0f, angle, 0f));
-            if (isMarker)
-            {
-                shinyParts.Add(part);
-            }
+            notches[i - 1] = (new Vector3(sin * 0.78f, 0.085f, cos * 0.78f), new Vector3(0f, angle, 0f));
         }
+
+        Part(Ring, "Notches", Copies("Notches", notch, notches), looks.Notch, Vector3.Zero);
+        shinyParts.Add(Part(Ring, "Marker", marker, looks.GreenLight, new Vector3(0f, 0.085f, 0.78f)));
 
         // The face's edge lies under the ring and the frame stands on the face: neither rounds what cannot show.
         Face = Part(MobileParts, "Face", Primitives.Cylinder(0.67f, 0.06f, RoundSegments(0.67f)), looks.GreenLight, new Vector3(0f, 0.03f, 0f));
         Part(MobileParts, "FaceFrame", BevelledRing(0.5f, 0.67f, -0.012f, 0.012f, 0.008f, "FaceFrame", seated: true), looks.FaceFrame, new Vector3(0f, 0.07f, 0f));
         var spoke = Primitives.RoundedBox(new Vector3(0.05f, 0.024f, 0.2f), 0.01f, RoundingSteps(0.01f));
+        var spokes = new (Vector3, Vector3?)[4];
         for (var i = 0; i < 4; i++)
         {
             var angle = 45f + (i * 90f);
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            Part(MobileParts, "Spoke" + i, spoke, looks.FaceFrame, new Vector3(sin * 0.42f, 0.07f, cos * 0.42f), new Vector3(0f, angle, 0f));
+            spokes[i] = (new Vector3(sin * 0.42f, 0.07f, cos * 0.42f), new Vector3(0f, angle, 0f));
         }
+
+        Part(MobileParts, "Spokes", Copies("Spokes", spoke, spokes), looks.FaceFrame, Vector3.Zero);
 
         var square = Primitives.RoundedBox(new Vector3(0.22f, 0.04f, 0.22f), 0.015f, RoundingSteps(0.015f));
         GraySquares =
