@@ -20,7 +20,7 @@ public static class MenuPanels
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
 
     /// <summary>What a settings row keeps free on its right for its switch, margins included.</summary>
-    private const float SwitchRoom = 40f + 170f + 24f;
+    private const float SwitchRoom = 30f + 170f + 20f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -68,7 +68,7 @@ public static class MenuPanels
     {
         var (root, panel, close) = Frame(canvas, "UnlockPanel", new Vector2(960f, 640f));
         Badge(panel.Transform, MenuIcons.Lock, MenuCatalogue.GoldColor, new Color(0.16f, 0.1f, 0.02f));
-        var title = UiKit.Label(panel.Transform, "Title", "", 54f, Top, new Vector2(0f, -112f), new Vector2(760f, 80f));
+        var title = UiKit.Label(panel.Transform, "Title", "", 50f, Top, new Vector2(0f, -112f), new Vector2(840f, 80f));
 
         // The watch the panel was opened for, beside what it takes to unlock it.
         var picture = UiKit.Rect(panel.Transform, "Watch", RowColor, Centre, new Vector2(-290f, 10f), new Vector2(250f, 290f));
@@ -110,7 +110,7 @@ public static class MenuPanels
         var flashOff = Switch(flash.Transform, "Off", on: false, soundIcon: false);
 
         var backgroundRow = Row(panel.Transform, "BackgroundRow");
-        var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 38f, Top, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 36f, Top, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
         Across(backgroundLabel.Rect, 40f, 40f, -66f, 100f, top: true);
         var swatches = new List<Button>();
         foreach (var name in BackgroundColours)
@@ -287,7 +287,7 @@ public static class MenuPanels
     private static Button SwitchButton(Transform row, string name)
     {
         var button = UiKit.Button(row, name, "", Centre, Vector2.Zero, new Vector2(170f, 84f), color: Color.Clear);
-        Beside(button.SceneObject.GetComponent<RectTransform>()!, left: false, 40f + 85f);
+        Beside(button.SceneObject.GetComponent<RectTransform>()!, left: false, 30f + 85f);
         return button;
     }
 

@@ -77,7 +77,7 @@ public sealed class SettingsLayout : Behaviour
         var top = (LandscapePanel.Y / 2f) - TitleRoom;
         var bottom = (-LandscapePanel.Y / 2f) + Margin + 20f;
         const float columnGap = 24f;
-        const float right = 480f;
+        const float right = 520f;
         var left = LandscapePanel.X - (2f * Margin) - columnGap - right;
         var leftX = (-LandscapePanel.X / 2f) + Margin + (left / 2f);
         var rightX = (LandscapePanel.X / 2f) - Margin - (right / 2f);
@@ -92,7 +92,7 @@ public sealed class SettingsLayout : Behaviour
         Place(rows[^1], new Vector2(rightX, (top + bottom) / 2f), new Vector2(right, top - bottom));
 
         // Three a line, two lines, under the row's label.
-        const float step = 140f;
+        const float step = 150f;
         for (var i = 0; i < swatches.Length; i++)
         {
             var column = i % 3;
