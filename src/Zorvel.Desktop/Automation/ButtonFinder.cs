@@ -13,18 +13,20 @@ internal static class ButtonFinder
     /// <summary>The button at the path, or null with the reason it is not there.</summary>
     public static Button? Find(Engine engine, string path, out string? problem)
     {
+        // Read as parts of the path, so a click that finds its button allocates nothing.
         var slash = path.IndexOf('/', StringComparison.Ordinal);
-        var sceneName = path[..slash];
-        var objectPath = path[(slash + 1)..];
+        var sceneName = path.AsSpan(0, slash);
+        var objectPath = path.AsSpan(slash + 1);
         var scenes = engine.Scenes;
         var active = scenes.ActiveScene;
-        if (sceneName != active.Name && sceneName != scenes.Persistent.Name)
+        var inActive = sceneName.SequenceEqual(active.Name);
+        if (!inActive && !sceneName.SequenceEqual(scenes.Persistent.Name))
         {
             problem = $"scene '{sceneName}' is not loaded (the active scene is '{active.Name}')";
             return null;
         }
 
-        var found = (sceneName == active.Name ? active.FindByPath(objectPath) : null) ?? scenes.Persistent.FindByPath(objectPath);
+        var found = (inActive ? active.FindByPath(objectPath) : null) ?? scenes.Persistent.FindByPath(objectPath);
         if (found is null)
         {
             problem = $"no object '{objectPath}' in scene '{sceneName}'";

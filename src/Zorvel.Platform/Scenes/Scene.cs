@@ -39,20 +39,31 @@ public sealed class Scene
         where T : Component, new() => Create(name, parent).AddComponent<T>();
 
     /// <summary>Finds an object by its path from a root, e.g. "Canvas/Menu/HomeButton".</summary>
-    public SceneObject? FindByPath(string path)
+    public SceneObject? FindByPath(string path) => FindByPath(path.AsSpan());
+
+    /// <summary>The same for a path read out of a longer text; it allocates nothing.</summary>
+    public SceneObject? FindByPath(ReadOnlySpan<char> path)
     {
-        var parts = path.Split('/');
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
         foreach (var root in roots)
         {
-            if (root.Name != parts[0] || root.IsDestroyed)
+            if (root.IsDestroyed || !rootName.SequenceEqual(root.Name))
             {
                 continue;
             }
 
             var current = root.Transform;
-            for (var i = 1; i < parts.Length && current is not null; i++)
+            var rest = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+            for (var more = slash >= 0; more && current is not null;)
             {
-                current = current.Find(parts[i]);
+                var next = rest.IndexOf('/');
+                current = current.Find(next < 0 ? rest : rest[..next]);
+                more = next >= 0;
+                if (more)
+                {
+                    rest = rest[(next + 1)..];
+                }
             }
 
             if (current is not null)

@@ -92,6 +92,24 @@ public sealed class ScriptPlayerTests
         Assert.DoesNotContain(world.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_click_that_finds_its_button_allocates_nothing()
+    {
+        // A frame that delivers a click is measured whole by --stats, the script's part included.
+        var player = Player("""
+            {"t": 0, "click": "World/Canvas/Go"}
+            {"t": 0.1, "click": "World/Canvas/Go"}
+            """);
+        player.BeforeFrame();
+        world.Frames(6);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.BeforeFrame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((2, 0L), (world.Clicks, allocated));
+    }
+
     [Theory]
     [InlineData("Menu/Canvas/Go", "scene 'Menu' is not loaded (the active scene is 'World')")]
     [InlineData("World/Canvas/Gone", "no object 'Canvas/Gone' in scene 'World'")]
