@@ -48,6 +48,11 @@ public sealed class SceneRenderer : IDisposable
         Fonts = fonts ?? new FontLibrary();
         world = new WorldPass(meshes, textures, flashes);
         ui = new UiPass(Fonts, textures, flashes);
+
+        // A font page reaches the GPU when first drawn and its image is freed then; the first call of a native
+        // function binds it, which allocates: bound here (freeing no image), so a scene whose first text comes
+        // mid-run allocates nothing in that frame.
+        Raylib.UnloadImage(default);
     }
 
     public FontLibrary Fonts { get; }

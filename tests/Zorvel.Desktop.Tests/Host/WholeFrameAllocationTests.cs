@@ -17,6 +17,7 @@ public sealed partial class WholeFrameAllocationTests
 
     [Theory]
     [InlineData("Classic")]
+    [InlineData("MadTavi")]
     [InlineData("Upgraded")]
     [InlineData("Recalibrated")]
     [InlineData("Starvane")]
