@@ -31,7 +31,7 @@ public sealed unsafe class OffscreenTarget : IDisposable
     public void Render(SceneRenderer renderer, Engine engine)
     {
         Raylib.BeginTextureMode(target);
-        renderer.Render(engine);
+        renderer.Render(engine, target);
         Raylib.EndTextureMode();
     }
 

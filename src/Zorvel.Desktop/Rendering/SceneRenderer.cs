@@ -11,8 +11,8 @@ namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// Draws an engine's frame with Raylib: the 3D scene through the first enabled camera, then the UI canvases.
-/// Create it once the window exists; call <see cref="Render"/> between BeginDrawing and EndDrawing (or inside a
-/// texture mode: it draws to whatever target is bound, at that target's size).
+/// Create it once the window exists; call <see cref="Render(Engine)"/> between BeginDrawing and EndDrawing (or draw
+/// into a texture through <see cref="OffscreenTarget"/>), at the target's size.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -27,6 +27,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly ScaledScene scaledScene = new();
     private readonly WorldPass world;
     private readonly UiPass ui;
+    private readonly UiLayers uiLayers = new();
+
+    // Layers are plain textures: in a multisampled window their edges would lose the smoothing asked for.
+    private readonly bool multisampled;
     // How often the meshes and pictures of every loaded object are uploaded, or marked as still held.
     private const int KeepEveryFrames = ReleaseAfterFrames / 2;
 
@@ -53,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
         // function binds it, which allocates: bound here (freeing no image), so a scene whose first text comes
         // mid-run allocates nothing in that frame.
         Raylib.UnloadImage(default);
+        multisampled = Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
     }
 
     public FontLibrary Fonts { get; }
@@ -76,11 +81,23 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public float ScreenCoverAlpha => ui.ScreenCoverAlpha;
 
+    /// <summary>
+    /// Whether the parts of the UI that hold still are drawn once into textures and blitted from there (on by
+    /// default; never in a multisampled window).
+    /// </summary>
+    public bool CachesStillUi { get; set; } = true;
+
+    /// <summary>Cached UI layers blitted, and drawn again, in the last frame, for diagnostics.</summary>
+    public (int Blitted, int Redrawn) UiLayerCounts => (uiLayers.Blitted, uiLayers.Redrawn);
+
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
 
-    /// <summary>Draws one frame of the engine's scene and UI to the bound target.</summary>
-    public void Render(Engine engine)
+    /// <summary>Draws one frame of the engine's scene and UI to the window.</summary>
+    public void Render(Engine engine) => Render(engine, null);
+
+    /// <summary>Draws one frame to the window, or into the texture whose texture mode the caller has begun.</summary>
+    internal void Render(Engine engine, RenderTexture2D? into)
     {
         frame++;
         var target = TargetSize;
@@ -91,6 +108,8 @@ public sealed class SceneRenderer : IDisposable
 
         // An opaque backdrop that hides the whole window, with no 3D scene in front of it, needs no clear.
         var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Meshes.Count == 0 && contents.Sprites.Count == 0;
+        ui.Collect(engine, target, frame);
+        uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
         if (camera is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
@@ -106,7 +125,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        ui.Draw(engine, target, frame);
+        uiLayers.Compose(ui);
         PrepareAhead(engine);
         if (frame % ReleaseAfterFrames == 0)
         {
@@ -192,6 +211,7 @@ public sealed class SceneRenderer : IDisposable
     {
         world.Dispose();
         scaledScene.Dispose();
+        uiLayers.Dispose();
         meshes.Dispose();
         textures.Dispose();
         if (ownsFonts)

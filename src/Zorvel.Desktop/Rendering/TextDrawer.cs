@@ -18,10 +18,21 @@ internal sealed class TextDrawer
     /// <summary>Draws the text in its box (local units, y down), moved by <paramref name="shift"/> (for outlines).</summary>
     public void Draw(FontAtlas atlas, Text text, Rectangle box, Vector2 shift, Color tint)
     {
-        var content = text.Content;
-        if (content.Length == 0 || tint.A == 0 || text.FontSize <= 0f)
+        if (tint.A != 0)
         {
-            return;
+            Place(atlas, text, box, shift, tint, draw: true);
+        }
+    }
+
+    /// <summary>The rectangle (local units, y down) the text's glyphs cover in its box; empty for an empty text.</summary>
+    public Rectangle Bounds(FontAtlas atlas, Text text, Rectangle box) => Place(atlas, text, box, Vector2.Zero, default, draw: false);
+
+    private Rectangle Place(FontAtlas atlas, Text text, Rectangle box, Vector2 shift, Color tint, bool draw)
+    {
+        var content = text.Content;
+        if (content.Length == 0 || text.FontSize <= 0f)
+        {
+            return default;
         }
 
         var scale = text.FontSize * atlas.LineHeightPerEm / FontAtlas.RasterSize;
@@ -31,6 +42,8 @@ internal sealed class TextDrawer
         var (horizontal, vertical) = Placement(text.Alignment);
         var blockHeight = lines.Count * lineHeight;
         var y = box.Y + (box.Height - blockHeight) * vertical + shift.Y;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
         foreach (var line in lines)
         {
             var x = box.X + (box.Width - line.Width) * horizontal + shift.X;
@@ -47,7 +60,13 @@ internal sealed class TextDrawer
                 {
                     var (texture, source, offset) = atlas.Quad(glyph);
                     var destination = new Rectangle(x + offset.X * scale, y + offset.Y * scale, source.Width * scale, source.Height * scale);
-                    Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+                    if (draw)
+                    {
+                        Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+                    }
+
+                    min = Vector2.Min(min, destination.Position);
+                    max = Vector2.Max(max, destination.Position + destination.Size);
                 }
 
                 x += atlas.Advance(glyph) * scale;
@@ -55,6 +74,8 @@ internal sealed class TextDrawer
 
             y += lineHeight;
         }
+
+        return max.X < min.X ? default : new Rectangle(min, max - min);
     }
 
     private void Layout(FontAtlas atlas, string content, float scale, float maxWidth)

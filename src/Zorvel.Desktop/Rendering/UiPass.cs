@@ -10,9 +10,9 @@ using Image = Zorvel.Platform.UI.Image;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// Draws the canvases in their order, each depth-first with parents before children, active objects only.
-/// Selectables show their state: brighter on hover, darker and slightly smaller while pressed, faded when not
-/// interactable.
+/// Lists what the canvases draw, in their order, each depth-first with parents before children, active objects
+/// only, and draws those items. Selectables show their state: brighter on hover, darker and slightly smaller while
+/// pressed, faded when not interactable.
 /// </summary>
 internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGovernor flashes)
 {
@@ -22,6 +22,8 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     private static readonly EngineColor HandleColor = new(0.93f, 0.95f, 1f, 0.95f);
 
     private readonly TextDrawer texts = new();
+    private UiItem[] items = new UiItem[256];
+    private int count;
     private Image? backdrop;
     private Vector2 screenSize;
     private Vector2 targetSize;
@@ -58,12 +60,21 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     /// </summary>
     public float ScreenCoverAlpha { get; private set; }
 
-    public void Draw(Engine engine, Vector2 target, int frameNumber)
+    /// <summary>The frame's items in drawing order, as listed by <see cref="Collect"/>.</summary>
+    public ReadOnlySpan<UiItem> Items => items.AsSpan(0, count);
+
+    /// <summary>Whether the item is the opaque backdrop found for this frame, drawn without blending.</summary>
+    public bool IsBackdrop(int index) => backdrop is not null && ReferenceEquals(items[index].Graphic, backdrop);
+
+    /// <summary>Lists everything the frame's UI draws, for a target of the given size.</summary>
+    public void Collect(Engine engine, Vector2 target, int frameNumber)
     {
         ScreenCoverAlpha = 0f;
         screenSize = engine.Ui.ScreenSize;
         targetSize = target;
         frame = frameNumber;
+        var listed = count;
+        count = 0;
         var canvases = engine.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -72,6 +83,69 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
                 Visit(canvases[i].SceneObject, Matrix4x4.Identity, 1f);
             }
         }
+
+        // Hold no objects of a scene that may be unloaded.
+        if (count < listed)
+        {
+            Array.Clear(items, count, listed - count);
+        }
+    }
+
+    /// <summary>Draws one listed item onto whatever target is bound, through the current matrix.</summary>
+    public void Draw(int index)
+    {
+        ref readonly var item = ref items[index];
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(item.Matrix);
+        switch (item.Graphic)
+        {
+            case Image image:
+                DrawImage(image, item.Box, item.Color, item.Outline, item.Fade);
+                break;
+            case Text text:
+                DrawText(text, item.Box, item.Color, item.Outline, item.Fade);
+                break;
+        }
+
+        if (item.Handle is { } handle)
+        {
+            DrawHandle(handle, item.Box, item.State, item.Fade);
+        }
+
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The target pixels an item may touch, clipped to the target; empty when it draws nothing.</summary>
+    public PixelRect Bounds(int index)
+    {
+        ref readonly var item = ref items[index];
+        if (item.Handle is null && RaylibSpace.Color(item.Color, item.Fade).A == 0)
+        {
+            return default;
+        }
+
+        var local = item.Graphic is Text text ? texts.Bounds(fonts.Atlas(text.Font), text, item.Box) : item.Box;
+        if (local.Width <= 0f || local.Height <= 0f)
+        {
+            return default;
+        }
+
+        if (item.Outline is not null)
+        {
+            var edge = Vector2.Abs(item.OutlineDistance);
+            local = new Rectangle(local.X - edge.X, local.Y - edge.Y, local.Width + 2f * edge.X, local.Height + 2f * edge.Y);
+        }
+
+        var toTarget = RaylibSpace.FromRaylib(item.Matrix);
+        var a = Vector2.Transform(local.Position, toTarget);
+        var b = Vector2.Transform(local.Position + new Vector2(local.Width, 0f), toTarget);
+        var c = Vector2.Transform(local.Position + new Vector2(0f, local.Height), toTarget);
+        var d = Vector2.Transform(local.Position + local.Size, toTarget);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+
+        // A pixel of margin: rasterising may touch the pixel an edge only grazes.
+        return PixelRect.Around(min, max, margin: 1).ClippedTo((int)targetSize.X, (int)targetSize.Y);
     }
 
     /// <param name="press">Applied after each object's own matrix, in screen space: the squeeze of pressed buttons above it.</param>
@@ -100,7 +174,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
 
         if (rect is not null)
         {
-            DrawRect(node, rect, selectable, state, localToScreen * press, fade);
+            List(node, rect, selectable, state, localToScreen * press, fade);
         }
 
         var children = node.Transform.Children;
@@ -110,43 +184,63 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
         }
     }
 
-    private void DrawRect(SceneObject node, RectTransform rect, Selectable? selectable, SelectionState state, Matrix4x4 localToScreen, float fade)
+    private void List(SceneObject node, RectTransform rect, Selectable? selectable, SelectionState state, Matrix4x4 localToScreen, float fade)
     {
-        var graphic = node.GetComponent<Graphic>();
-        var drawsGraphic = graphic is { Enabled: true };
-        var scrollbar = selectable as Scrollbar;
-        if (!drawsGraphic && scrollbar is not { Enabled: true })
+        var graphic = node.GetComponent<Graphic>() is { Enabled: true } enabled ? enabled : null;
+        var scrollbar = selectable is Scrollbar { Enabled: true } bar ? bar : null;
+        if (graphic is null && scrollbar is null)
         {
             return;
         }
 
-        var (min, max) = rect.LocalRect;
-        var box = new Rectangle(min.X, -max.Y, max.X - min.X, max.Y - min.Y);
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(RaylibSpace.Ui(localToScreen, screenSize, targetSize));
-        if (drawsGraphic)
+        if (count == items.Length)
         {
-            var outline = node.GetComponent<Outline>();
-            var color = Shade(graphic!.Color, selectable is null ? SelectionState.Normal : state);
+            Array.Resize(ref items, count * 2);
+        }
+
+        var (min, max) = rect.LocalRect;
+        ref var item = ref items[count++];
+        item = new UiItem
+        {
+            Node = node,
+            Graphic = graphic,
+            Handle = scrollbar,
+            Matrix = RaylibSpace.Ui(localToScreen, screenSize, targetSize),
+            Box = new Rectangle(min.X, -max.Y, max.X - min.X, max.Y - min.Y),
+            Fade = fade,
+            State = state,
+        };
+
+        if (graphic is not null)
+        {
+            item.Version = graphic.Version;
+            item.Color = Shade(graphic.Color, selectable is null ? SelectionState.Normal : state);
+            if (node.GetComponent<Outline>() is { Enabled: true } outline)
+            {
+                item.Outline = outline;
+                item.OutlineColor = outline.EffectColor;
+                item.OutlineDistance = outline.EffectDistance;
+            }
+
             switch (graphic)
             {
                 case Image image:
-                    var drawn = color.WithAlpha(flashes.Alpha(image));
-                    NoteScreenCover(drawn, min, max, localToScreen, fade);
-                    DrawImage(image, box, drawn, outline, fade);
+                    item.Color = item.Color.WithAlpha(flashes.Alpha(image));
+                    item.TextureVersion = image.Sprite?.Texture.Version ?? 0;
+                    NoteScreenCover(item.Color, min, max, localToScreen, fade);
                     break;
                 case Text text:
-                    DrawText(text, box, color, outline, fade);
+                    item.Atlas = fonts.Atlas(text.Font);
                     break;
             }
         }
 
-        if (scrollbar is { Enabled: true })
+        if (scrollbar is not null)
         {
-            DrawHandle(scrollbar, box, state, fade);
+            item.HandleValue = scrollbar.Value;
+            item.HandleSize = scrollbar.HandleSize;
+            item.HandleDirection = scrollbar.Direction;
         }
-
-        Rlgl.PopMatrix();
     }
 
     private static Component? FirstDrawn(SceneObject node)

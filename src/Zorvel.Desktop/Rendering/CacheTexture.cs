@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zorvel.Desktop.Rendering;
+
+/// <summary>
+/// A render texture that is remade only when asked for more room than it has, its size rounded up so that small
+/// changes keep it. A precise one holds half floats, for a drawing whose colours are still to be divided by their
+/// alpha (eight bits would round them twice); where half floats cannot be drawn to it holds bytes.
+/// </summary>
+internal sealed unsafe class CacheTexture(bool precise) : IDisposable
+{
+    private const int Step = 64;
+
+    private bool loaded;
+
+    public RenderTexture2D Target { get; private set; }
+
+    public void Reserve(int width, int height, Vector2 targetSize)
+    {
+        if (loaded && Target.Texture.Width >= width && Target.Texture.Height >= height)
+        {
+            return;
+        }
+
+        Dispose();
+        width = Math.Min(RoundUp(width), Math.Max(width, (int)targetSize.X));
+        height = Math.Min(RoundUp(height), Math.Max(height, (int)targetSize.Y));
+        Target = precise ? LoadHalfFloat(width, height) ?? Raylib.LoadRenderTexture(width, height) : Raylib.LoadRenderTexture(width, height);
+        loaded = true;
+    }
+
+    public void Dispose()
+    {
+        if (loaded)
+        {
+            Raylib.UnloadRenderTexture(Target);
+            loaded = false;
+        }
+    }
+
+    private static RenderTexture2D? LoadHalfFloat(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR16G16B16A16;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format },
+        };
+
+        if (complete)
+        {
+            return target;
+        }
+
+        Raylib.UnloadRenderTexture(target);
+        return null;
+    }
+
+    private static int RoundUp(int size) => (size + Step - 1) / Step * Step;
+}
