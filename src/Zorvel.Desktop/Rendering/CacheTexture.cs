@@ -12,13 +12,13 @@ internal sealed unsafe class CacheTexture(bool precise) : IDisposable
 {
     private const int Step = 64;
 
-    private bool loaded;
-
     public RenderTexture2D Target { get; private set; }
+
+    public bool Loaded { get; private set; }
 
     public void Reserve(int width, int height, Vector2 targetSize)
     {
-        if (loaded && Target.Texture.Width >= width && Target.Texture.Height >= height)
+        if (Loaded && Target.Texture.Width >= width && Target.Texture.Height >= height)
         {
             return;
         }
@@ -27,15 +27,15 @@ internal sealed unsafe class CacheTexture(bool precise) : IDisposable
         width = Math.Min(RoundUp(width), Math.Max(width, (int)targetSize.X));
         height = Math.Min(RoundUp(height), Math.Max(height, (int)targetSize.Y));
         Target = precise ? LoadHalfFloat(width, height) ?? Raylib.LoadRenderTexture(width, height) : Raylib.LoadRenderTexture(width, height);
-        loaded = true;
+        Loaded = true;
     }
 
     public void Dispose()
     {
-        if (loaded)
+        if (Loaded)
         {
             Raylib.UnloadRenderTexture(Target);
-            loaded = false;
+            Loaded = false;
         }
     }
 

@@ -126,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.Compose(ui);
-        PrepareAhead(engine);
+        PrepareAhead(engine, into, target);
         if (frame % ReleaseAfterFrames == 0)
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
@@ -135,17 +135,19 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// After the first frame, one shader program a frame is compiled before any surface needs it, and from a
+    /// After the first frame, the UI's layers are made ready, then one shader program a frame is compiled before any surface needs it, and from a
     /// scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
     /// first frame waits only for what it shows, and a part that appears later (a transformation stage) costs no
     /// stall then. Doing it again every few seconds keeps what loaded scenes hold from being released.
     /// </summary>
-    private void PrepareAhead(Engine engine)
+    private void PrepareAhead(Engine engine, RenderTexture2D? into, Vector2 target)
     {
         if (frame < 2)
         {
             return;
         }
+
+        uiLayers.WarmUp(ui, into, target);
 
         if (!shadersCompiled)
         {

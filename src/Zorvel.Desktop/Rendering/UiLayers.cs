@@ -11,7 +11,7 @@ namespace Zorvel.Desktop.Rendering;
 /// a panel growing in) is drawn as it is, in its place in the order. On a software rasteriser a blit of a patch
 /// costs one pass over its pixels where its items cost one each.
 /// </summary>
-internal sealed class UiLayers : IDisposable
+internal sealed unsafe class UiLayers : IDisposable
 {
     /// <summary>Frames an item must look the same before it joins a cached run: a hover or a short tween comes and goes without a redraw every frame.</summary>
     public const int SettleFrames = 30;
@@ -22,28 +22,41 @@ internal sealed class UiLayers : IDisposable
     private const int OneMinusSourceAlpha = 0x0303;
     private const int Add = 0x8006;
 
-    private const string StraightenSource = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 premultiplied = texture(texture0, fragTexCoord);
-            finalColor = premultiplied.a > 0.0 ? vec4(premultiplied.rgb / premultiplied.a, premultiplied.a) : vec4(0.0);
-        }
-        """;
+    // Null-terminated UTF-8 from the start, so loading it allocates nothing.
+    private static ReadOnlySpan<byte> StraightenSource =>
+        "#version 330\n"u8
+        + "in vec2 fragTexCoord;\n"u8
+        + "uniform sampler2D texture0;\n"u8
+        + "out vec4 finalColor;\n"u8
+        + "void main()\n"u8
+        + "{\n"u8
+        + "    vec4 premultiplied = texture(texture0, fragTexCoord);\n"u8
+        + "    finalColor = premultiplied.a > 0.0 ? vec4(premultiplied.rgb / premultiplied.a, premultiplied.a) : vec4(0.0);\n"u8
+        + "}\n"u8
+        + "\0"u8;
 
-    private readonly Stack<Layer> spare = new();
+    // Layers start made, so the frame that first caches a screen allocates nothing.
+    private const int MadeLayers = 64;
+
+    private readonly Stack<Layer> spare = new(MadeLayers);
     private readonly CacheTexture scratch = new(precise: true);
     private Shader straighten;
     private bool straightenLoaded;
-    private List<Layer> layers = new(64);
-    private List<Layer> next = new(64);
+    private List<Layer> layers = new(MadeLayers);
+    private List<Layer> next = new(MadeLayers);
     private UiItem[] previous = new UiItem[256];
     private int previousCount;
     private int[] stableFrom = new int[256];
     private int frame;
+    private bool rebind;
+
+    public UiLayers()
+    {
+        for (var i = 0; i < MadeLayers; i++)
+        {
+            spare.Push(new Layer());
+        }
+    }
 
     /// <summary>Layers blitted from their texture in the last frame.</summary>
     public int Blitted { get; private set; }
@@ -63,6 +76,7 @@ internal sealed class UiLayers : IDisposable
         Remember(items);
         Redrawn = 0;
         Blitted = 0;
+        rebind = false;
 
         var cursor = 0;
         var index = 0;
@@ -101,11 +115,7 @@ internal sealed class UiLayers : IDisposable
 
             if (layer.DrawnAt < changed)
             {
-                if (Redrawn == 0)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                }
-
+                Unbinding();
                 Draw(layer, pass, targetSize);
                 Redrawn++;
             }
@@ -120,7 +130,7 @@ internal sealed class UiLayers : IDisposable
 
         layers.Clear();
         (layers, next) = (next, layers);
-        if (Redrawn > 0)
+        if (rebind)
         {
             Rebind(outer, targetSize);
         }
@@ -169,7 +179,10 @@ internal sealed class UiLayers : IDisposable
         {
             if (!straightenLoaded)
             {
-                straighten = Raylib.LoadShaderFromMemory(null, StraightenSource);
+                fixed (byte* source = StraightenSource)
+                {
+                    straighten = Raylib.LoadShaderFromMemory(null, (sbyte*)source);
+                }
                 straightenLoaded = true;
             }
 
@@ -206,8 +219,26 @@ internal sealed class UiLayers : IDisposable
         previousCount = items.Length;
     }
 
+    /// <summary>
+    /// Before anything that binds another framebuffer: making or freeing a render texture leaves the window's bound,
+    /// so the frame's own target must be bound again before it is drawn.
+    /// </summary>
+    private void Unbinding()
+    {
+        if (!rebind)
+        {
+            Rlgl.DrawRenderBatchActive();
+            rebind = true;
+        }
+    }
+
     private void Release(Layer layer)
     {
+        if (layer.Texture.Loaded)
+        {
+            Unbinding();
+        }
+
         layer.Texture.Dispose();
         spare.Push(layer);
     }
@@ -239,8 +270,35 @@ internal sealed class UiLayers : IDisposable
             return;
         }
 
+        Paint(layer, pass, pass.IsBackdrop(layer.Start), targetSize);
+    }
+
+    /// <summary>
+    /// Once, a frame ahead of any need: makes the textures, the shader and every call a layer's drawing makes
+    /// ready, so that the frame which first caches a screen allocates nothing either.
+    /// </summary>
+    public void WarmUp(UiPass pass, RenderTexture2D? outer, Vector2 targetSize)
+    {
+        if (straightenLoaded)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var layer = spare.Count > 0 ? spare.Peek() : new Layer();
+        layer.Start = 0;
+        layer.End = 0;
+        layer.Area = new PixelRect(0, 0, 1, 1);
+        Paint(layer, pass, opaque: false, targetSize);
+        layer.Texture.Dispose();
+        Rebind(outer, targetSize);
+    }
+
+    private void Paint(Layer layer, UiPass pass, bool opaque, Vector2 targetSize)
+    {
+        var area = layer.Area;
         layer.Texture.Reserve(area.Width, area.Height, targetSize);
-        if (pass.IsBackdrop(layer.Start))
+        if (opaque)
         {
             // Over the opaque backdrop the run blends exactly as it would on the screen, and stays opaque.
             Raylib.BeginTextureMode(layer.Texture.Target);

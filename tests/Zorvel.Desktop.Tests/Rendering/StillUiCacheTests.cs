@@ -69,7 +69,7 @@ public sealed class StillUiCacheTests(WindowFixture window)
     }
 
     [Fact]
-    public void Settled_parts_are_blitted_without_being_drawn_again_and_a_change_to_one_shows_in_the_next_frame()
+    public void Settled_parts_are_blitted_without_being_drawn_again_and_a_change_or_their_going_shows_in_the_next_frame()
     {
         window.Run(session =>
         {
@@ -100,6 +100,14 @@ public sealed class StillUiCacheTests(WindowFixture window)
             var box = WindowSession.ScreenRect(title.Rect, after.Height);
             Assert.True(after.CountDifferences(before, box) > 100, "the red title should show in the very next frame");
             Assert.True(after.CountDifferences(drawn, (0, 0, after.Width, after.Height), Tolerance) <= EdgePixels, "the changed frame should match the one drawn item by item");
+
+            // The catalogue goes, and its layers with it, in the frame it leaves.
+            menu.Engine.Scenes.ActiveScene.FindByPath("Canvas")!.SetActive(false);
+            menu.Host.Frame();
+            target.Render(cached, menu.Engine);
+            var without = Read(target);
+            target.Render(uncached, menu.Engine);
+            Assert.True(without.CountDifferences(Read(target), (0, 0, without.Width, without.Height), Tolerance) <= EdgePixels, "the frame without the catalogue should match");
         });
     }
 
