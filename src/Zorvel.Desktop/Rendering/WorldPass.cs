@@ -24,6 +24,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
     private int lightCount;
     private Matrix4x4 viewProjection;
+    private ViewVolume view;
     private SurfaceProgram? boundProgram;
     private uint boundTexture;
 
@@ -48,6 +49,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera, eye, forward));
         viewProjection = RaylibSpace.FromRaylib(Rlgl.GetMatrixModelview()) * RaylibSpace.FromRaylib(Rlgl.GetMatrixProjection());
+        view = new ViewVolume(viewProjection);
         SetLights(contents.Lights, eye);
 
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
@@ -111,7 +113,6 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         Span<Vector4> positions = stackalloc Vector4[LitShaderSource.MaxLights];
         Span<Vector4> colors = stackalloc Vector4[LitShaderSource.MaxLights];
-        var view = new ViewVolume(viewProjection);
         var count = 0;
         foreach (var light in lights)
         {
@@ -149,7 +150,15 @@ internal sealed unsafe class WorldPass : IDisposable
         var texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame).Id;
         var mesh = meshes.Get(renderer.Mesh!, frame);
         var localToWorld = renderer.Transform.LocalToWorld;
-        var program = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess, LightsReaching(mesh.Bounds, localToWorld));
+        var (centre, radius) = WorldSphere(mesh.Bounds, localToWorld);
+
+        // A mesh wholly outside the view would only cost its vertices and triangles, to be clipped away.
+        if (!view.Meets(RaylibSpace.Point(centre), radius))
+        {
+            return;
+        }
+
+        var program = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess, LightsReaching(centre, radius));
         var tint = new Vector4(color.R, color.G, color.B, transparent ? color.A : 1f);
         Submit(program, mesh.Gpu, RaylibSpace.Model(localToWorld), tint, texture);
     }
@@ -169,12 +178,17 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The frame's lights whose range meets the mesh's bounding sphere, as bits.</summary>
-    private int LightsReaching(Vector4 bounds, Matrix4x4 localToWorld)
+    /// <summary>A mesh's bounding sphere in the world.</summary>
+    private static (Vector3 Centre, float Radius) WorldSphere(Vector4 bounds, Matrix4x4 localToWorld)
     {
         var centre = Vector3.Transform(new Vector3(bounds.X, bounds.Y, bounds.Z), localToWorld);
         var stretch = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(), MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(), new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
-        var radius = bounds.W * stretch;
+        return (centre, bounds.W * stretch);
+    }
+
+    /// <summary>The frame's lights whose range meets a bounding sphere in the world, as bits.</summary>
+    private int LightsReaching(Vector3 centre, float radius)
+    {
         var reaching = 0;
         for (var i = 0; i < lightCount; i++)
         {
