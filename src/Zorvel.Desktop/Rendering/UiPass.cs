@@ -335,16 +335,17 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
 
     private void DrawFace(Image image, Rectangle box, EngineColor color, float fade)
     {
-        // A clear picture (a flash at rest) changes no pixel, but blending it would cost a pass over all it covers.
         if (image.Sprite is { } sprite)
         {
+            // A clear picture (a flash at rest) changes no pixel, but blending it would cost a pass over all it
+            // covers. Its texture is still fetched, so it is uploaded with the scene, not in the frame it shows.
+            var texture = textures.Get(sprite.Texture, frame);
             var tint = RaylibSpace.Color(color, fade);
             if (tint.A == 0)
             {
                 return;
             }
 
-            var texture = textures.Get(sprite.Texture, frame);
             var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
             var destination = image.PreserveAspect ? Fit(box, texture.Width / (float)texture.Height) : box;
             Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
