@@ -5,11 +5,11 @@ namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// Keeps the parts of the UI that hold still drawn in textures of their own. Each run of consecutive items that
-/// have looked the same for <see cref="SettleFrames"/> frames is drawn once into a texture, with its colours
-/// premultiplied by their alpha, and from then on blitted, one quad per patch of overlapping items, until one of
-/// its items changes, appears or goes, or the target's size changes; whatever moves in between (a breathing glow,
-/// a panel growing in) is drawn as it is, in its place in the order. On a software rasteriser a blit of a patch
-/// costs one pass over its pixels where its items cost one each.
+/// have looked the same for <see cref="SettleFrames"/> frames is drawn once into a texture that blends like a
+/// picture, and from then on blitted, one quad per patch of overlapping items, until one of its items changes,
+/// appears or goes, or the target's size changes; whatever moves in between (a breathing glow, a panel growing in)
+/// is drawn as it is, in its place in the order. On a software rasteriser a blit of a patch costs one pass over
+/// its pixels where its items cost one each.
 /// </summary>
 internal sealed unsafe class UiLayers : IDisposable
 {
