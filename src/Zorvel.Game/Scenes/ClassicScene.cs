@@ -32,6 +32,7 @@ public static class ClassicScene
         lights.FollowState(watch.Face);
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
         var stage = TransformationStage.Create(scene, carousel);
+        camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stage = stage;
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;

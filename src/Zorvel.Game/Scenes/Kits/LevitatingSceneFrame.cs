@@ -44,9 +44,10 @@ public sealed class LevitatingSceneFrame
         camera.FarClip = 400f;
         camera.Transform.Position = cameraRest;
         camera.Transform.LookAt(lookAt);
-        camera.SceneObject.AddComponent<PortraitFieldOfView>();
+        var portrait = camera.SceneObject.AddComponent<PortraitFieldOfView>();
 
         var stage = TransformationStage.Create(scene, shownAlien);
+        portrait.stage = stage;
         stage.Transform.Position += stageCamera - TransformationStage.CameraPosition;
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch);

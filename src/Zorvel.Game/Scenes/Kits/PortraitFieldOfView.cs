@@ -16,6 +16,13 @@ public sealed class PortraitFieldOfView : Behaviour
     /// </summary>
     public float acrossShare = 1f;
 
+    /// <summary>The transformation stage: while it shows, a portrait window frames it by <see cref="StageAcross"/>.</summary>
+    public SceneObject? stage;
+
+    // The stage is the same for every watch: whatever the watch's own field and share, a portrait window shows it
+    // this wide (the tangent of half the horizontal field), so its figure and portal fill the width.
+    private const float StageAcross = 0.37f;
+
     private Camera camera = null!;
     private float builtTangent;
 
@@ -29,7 +36,8 @@ public sealed class PortraitFieldOfView : Behaviour
     {
         var screen = Engine.Ui.ScreenSize;
         var aspect = screen.X / screen.Y;
-        var tangent = aspect >= 1f ? builtTangent : MathF.Max(builtTangent, builtTangent * acrossShare / aspect);
+        var across = stage is { ActiveSelf: true } ? StageAcross : builtTangent * acrossShare;
+        var tangent = aspect >= 1f ? builtTangent : MathF.Max(builtTangent, across / aspect);
         camera.FieldOfView = MathF.Atan(tangent) * 360f / MathF.PI;
     }
 }

@@ -41,10 +41,11 @@ public sealed class WatchSceneFrame
         camera.FieldOfView = 52f;
         camera.Transform.Position = cameraRest;
         camera.Transform.LookAt(Vector3.Zero);
-        camera.SceneObject.AddComponent<PortraitFieldOfView>();
+        var portrait = camera.SceneObject.AddComponent<PortraitFieldOfView>();
 
         var lights = WatchLights.Create(scene, aboveDial, TransformationStage.LightPosition);
         var stage = TransformationStage.Create(scene, shownAlien);
+        portrait.stage = stage;
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
