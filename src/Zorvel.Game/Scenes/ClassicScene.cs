@@ -33,6 +33,7 @@ public static class ClassicScene
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
         var stage = TransformationStage.Create(scene, carousel);
         camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stage = stage;
+        TransformationStage.ShowSceneryTo(stage, camera);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;

@@ -49,6 +49,7 @@ public sealed class LevitatingSceneFrame
         var stage = TransformationStage.Create(scene, shownAlien);
         portrait.stage = stage;
         stage.Transform.Position += stageCamera - TransformationStage.CameraPosition;
+        TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;

@@ -31,13 +31,17 @@ public static class TransformationStage
     private const float PortalRadius = 2.1f;
     private const float PlinthRadius = 2.2f;
     private const int PortalTicks = 12;
+    private const string Scenery = "Scenery";
+
+    // The stage stands this far in front of its camera pose.
+    private static readonly Vector3 Ahead = new(7f, 0f, 0f);
 
     /// <summary>The stage of a scene whose dial (or carousel) is <paramref name="shownAlien"/>.</summary>
     public static SceneObject Create(Scene scene, IShownAlien shownAlien)
     {
         var stage = scene.Create("TransformationScene");
         var root = stage.Transform;
-        root.Position = CameraPosition + new Vector3(7f, 0f, 0f);
+        root.Position = CameraPosition + Ahead;
 
         var floor = new Material("StageFloor", new Color(0.07f, 0.09f, 0.12f)) { Shininess = 0.7f };
         var plinth = new Material("StagePlinth", new Color(0.2f, 0.23f, 0.28f)) { Shininess = 0.8f };
@@ -46,8 +50,10 @@ public static class TransformationStage
         var grid = WatchMaterials.Glow("StageGrid", new Color(0.1f, 0.5f, 0.35f), 0.5f);
         var pillarGlow = WatchMaterials.Glow("StagePillar", new Color(0.15f, 0.6f, 0.9f), 0.7f);
 
-        WatchBody.Part(root, "Floor", Primitives.Plane(60f, 60f), floor, new Vector3(0f, -1.8f, 0f));
-        var gridLines = scene.Create("FloorGrid", root).Transform;
+        // The floor and the backdrop, shown only to the camera at the stage.
+        var scenery = scene.Create(Scenery, root).Transform;
+        WatchBody.Part(scenery, "Floor", Primitives.Plane(60f, 60f), floor, new Vector3(0f, -1.8f, 0f));
+        var gridLines = scene.Create("FloorGrid", scenery).Transform;
         gridLines.LocalPosition = new Vector3(0f, FloorLines, 0f);
         var line = Primitives.Box(new Vector3(0.03f, 0.01f, 40f));
         for (var i = -6; i <= 6; i++)
@@ -75,8 +81,8 @@ public static class TransformationStage
             WatchBody.Part(portal, "PortalDash" + i, dash, pillarGlow, new Vector3(0f, cos * PortalRadius, sin * PortalRadius), new Vector3(i * 30f, 0f, 0f));
         }
 
-        WatchBody.Part(root, "Backdrop", Primitives.Quad(60f, 30f), wall, new Vector3(7f, 4f, 0f), new Vector3(0f, 90f, 0f));
-        var pillars = scene.Create("Pillars", root).Transform;
+        WatchBody.Part(scenery, "Backdrop", Primitives.Quad(60f, 30f), wall, new Vector3(7f, 4f, 0f), new Vector3(0f, 90f, 0f));
+        var pillars = scene.Create("Pillars", scenery).Transform;
         pillars.LocalPosition = new Vector3(BackdropLights, 0f, 0f);
         for (var i = -3; i <= 3; i++)
         {
@@ -94,8 +100,18 @@ public static class TransformationStage
             figures.figures[i] = AlienRoster.CreateFigure(i, root, FigureFeet).SceneObject;
         }
 
+        stage.AddComponent<StageScenery>().scenery = [scenery.SceneObject];
+
         stage.SetActive(false);
         return stage;
+    }
+
+    /// <summary>The stage's floor and backdrop show only while <paramref name="camera"/> is at the stage, where it stands now.</summary>
+    public static void ShowSceneryTo(SceneObject stage, Transform camera)
+    {
+        var scenery = stage.GetComponent<StageScenery>()!;
+        scenery.viewer = camera;
+        scenery.stagePose = stage.Transform.Position - Ahead;
     }
 
     /// <summary>
@@ -105,18 +121,19 @@ public static class TransformationStage
     public static void Dress(SceneObject stage, StageLook look)
     {
         var root = stage.Transform;
+        var scenery = root.Find(Scenery)!;
         var glow = Recolour(root.Find("PlinthRim")!, look.Glow, 1f);
-        var accent = Recolour(root.Find("Pillars")!.Find("Pillar0")!, look.Accent, 0.7f);
-        var lines = Recolour(root.Find("FloorGrid")!.Find("GridX0")!, Color.LerpUnclamped(Color.Black, look.Glow, 0.55f), 0.5f);
-        var wall = root.Find("Backdrop")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+        var accent = Recolour(scenery.Find("Pillars")!.Find("Pillar0")!, look.Accent, 0.7f);
+        var lines = Recolour(scenery.Find("FloorGrid")!.Find("GridX0")!, Color.LerpUnclamped(Color.Black, look.Glow, 0.55f), 0.5f);
+        var wall = scenery.Find("Backdrop")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         wall.Emission = new Color(0.01f + (look.Accent.R * 0.02f), 0.015f + (look.Accent.G * 0.02f), 0.02f + (look.Accent.B * 0.02f));
         if (look.Sides > 0)
         {
             Outline(root, look.Sides);
         }
 
-        LayFloor(root, look.Floor, lines);
-        RaiseBackdrop(root, look.Backdrop, accent, glow);
+        LayFloor(scenery, look.Floor, lines);
+        RaiseBackdrop(scenery, look.Backdrop, accent, glow);
     }
 
     /// <summary>A plinth and a portal with corners: the portal's ticks stand at the corners, the rest are hidden.</summary>
@@ -142,16 +159,16 @@ public static class TransformationStage
         }
     }
 
-    private static void LayFloor(Transform root, StageFloor pattern, Material lines)
+    private static void LayFloor(Transform scenery, StageFloor pattern, Material lines)
     {
-        var scene = root.SceneObject.Scene;
+        var scene = scenery.SceneObject.Scene;
         switch (pattern)
         {
             case StageFloor.Diamonds:
-                root.Find("FloorGrid")!.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+                scenery.Find("FloorGrid")!.LocalEulerAngles = new Vector3(0f, 45f, 0f);
                 return;
             case StageFloor.Rings:
-                var rings = scene.Create("FloorRings", root).Transform;
+                var rings = scene.Create("FloorRings", scenery).Transform;
                 rings.LocalPosition = new Vector3(0f, FloorLines, 0f);
                 for (var i = 0; i < 5; i++)
                 {
@@ -161,7 +178,7 @@ public static class TransformationStage
 
                 break;
             case StageFloor.Rays:
-                var rays = scene.Create("FloorRays", root).Transform;
+                var rays = scene.Create("FloorRays", scenery).Transform;
                 rays.LocalPosition = new Vector3(0f, FloorLines, 0f);
                 var ray = Primitives.Box(new Vector3(0.04f, 0.01f, 14f));
                 for (var i = 0; i < 16; i++)
@@ -176,18 +193,18 @@ public static class TransformationStage
                 return;
         }
 
-        root.Find("FloorGrid")!.SceneObject.SetActive(false);
+        scenery.Find("FloorGrid")!.SceneObject.SetActive(false);
     }
 
-    private static void RaiseBackdrop(Transform root, StageBackdrop backdrop, Material accent, Material glow)
+    private static void RaiseBackdrop(Transform scenery, StageBackdrop backdrop, Material accent, Material glow)
     {
         if (backdrop == StageBackdrop.Pillars)
         {
             return;
         }
 
-        root.Find("Pillars")!.SceneObject.SetActive(false);
-        var lights = root.SceneObject.Scene.Create(backdrop.ToString(), root).Transform;
+        scenery.Find("Pillars")!.SceneObject.SetActive(false);
+        var lights = scenery.SceneObject.Scene.Create(backdrop.ToString(), scenery).Transform;
         lights.LocalPosition = new Vector3(BackdropLights, 0.6f, 0f);
         switch (backdrop)
         {

@@ -46,6 +46,7 @@ public sealed class WatchSceneFrame
         var lights = WatchLights.Create(scene, aboveDial, TransformationStage.LightPosition);
         var stage = TransformationStage.Create(scene, shownAlien);
         portrait.stage = stage;
+        TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
