@@ -57,7 +57,19 @@ internal sealed class FontAtlas : IDisposable
     public float LineHeightPerEm { get; }
 
     /// <summary>The pages on the GPU so far.</summary>
-    public int UploadedPages => Array.FindAll(textures, texture => texture is not null).Length;
+    public int UploadedPages
+    {
+        get
+        {
+            var count = 0;
+            foreach (var texture in textures)
+            {
+                count += texture is null ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>The glyph for a code point, or the question mark for one the atlas lacks (tests catch those).</summary>
     public int GlyphOf(int codepoint) => glyphIndices.TryGetValue(codepoint, out var index) ? index : fallback;
