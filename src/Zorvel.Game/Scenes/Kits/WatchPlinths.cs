@@ -30,11 +30,13 @@ public static class WatchPlinths
         var plinth = scene.Create("Plinth").Transform;
         WatchBody.Part(plinth, "Top", Primitives.Cylinder(2.2f, 0.22f, sides), top, new Vector3(0f, -1.85f, 0f), new Vector3(0f, 180f / sides, 0f));
         WatchBody.Part(plinth, "Edge", Primitives.Ring(2.12f, 2.24f, 0.03f, sides), postGlow, new Vector3(0f, -1.73f, 0f), new Vector3(0f, 180f / sides, 0f));
+        // The top is turned half a side, so its corners lie half a side off the lathe's own; a post stands on each
+        // (in the middle of a side it stood off the block, alone in the air).
         for (var i = 0; i < sides; i++)
         {
-            var angle = i * 360f / sides;
+            var angle = (2 * i + 1) * 180f / sides;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            WatchBody.Part(plinth, "Post" + i, Primitives.Box(new Vector3(0.1f, 0.5f, 0.1f)), postGlow, new Vector3(sin * 2.5f, -1.7f, cos * 2.5f));
+            WatchBody.Part(plinth, "Post" + i, Primitives.Box(new Vector3(0.1f, 0.5f, 0.1f)), postGlow, new Vector3(cos * 2.18f, -1.7f, sin * 2.18f), new Vector3(0f, -angle, 0f));
         }
 
         return WatchBody.Part(plinth, "Floor", Primitives.Plane(160f, 160f), top, new Vector3(0f, FloorHeight, 0f));

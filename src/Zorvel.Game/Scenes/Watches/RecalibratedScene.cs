@@ -15,7 +15,7 @@ public static class RecalibratedScene
 {
     public const string Name = "Recalibrated";
 
-    private static readonly Vector3 CameraRest = new(2.6f, 2.4f, -2.0f);
+    private static readonly Vector3 CameraRest = new(3.3f, 3.0f, -2.5f);
     private static readonly Vector3 AboveDial = new(0f, 1.8f, 0f);
 
     public static void Build(Scene scene)
@@ -30,6 +30,7 @@ public static class RecalibratedScene
         carousel.aliensRefPos = watch.AliensRefPos;
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.06f), AboveDial, ChargeCycleSounds.Recalibrated());
         frame.FollowBackground(floor);
+        frame.FramePortrait(0.85f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.5f, 0.95f, 1f), new Color(0.85f, 0.95f, 1f)) { Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Halos });
         frame.Lights.FollowState(watch.Screen);
 
