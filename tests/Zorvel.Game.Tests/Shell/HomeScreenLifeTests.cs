@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.UI;
@@ -94,5 +95,36 @@ public sealed class HomeScreenLifeTests
         language.SelectedLanguage(0);
         rig.Frame();
         Assert.True(first.Position.X < second.Position.X && label.Position.X < sound.Position.X);
+    }
+
+    [Fact]
+    public void In_arabic_the_gallery_pages_back_from_the_right_and_on_from_the_left_its_arrows_turned()
+    {
+        using var rig = new ShellRig(ShellRig.StartScene);
+        rig.WithPromotions(null, []);
+        MoreGamesManager.Instance!.ShowMoreGames();
+        const string panel = "MoreGamesManager/GamesPanel/Panel/";
+        var back = rig.Find(panel + "BackButton").Transform;
+        var next = rig.Find(panel + "NextButton").Transform;
+        var close = rig.Find(panel + "CloseButton").Transform;
+        var centre = rig.Find(panel + "GameIconFrame").Transform;
+
+        // Which way each button reads: where it sits, and where its arrow points.
+        string Reading() =>
+            $"back {(back.Position.X > centre.Position.X ? "right" : "left")} {Pointing(panel + "BackButton/Icon")}, " +
+            $"next {(next.Position.X > centre.Position.X ? "right" : "left")} {Pointing(panel + "NextButton/Icon")}, " +
+            $"close {(close.Position.X > centre.Position.X ? "right" : "left")}";
+        string Pointing(string icon) => rig.Get<Image>(icon).Sprite == PromotionIcons.Next ? "pointing right" : "pointing left";
+
+        rig.Frame();
+        Assert.Equal("back left pointing left, next right pointing right, close right", Reading());
+
+        rig.Engine.Store.SetString(LanguageControl.SelectedLanguageKey, "Arabic");
+        rig.Frame();
+        Assert.Equal("back right pointing right, next left pointing left, close left", Reading());
+
+        rig.Engine.Store.SetString(LanguageControl.SelectedLanguageKey, "English");
+        rig.Frame();
+        Assert.Equal("back left pointing left, next right pointing right, close right", Reading());
     }
 }

@@ -44,6 +44,33 @@ public sealed class MenuLayoutTests
     }
 
     /// <summary>
+    /// Every card's name reads at about 10 px or more and each of its words fits the card (a bold capital is taken
+    /// at 0.7 of the size); a name hyphenated to get there still spells the model's name.
+    /// </summary>
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 1280)]
+    public void Every_card_name_is_legible_and_fits_its_card(int width, int height)
+    {
+        using var rig = new ShellRig();
+        rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
+        rig.Frame();
+
+        var scale = rig.Get<Canvas>("Canvas").ScaleFactor;
+        foreach (var model in MenuCatalogue.Models)
+        {
+            var name = rig.Get<Text>("Canvas/Catalogue/" + model.Scene + "/Card/Name");
+            var card = rig.Get<RectTransform>("Canvas/Catalogue/" + model.Scene).Size.X;
+            var when = $"{model.Title} at {width}x{height}: {name.FontSize} units in a card {card} wide";
+            Assert.True(name.FontSize * scale >= 9.5f, when);
+            Assert.All(name.Content.Split(' ', '\n'), word => Assert.True(word.Length * 0.7f * name.FontSize <= card, when));
+            Assert.Equal(model.Title, name.Content.Replace("-\n", "", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>
     /// The settings panel at its full size (so no text falls below the canvas's legible floor), every row, switch,
     /// swatch and label inside it and none over a sibling, in each language (Arabic mirrored).
     /// </summary>

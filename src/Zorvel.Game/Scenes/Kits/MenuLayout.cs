@@ -22,6 +22,9 @@ public sealed class MenuLayout : Behaviour
     private const float ButtonSize = 112f;
     private const float ButtonGap = 26f;
     private const float NameSize = 26f;
+
+    /// <summary>A card name's legible floor: about 10 px at the canvas's smallest scale.</summary>
+    private const float MinNameSize = 22f;
     private const float TitleSize = 64f;
     private const float MinTitleSize = 40f;
 
@@ -47,6 +50,8 @@ public sealed class MenuLayout : Behaviour
     private int laidOutButtons = -1;
     private bool laidOutRightToLeft;
     private string? laidOutTitle;
+    private string[] titles = [];
+    private string?[] hyphenated = [];
     private bool rightToLeft;
     private Text? titleText;
 
@@ -199,31 +204,60 @@ public sealed class MenuLayout : Behaviour
             var row = i / bestColumns;
             var centre = topLeft + new Vector2((column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
             Place(slots[i], Vector2.Zero, centre, card);
-            FitName(slots[i], card.X);
+            FitName(i, card.X);
             FitLock(slots[i], card.X);
         }
     }
 
-    /// <summary>Shrinks a card's name until it fits the card's width in two lines at most, no word broken.</summary>
-    private static void FitName(RectTransform slot, float cardWidth)
+    /// <summary>
+    /// Shrinks a card's name until it fits the card's width in two lines at most, no word broken; a one-word name
+    /// that would fall below the legible size that way is hyphenated in its middle onto two lines instead.
+    /// </summary>
+    private void FitName(int index, float cardWidth)
     {
-        if (slot.Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>() is not { } name)
+        if (slots[index].Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>() is not { } name)
         {
             return;
         }
 
+        if (titles.Length != slots.Length)
+        {
+            titles = new string[slots.Length];
+            hyphenated = new string?[slots.Length];
+        }
+
+        var title = titles[index] ??= name.Content;
+        var size = NameSizeFor(title, cardWidth);
+        if (size < MinNameSize && title.Length > 1 && !title.Contains(' '))
+        {
+            var broken = hyphenated[index] ??= string.Concat(title.AsSpan(0, (title.Length + 1) / 2), "-\n", title.AsSpan((title.Length + 1) / 2));
+            name.Content = broken;
+            name.FontSize = NameSizeFor(broken, cardWidth);
+            return;
+        }
+
+        name.Content = title;
+        name.FontSize = size;
+    }
+
+    /// <summary>The largest name size at which every line fits the card: its own lines, or two lines about half the name each.</summary>
+    private static float NameSizeFor(string content, float cardWidth)
+    {
         var longest = 0;
         var run = 0;
-        foreach (var c in name.Content)
+        foreach (var c in content)
         {
-            run = c == ' ' ? 0 : run + 1;
+            run = c is ' ' or '\n' ? 0 : run + 1;
             longest = Math.Max(longest, run);
         }
 
-        // Two lines hold about half the name each, the space included.
-        longest = Math.Max(longest, ((name.Content.Length + 1) / 2) + 1);
+        if (!content.Contains('\n'))
+        {
+            // Two lines hold about half the name each, the space included.
+            longest = Math.Max(longest, ((content.Length + 1) / 2) + 1);
+        }
 
-        name.FontSize = MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * CapitalWidth));
+        return MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * CapitalWidth));
     }
 
     /// <summary>A narrow card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>

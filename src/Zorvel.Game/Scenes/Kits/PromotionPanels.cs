@@ -68,8 +68,12 @@ public static class PromotionPanels
         var (backdrop, panel, close) = Frame(canvas.Transform, "GamesPanel", PromotionIcons.MoreGames);
         UiKit.Label(panel, "Heading", "MORE GAMES", 50f, Top, new Vector2(0f, -112f), new Vector2(600f, 72f));
         var icon = IconSlot(panel, "GameIcon", new Vector2(0f, 40f), 260f);
-        var back = RoundButton(panel, "BackButton", PromotionIcons.Back, new Vector2(-300f, 40f));
-        var next = RoundButton(panel, "NextButton", PromotionIcons.Next, new Vector2(300f, 40f));
+        // In Arabic back sits on the right pointing right, next on the left pointing left.
+        var mirror = canvas.SceneObject.GetComponent<RightToLeft>()!;
+        var (back, backArrow) = RoundButton(panel, "BackButton", PromotionIcons.Back, new Vector2(-300f, 40f));
+        mirror.Points(backArrow, PromotionIcons.Back, PromotionIcons.Next);
+        var (next, nextArrow) = RoundButton(panel, "NextButton", PromotionIcons.Next, new Vector2(300f, 40f));
+        mirror.Points(nextArrow, PromotionIcons.Next, PromotionIcons.Back);
         var title = UiKit.Label(panel, "GameTitle", "", 44f, Centre, new Vector2(0f, -150f), new Vector2(780f, 58f));
         var page = UiKit.Label(panel, "Page", "", 28f, Centre, new Vector2(0f, -200f), new Vector2(300f, 38f));
         page.Color = MenuPanels.MutedTextColor;
@@ -94,6 +98,7 @@ public static class PromotionPanels
     {
         var canvas = UiKit.Canvas(scene, name, SortOrder);
         canvas.SceneObject.AddComponent<Translations>().root = canvas.Transform;
+        canvas.SceneObject.AddComponent<RightToLeft>();
         canvas.SceneObject.SetActive(false);
         return canvas;
     }
@@ -134,13 +139,12 @@ public static class PromotionPanels
         return icon;
     }
 
-    private static Button RoundButton(Transform parent, string name, Sprite glyph, Vector2 position)
+    private static (Button Button, Image Glyph) RoundButton(Transform parent, string name, Sprite glyph, Vector2 position)
     {
         var button = UiKit.Button(parent, name, "", Centre, position, new Vector2(116f, 116f), color: MenuPanels.RowColor);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = 58f;
         button.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.7f);
-        Glyph(button.Transform, "Icon", glyph, UiKit.TextColor, Vector2.Zero, 70f);
-        return button;
+        return (button, Glyph(button.Transform, "Icon", glyph, UiKit.TextColor, Vector2.Zero, 70f));
     }
 
     private static Image AccentPill(Transform parent, string name, string caption, Sprite glyph, Vector2 bottomOffset, Vector2 size)

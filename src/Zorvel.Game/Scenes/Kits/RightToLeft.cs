@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
@@ -8,14 +9,23 @@ namespace Zorvel.Game.Scenes.Kits;
 /// <summary>
 /// Lays the panels under its object out right to left while the stored language is Arabic: every rectangle is
 /// mirrored in its parent (anchors, pivot and offset), and texts aligned to one side move to the other. Mirroring
-/// twice gives the layout back, so switching languages goes either way. Checking costs a comparison a frame.
+/// twice gives the layout back, so switching languages goes either way. Pictures that point along the reading
+/// direction (arrows) are handed in with their mirrored picture. Checking costs a comparison a frame.
 /// </summary>
 public sealed class RightToLeft : Behaviour
 {
+    private readonly List<(Image Image, Sprite LeftToRight, Sprite RightToLeft)> pointing = [];
     private bool mirrored;
 
     /// <summary>Whether the panels are laid out right to left now.</summary>
     public bool Mirrored => mirrored;
+
+    /// <summary>Shows one picture on the image while the panels read left to right, the other while they read right to left.</summary>
+    public void Points(Image image, Sprite leftToRight, Sprite rightToLeft)
+    {
+        pointing.Add((image, leftToRight, rightToLeft));
+        image.Sprite = mirrored ? rightToLeft : leftToRight;
+    }
 
     protected override void LateUpdate()
     {
@@ -29,6 +39,11 @@ public sealed class RightToLeft : Behaviour
         foreach (var child in Transform.Children)
         {
             Mirror(child);
+        }
+
+        foreach (var (image, leftToRight, rightToLeft) in pointing)
+        {
+            image.Sprite = mirrored ? rightToLeft : leftToRight;
         }
     }
 
