@@ -10,7 +10,9 @@ namespace Zorvel.Desktop.Rendering;
 /// intensities keep their colour. Emission comes after the curve: scaled down by its brightest channel and screened
 /// over the lit surface, so a glow keeps its hue (orange stays orange) and a whited-out surface stays white.
 /// Mesa's software rasteriser runs every branch of a shader for every pixel, so instead of branching we compile
-/// one program per light count (and with or without a texture), each with no work it does not need.
+/// one program per light count (with or without a texture, lit at each pixel or at the vertices), each with no work
+/// it does not need. Lit at the vertices, the colour is worked out there and a pixel only blends it: on a floor that
+/// fills the picture that costs a third of lighting every pixel, and its soft pools of light look the same.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -51,12 +53,9 @@ internal static class LitShaderSource
         }
         """;
 
-    private const string LitFragmentBody = """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    // The light arriving at a point of a surface, before its colour: what the sky, the ground and the lights give
+    // it (diffuse, to be times the albedo) and the highlight it sends to the eye (specular).
+    private const string Lighting = """
         uniform vec3 viewPos;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
@@ -64,31 +63,22 @@ internal static class LitShaderSource
         uniform vec4 lightPositions[LIGHTS]; // xyz: position, w: 1 / range squared
         uniform vec4 lightColors[LIGHTS];    // rgb: linear colour times intensity
         #endif
-        uniform vec3 glow;                   // the emission, already scaled down by its brightest channel
         uniform float shininess;
         uniform float specularPower;
-        out vec4 finalColor;
 
-        void main()
+        void lightAt(vec3 position, vec3 n, out vec3 diffuse, out vec3 specular)
         {
-        #if TEXTURED
-            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
-        #else
-            vec4 surface = colDiffuse;
-        #endif
-            vec3 albedo = surface.rgb * surface.rgb;
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPosition);
+            vec3 v = normalize(viewPos - position);
             float edge = 1.0 - max(dot(n, v), 0.0);
             edge *= edge;
-            vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
+            diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
         #if LIGHTS > 0
             vec3 mirror = reflect(-v, n);
             float glintScale = specularPower / 3.0;
             for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 toLight = lightPositions[i].xyz - fragPosition;
+                vec3 toLight = lightPositions[i].xyz - position;
                 float distance2 = dot(toLight, toLight);
                 float window = max(1.0 - distance2 * lightPositions[i].w, 0.0);
                 window *= window;
@@ -102,17 +92,95 @@ internal static class LitShaderSource
                 specular += arriving * (glint * glint * glint * shininess * min(lambert * 4.0, 1.0));
             }
         #endif
-            vec3 light = albedo * diffuse + specular;
+        }
+        """;
+
+    // From the light a surface sends to the eye to its display colour, the glow screened over it.
+    private const string Tone = """
+        uniform vec3 glow;                   // the emission, already scaled down by its brightest channel
+
+        vec4 displayed(vec4 surface, vec3 diffuse, vec3 specular)
+        {
+            vec3 light = surface.rgb * surface.rgb * diffuse + specular;
             float overflow = max(max(light.r, max(light.g, light.b)) - 1.0, 0.0);
             light += vec3(overflow * 0.35);
 
             // Extended Reinhard after an exposure of 1.6: gentle on mid-tones, white from 3.75 up.
             vec3 exposed = 1.6 * light;
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
-            finalColor = vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
+            return vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
         }
         """;
 
-    public static string LitFragment(int lights, bool textured) =>
-        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n{LitFragmentBody}");
+    private const string PixelLitFragmentBody = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+
+        void main()
+        {
+        #if TEXTURED
+            vec4 surface = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 surface = colDiffuse;
+        #endif
+            vec3 diffuse;
+            vec3 specular;
+            lightAt(fragPosition, normalize(fragNormal), diffuse, specular);
+            finalColor = displayed(surface, diffuse, specular);
+        }
+        """;
+
+    private const string VertexLitVertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec3 diffuse;
+            vec3 specular;
+            lightAt(vec3(matModel * vec4(vertexPosition, 1.0)), normalize(mat3(matNormal) * vertexNormal), diffuse, specular);
+            fragColor = displayed(colDiffuse, diffuse, specular);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A texture tints the colour the vertices were lit to.
+    private const string VertexLitFragmentBody = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+        #if TEXTURED
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            finalColor = fragColor;
+        #endif
+        }
+        """;
+
+    /// <summary>The vertex shader of a lit program: <see cref="Vertex"/>, or one that lights the vertices.</summary>
+    public static string LitVertex(int lights, bool atVertices) =>
+        atVertices ? Header(lights, textured: false) + Lighting + Tone + VertexLitVertexBody : Vertex;
+
+    /// <summary>The fragment shader of a lit program, lighting each pixel or taking its vertices' colour.</summary>
+    public static string LitFragment(int lights, bool textured, bool atVertices) =>
+        atVertices ? Header(lights, textured) + VertexLitFragmentBody : Header(lights, textured) + Lighting + Tone + PixelLitFragmentBody;
+
+    private static string Header(int lights, bool textured) =>
+        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n");
 }

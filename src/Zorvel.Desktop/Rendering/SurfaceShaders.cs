@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// Our shader programs: one lit program per light count and texturing, compiled the first time it is needed or
+/// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices), compiled the first time it is needed or
 /// earlier by <see cref="CompileNext"/>, and one unlit. Uniform locations are looked up once; values go in from
 /// the stack, and only when they change.
 /// </summary>
@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static readonly Vector3 AmbientSky = new(0.085f, 0.095f, 0.125f);
     private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
 
-    private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 2];
+    private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 4];
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
@@ -40,10 +40,10 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     /// The lit program for a surface reached by the lights in <paramref name="reaching"/> (bit i for this
     /// frame's light i), set up for it and left in use. Lights that cannot reach a surface cost it nothing.
     /// </summary>
-    public SurfaceProgram Lit(bool textured, Vector3 emission, float shininess, int reaching)
+    public SurfaceProgram Lit(bool textured, bool atVertices, Vector3 emission, float shininess, int reaching)
     {
         var count = BitOperations.PopCount((uint)reaching);
-        var program = Program(count, textured);
+        var program = Program(count, textured, atVertices);
         if (program.Frame != frame)
         {
             program.Frame = frame;
@@ -106,7 +106,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         {
             if (programs[slot] is null)
             {
-                Program(slot / 2, textured: slot % 2 == 1);
+                Program(slot / 4, textured: slot / 2 % 2 == 1, atVertices: slot % 2 == 1);
                 return true;
             }
         }
@@ -127,15 +127,16 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         Raylib.UnloadShader(Unlit.Shader);
     }
 
-    private LitProgram Program(int lights, bool textured)
+    private LitProgram Program(int lights, bool textured, bool atVertices)
     {
-        var slot = lights * 2 + (textured ? 1 : 0);
+        var slot = (lights * 2 + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0);
         if (programs[slot] is { } ready)
         {
             return ready;
         }
 
-        var shader = Compile(LitShaderSource.Vertex, LitShaderSource.LitFragment(lights, textured), $"lit with {lights} lights");
+        var where = atVertices ? "vertex" : "pixel";
+        var shader = Compile(LitShaderSource.LitVertex(lights, atVertices), LitShaderSource.LitFragment(lights, textured, atVertices), $"{where}-lit with {lights} lights");
         var program = new LitProgram(shader, lights > 0);
         SetVector3(shader, program.Location("ambientSky"), AmbientSky);
         SetVector3(shader, program.Location("ambientGround"), AmbientGround);

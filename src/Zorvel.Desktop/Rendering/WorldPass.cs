@@ -158,7 +158,7 @@ internal sealed unsafe class WorldPass : IDisposable
             return;
         }
 
-        var program = shaders.Lit(surface.Texture is not null, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess, LightsReaching(centre, radius));
+        var program = shaders.Lit(surface.Texture is not null, surface.LitAtVertices, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess, LightsReaching(centre, radius));
         var tint = new Vector4(color.R, color.G, color.B, transparent ? color.A : 1f);
         Submit(program, mesh.Gpu, RaylibSpace.Model(localToWorld), tint, texture);
     }

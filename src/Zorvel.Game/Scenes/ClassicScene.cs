@@ -110,7 +110,7 @@ public static class ClassicScene
         // Placed at its own middle, not the origin: opaque parts are drawn near to far by position, and at the origin
         // it would be shaded before the watch that hides much of it.
         WatchBody.Part(pedestal, "Top", WatchBody.BevelledDisc(1.25f, -0.08f, 0.08f, 0.05f, "PedestalTop", seated: true), looks.Pedestal, new Vector3(0f, -1.88f, 0f));
-        var floor = WatchBody.Part(pedestal, "Floor", Primitives.Plane(60f, 60f), looks.Floor, new Vector3(0f, -1.96f, 0f));
+        var floor = WatchBody.Part(pedestal, "Floor", Primitives.GradedPlane(60f, 60f, 32), looks.Floor, new Vector3(0f, -1.96f, 0f));
         var rim = WatchBody.Part(pedestal, "Rim", Primitives.Torus(1.23f, 0.022f, WatchBody.RoundSegments(1.25f), WatchBody.RoundSegments(0.022f)), looks.GreenLight, new Vector3(0f, -1.8f, 0f));
         return (floor, rim);
     }

@@ -27,6 +27,12 @@ public sealed class Material
     /// <summary>0 for a matte surface, 1 for a mirror-bright highlight.</summary>
     public float Shininess { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Lit at the mesh's vertices and blended across its triangles instead of at every pixel: for a wide matte
+    /// surface whose light changes slowly across it, such as a floor, finely divided where its lights fall.
+    /// </summary>
+    public bool LitAtVertices { get; set; }
+
     /// <summary>Drawing order: lower first; 3000 and above are transparent.</summary>
     public int RenderQueue { get; set; } = GeometryQueue;
 
@@ -37,6 +43,7 @@ public sealed class Material
         Emission = Emission,
         Texture = Texture,
         Shininess = Shininess,
+        LitAtVertices = LitAtVertices,
         RenderQueue = RenderQueue,
     };
 }

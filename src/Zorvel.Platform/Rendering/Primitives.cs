@@ -279,6 +279,48 @@ public static class Primitives
     }
 
     /// <summary>
+    /// A floor like <see cref="Plane"/> in a grid of cells × cells whose lines crowd towards the middle (a line's
+    /// distance from it grows with the square of its number): fine where a scene's lights fall, coarse far off,
+    /// for a surface lit at its vertices.
+    /// </summary>
+    public static Mesh GradedPlane(float width, float depth, int cells)
+    {
+        if (cells < 2 || cells > 256 || cells % 2 != 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(cells), cells, "must be an even number from 2 to 256");
+        }
+
+        var half = new Vector2(Positive(width, nameof(width)), Positive(depth, nameof(depth))) / 2f;
+        var builder = new Builder("GradedPlane");
+        for (var row = 0; row <= cells; row++)
+        {
+            for (var column = 0; column <= cells; column++)
+            {
+                var at = new Vector2(Graded(column, cells), Graded(row, cells)) * half;
+                builder.Vertex(new Vector3(at.X, 0f, at.Y), Vector3.UnitY, at / (2f * half) + new Vector2(0.5f));
+            }
+        }
+
+        for (var row = 0; row < cells; row++)
+        {
+            for (var column = 0; column < cells; column++)
+            {
+                var corner = row * (cells + 1) + column;
+                builder.Quad(corner, corner + 1, corner + cells + 2, corner + cells + 1);
+            }
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>Line <paramref name="line"/> of <paramref name="cells"/> + 1 from -1 to 1, crowded towards 0.</summary>
+    private static float Graded(int line, int cells)
+    {
+        var t = 2f * line / cells - 1f;
+        return t * MathF.Abs(t);
+    }
+
+    /// <summary>
     /// A simple polygon (in the XY plane, either winding, no crossing edges) pushed out along Z: its front faces
     /// -Z, its back +Z, with hard-edged sides. Collinear points are dropped from the two faces.
     /// </summary>

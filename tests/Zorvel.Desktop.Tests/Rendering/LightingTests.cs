@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Desktop.Rendering;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -39,6 +40,58 @@ public sealed class LightingTests(WindowFixture window)
 
             Assert.True(lit.MeanAround(centreX, centreY, 2).R > dark.MeanAround(centreX, centreY, 2).R + 80f, "under the light the floor should be bright");
             Assert.Equal(dark.MeanAround(farX, farY, 2), lit.MeanAround(farX, farY, 2));
+        });
+    }
+
+    [Fact]
+    public void A_floor_lit_at_its_vertices_looks_like_one_lit_at_every_pixel()
+    {
+        window.Run(session =>
+        {
+            var floorLook = new Material("Floor", new Color(0.5f, 0.55f, 0.6f)) { Shininess = 0f };
+            var run = ShowcaseRun.Of(scene =>
+            {
+                var camera = scene.Create<Camera>("Camera");
+                camera.BackgroundColor = Color.Black;
+                camera.Transform.Position = new Vector3(0f, 4f, -7f);
+                camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+                var floor = scene.Create<MeshRenderer>("Floor");
+                floor.Mesh = Primitives.GradedPlane(60f, 60f, 32);
+                floor.Material = floorLook;
+                var light = scene.Create<Light>("Pool");
+                light.Range = 6f;
+                light.Intensity = 2f;
+                light.Transform.Position = new Vector3(1f, 2f, 0f);
+            });
+
+            // Under the light, at the pool's soft edge and beyond its reach.
+            Vector3[] spots = [new(1f, 0f, 0f), new(-2f, 0f, 0.5f), new(4f, 0f, 2f), new(-6f, 0f, 3f)];
+            var pixels = session.Capture(run.Engine);
+            floorLook.LitAtVertices = true;
+            var vertices = session.Capture(run.Engine);
+
+            var (poolX, poolY) = session.Project(run.Engine, spots[0]);
+            var (beyondX, beyondY) = session.Project(run.Engine, spots[3]);
+            Assert.True(pixels.MeanAround(poolX, poolY, 2).R > pixels.MeanAround(beyondX, beyondY, 2).R + 60f, "the light's pool should show");
+            foreach (var spot in spots)
+            {
+                var (x, y) = session.Project(run.Engine, spot);
+                var expected = pixels.MeanAround(x, y, 2);
+                var seen = vertices.MeanAround(x, y, 2);
+                Assert.True(Vector3.Distance(new Vector3(expected.R, expected.G, expected.B), new Vector3(seen.R, seen.G, seen.B)) < 6f, $"at {spot}: {seen} lit at the vertices against {expected} at every pixel");
+            }
+        });
+    }
+
+    [Fact]
+    public void Every_lit_program_compiles()
+    {
+        window.Run(_ =>
+        {
+            using var shaders = new SurfaceShaders();
+            while (shaders.CompileNext())
+            {
+            }
         });
     }
 

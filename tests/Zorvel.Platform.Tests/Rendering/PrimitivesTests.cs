@@ -126,6 +126,28 @@ public sealed class PrimitivesTests
     }
 
     [Fact]
+    public void A_graded_plane_covers_its_rectangle_facing_up_in_cells_that_grow_from_the_middle()
+    {
+        var mesh = Primitives.GradedPlane(60f, 40f, 8);
+
+        Assert.Equal(2 * 8 * 8, mesh.TriangleCount);
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        AssertWindingAgreesWithNormals(mesh);
+        var (min, max) = Bounds(mesh);
+        Assert.Equal(new Vector3(-30f, 0f, -20f), min);
+        Assert.Equal(new Vector3(30f, 0f, 20f), max);
+        for (var i = 0; i < mesh.Vertices.Count; i++)
+        {
+            // The same uvs as a plain plane: u across X, v across Z, 0 to 1.
+            Assert.Equal(mesh.Vertices[i].X / 60f + 0.5f, mesh.Uvs[i].X, 5);
+            Assert.Equal(mesh.Vertices[i].Z / 40f + 0.5f, mesh.Uvs[i].Y, 5);
+        }
+
+        var lines = mesh.Vertices.Select(v => v.X).Distinct().Order().Where(x => x >= 0f).ToArray();
+        Assert.Equal([0f, 1.875f, 7.5f, 16.875f, 30f], lines);
+    }
+
+    [Fact]
     public void A_quad_winds_clockwise_as_seen_by_a_camera_looking_along_plus_z()
     {
         var mesh = Primitives.Quad();
@@ -149,6 +171,8 @@ public sealed class PrimitivesTests
         { "ring without a hole", () => Primitives.Ring(1f, 1f, 0.1f) },
         { "short capsule", () => Primitives.Capsule(1f, 1.5f) },
         { "negative plane", () => Primitives.Plane(-1f, 1f) },
+        { "graded plane with an odd count of cells", () => Primitives.GradedPlane(1f, 1f, 3) },
+        { "graded plane of no depth", () => Primitives.GradedPlane(1f, 0f, 4) },
         { "two-point outline", () => Primitives.Extrude([Vector2.Zero, Vector2.One], 1f) },
         { "flat outline", () => Primitives.Extrude([Vector2.Zero, Vector2.One, new(2f, 2f)], 1f) },
         { "crossing outline", () => Primitives.Extrude([new(0f, 0f), new(1f, 1f), new(1f, 0f), new(0f, 1f), new(0.5f, 2f)], 1f) },

@@ -34,7 +34,7 @@ public sealed class WatchMaterials
     public Material Pedestal { get; } = new("Pedestal", new Color(0.2f, 0.23f, 0.28f)) { Shininess = 0.6f };
 
     /// <summary>The ground the pedestal stands on: darker than it, so the pedestal's edge reads.</summary>
-    public Material Floor { get; } = new("Floor", new Color(0.05f, 0.06f, 0.08f)) { Shininess = 0f };
+    public Material Floor { get; } = new("Floor", new Color(0.05f, 0.06f, 0.08f)) { Shininess = 0f, LitAtVertices = true };
 
     /// <summary>A material that shines by itself in its colour.</summary>
     public static Material Glow(string name, Color color, float strength) => new(name, color)
