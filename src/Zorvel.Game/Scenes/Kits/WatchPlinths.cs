@@ -19,8 +19,8 @@ public static class WatchPlinths
         WatchBody.Part(plinth, "InnerRim", Primitives.Torus(1.5f, 0.02f, 72, 8), rimGlow, new Vector3(0f, -1.79f, 0f));
 
         // Matte: seen from above a glossy floor mirrors the key and green lights as big soft blots beside the watch.
-        var floor = new Material("PlinthFloor", finish) { Shininess = 0f };
-        return WatchBody.Part(plinth, "Floor", Primitives.Plane(160f, 160f), floor, new Vector3(0f, FloorHeight, 0f));
+        var floor = new Material("PlinthFloor", finish) { Shininess = 0f, LitAtVertices = true };
+        return WatchBody.Part(plinth, "Floor", Primitives.GradedPlane(160f, 160f, 48), floor, new Vector3(0f, FloorHeight, 0f));
     }
 
     /// <summary>A squat block with glowing corner posts: a base for the angular watches; returns the floor.</summary>

@@ -172,11 +172,27 @@ public sealed class LevitatingWatchModel
         pedestal.Position = new Vector3(Root.Position.X, FloorLevel, Root.Position.Z);
         // A round floor that ends before its far reaches turn to a pale band at grazing angles, darker than the sky
         // so its rim melts into it.
-        var floor = new Material("Floor", new Color(0.012f, 0.018f, 0.036f)) { Shininess = 0.05f };
+        var floor = new Material("Floor", new Color(0.012f, 0.018f, 0.036f)) { Shininess = 0.05f, LitAtVertices = true };
         var rings = Root.LocalScale.X;
-        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Lathe([new Vector2(70f, 0f), new Vector2(0f, 0f)], 96, "FloorDisc"), floor, Vector3.Zero);
+        Floor = WatchBody.Part(pedestal, "Floor", Primitives.Lathe(FloorProfile(70f, 32), 96, "FloorDisc"), floor, Vector3.Zero);
         WatchBody.Part(pedestal, "FloorRing", Primitives.Torus(10f * rings, 0.09f * rings, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
         WatchBody.Part(pedestal, "FloorRingOuter", Primitives.Torus(14f * rings, 0.05f * rings, 96, 8), Dim, new Vector3(0f, 0.05f, 0f));
+    }
+
+    /// <summary>
+    /// A flat disc's profile from its rim to its middle in rings that crowd towards the middle (a ring's radius
+    /// grows with the square of its number), so the floor, lit at its vertices, is finely divided under the watch.
+    /// </summary>
+    private static Vector2[] FloorProfile(float radius, int rings)
+    {
+        var profile = new Vector2[rings + 1];
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            var share = (float)(rings - ring) / rings;
+            profile[ring] = new Vector2(radius * share * share, 0f);
+        }
+
+        return profile;
     }
 
     private void BuildTop()
