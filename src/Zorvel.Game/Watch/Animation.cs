@@ -216,7 +216,7 @@ public sealed class Animation : Behaviour
     {
         if (canFadeOffRedLight)
         {
-            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 4, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
+            BlinkingTimeOut.Fade(this, redLight, blinkCounter, shortBlinks: 4, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
         }
     }
 

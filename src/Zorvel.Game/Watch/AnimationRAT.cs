@@ -206,7 +206,7 @@ public sealed class AnimationRAT : Behaviour
     {
         if (canFadeOffRedLight)
         {
-            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 5, fastRate: 40f, slowRate: 40f, nameof(setIntensityRedLight));
+            BlinkingTimeOut.Fade(this, redLight, blinkCounter, shortBlinks: 5, fastRate: 40f, slowRate: 40f, nameof(setIntensityRedLight));
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -26,8 +25,6 @@ public sealed class Animations3 : Behaviour
     private static readonly Vector3 PadCameraPosition = new(0.95f, 1.8f, -0.8f);
     private static readonly Vector3 PadCameraEuler = new(58f, 309f, 0f);
     private static readonly Vector3 PadTilt = new(0f, 0f, 16.3f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform touchPad = null!;
     public Transform core = null!;
@@ -181,20 +178,9 @@ public sealed class Animations3 : Behaviour
 
     private void fadeOffGreenLight()
     {
-        var intensity = greenLight.Intensity;
-        if (!canFadeGreenLight || !(intensity > 0f))
+        if (canFadeGreenLight)
         {
-            return;
-        }
-
-        if (blinkCounter <= 2)
-        {
-            greenLight.Intensity = MathF.Max(0f, intensity - (15f * Engine.Time.DeltaTime));
-        }
-        else
-        {
-            CancelInvoke(nameof(setIntensityRedLight));
-            greenLight.Intensity = MathF.Max(0f, intensity - (5f * Engine.Time.DeltaTime));
+            TouchPadTimeOut.Fade(this, greenLight, blinkCounter, nameof(setIntensityRedLight));
         }
     }
 
@@ -281,11 +267,7 @@ public sealed class Animations3 : Behaviour
         greenFlash();
     }
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
 
     private void transformedState()
     {
@@ -294,18 +276,9 @@ public sealed class Animations3 : Behaviour
         fadeOffGreenFlash();
     }
 
-    private void cameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        greenLight.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onTransformedTrue);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
 
     private void transformedTrue()
     {
@@ -317,18 +290,12 @@ public sealed class Animations3 : Behaviour
 
     private void timeOutAnim()
     {
-        Play("TimeOut");
         canFadeGreenLight = true;
-        Invoke(onWaitToTimeOut, 1.35f, nameof(waitToTimeOut));
-        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
+        TouchPadTimeOut.Start(this, onSetIntensityRedLight, nameof(setIntensityRedLight), onWaitToTimeOut, nameof(waitToTimeOut));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
-    private void setIntensityRedLight()
-    {
-        greenLight.Intensity = 3f;
-        blinkCounter++;
-    }
+    private void setIntensityRedLight() => TouchPadTimeOut.Blink(greenLight, ref blinkCounter);
 
     private void waitToTimeOut()
     {
@@ -336,11 +303,7 @@ public sealed class Animations3 : Behaviour
         timeOut();
     }
 
-    private void timeOut()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onResetPositions);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen, onResetPositions);
 
     private void resetPositions()
     {
@@ -349,7 +312,7 @@ public sealed class Animations3 : Behaviour
         fadeOffGreenFlash2();
         touchPad.Position = touchPadPosition;
         touchPad.Rotation = touchPadRotation;
-        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
+        Invoke(onWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
         displayAliens.LocalScale = Vector3.Zero;
         foreach (var picture in wheelComponent)
         {
@@ -357,18 +320,9 @@ public sealed class Animations3 : Behaviour
         }
     }
 
-    private void cameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        greenLight.Transform.Position = greenLightOriginalPos;
-    }
+    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    private void fadeOffGreenFlash2()
-    {
-        greenLight.TweenIntensity(greenLightIntensity, 0.5f);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash2() => TouchPadTimeOut.FadeBack(greenLight, greenLightIntensity, greenScreen);
 
     private void waitToResetVaraibles() => resetVariables();
 

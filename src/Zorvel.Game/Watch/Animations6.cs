@@ -165,7 +165,7 @@ public sealed class Animations6 : Behaviour
     {
         if (canFadeOffRedLight)
         {
-            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 4, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
+            BlinkingTimeOut.Fade(this, redLight, blinkCounter, shortBlinks: 4, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
         }
     }
 

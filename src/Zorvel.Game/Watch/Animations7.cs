@@ -166,7 +166,7 @@ public sealed class Animations7 : Behaviour
     {
         if (canFadeOffRedLight)
         {
-            RedLightFade.Step(this, redLight, blinkCounter, shortBlinks: 3, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
+            BlinkingTimeOut.Fade(this, redLight, blinkCounter, shortBlinks: 3, fastRate: 15f, slowRate: 5f, nameof(setIntensityRedLight));
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -18,8 +17,6 @@ public sealed class Animations8 : Behaviour
 {
     private static readonly Vector3 IntroCameraPosition = new(-11.93f, 11.59f, 4.11f);
     private static readonly Vector3 IntroCameraEuler = new(44.86f, 469.3f, 0f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform band1 = null!;
     public Transform band2 = null!;
@@ -149,20 +146,9 @@ public sealed class Animations8 : Behaviour
 
     private void fadeOffGreenLight()
     {
-        var intensity = greenLight.Intensity;
-        if (!canFadeGreenLight || !(intensity > 0f))
+        if (canFadeGreenLight)
         {
-            return;
-        }
-
-        if (blinkCounter <= 2)
-        {
-            greenLight.Intensity = MathF.Max(0f, intensity - (15f * Engine.Time.DeltaTime));
-        }
-        else
-        {
-            CancelInvoke(nameof(setIntensityRedLight));
-            greenLight.Intensity = MathF.Max(0f, intensity - (5f * Engine.Time.DeltaTime));
+            TouchPadTimeOut.Fade(this, greenLight, blinkCounter, nameof(setIntensityRedLight));
         }
     }
 
@@ -187,11 +173,7 @@ public sealed class Animations8 : Behaviour
         greenFlash();
     }
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
 
     private void TransformedState()
     {
@@ -200,18 +182,9 @@ public sealed class Animations8 : Behaviour
         FadeOffGreenFlash();
     }
 
-    private void CameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        greenLight.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void CameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void FadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onTransformedTrue);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
 
     private void TransformedTrue()
     {
@@ -223,18 +196,12 @@ public sealed class Animations8 : Behaviour
 
     private void timeOutAnim()
     {
-        Play("TimeOut");
         canFadeGreenLight = true;
-        Invoke(onWaitToTimeOut, 1.35f, nameof(waitToTimeOut));
-        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
+        TouchPadTimeOut.Start(this, onSetIntensityRedLight, nameof(setIntensityRedLight), onWaitToTimeOut, nameof(waitToTimeOut));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
-    private void setIntensityRedLight()
-    {
-        greenLight.Intensity = 3f;
-        blinkCounter++;
-    }
+    private void setIntensityRedLight() => TouchPadTimeOut.Blink(greenLight, ref blinkCounter);
 
     private void waitToTimeOut()
     {
@@ -242,11 +209,7 @@ public sealed class Animations8 : Behaviour
         timeOut();
     }
 
-    private void timeOut()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onResetPositions);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen, onResetPositions);
 
     private void resetPositions()
     {
@@ -256,21 +219,12 @@ public sealed class Animations8 : Behaviour
         band2.Position = band2OriginalPosition;
         band1.EulerAngles = band1OriginalRotation;
         band2.EulerAngles = band2OriginalRotation;
-        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
+        Invoke(onWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
     }
 
-    private void cameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        greenLight.Transform.Position = greenLightOriginalPos;
-    }
+    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    private void fadeOffGreenFlash2()
-    {
-        greenLight.TweenIntensity(greenLightIntensity, 0.5f);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash2() => TouchPadTimeOut.FadeBack(greenLight, greenLightIntensity, greenScreen);
 
     private void waitToResetVaraibles() => resetVariables();
 

@@ -6,8 +6,9 @@ using Zorvel.Platform.Scenes;
 namespace Zorvel.Game.Watch;
 
 /// <summary>
-/// The camera cuts every charge-cycle watch makes: to the transformation stage, taking the green light along to
-/// the stage's light, and back to the watch's recorded pose, the green light back above the dial.
+/// The camera cuts the watches make: to the transformation stage, taking the green light along to the stage's
+/// light, and back to the watch's recorded pose, the green light back above the dial. A watch whose light stays
+/// put cuts the camera alone.
 /// </summary>
 public static class StageCut
 {
@@ -18,15 +19,25 @@ public static class StageCut
 
     public static void ToStage(Transform camera, Light greenLight, Light whiteLight)
     {
+        ToStage(camera);
+        greenLight.Transform.Position = whiteLight.Transform.Position;
+    }
+
+    public static void ToStage(Transform camera)
+    {
         camera.Position = StagePosition;
         camera.Rotation = StageRotation;
-        greenLight.Transform.Position = whiteLight.Transform.Position;
     }
 
     public static void BackToWatch(Transform camera, Vector3 position, Quaternion rotation, Light greenLight, Vector3 greenLightPosition)
     {
+        BackToWatch(camera, position, rotation);
+        greenLight.Transform.Position = greenLightPosition;
+    }
+
+    public static void BackToWatch(Transform camera, Vector3 position, Quaternion rotation)
+    {
         camera.Position = position;
         camera.Rotation = rotation;
-        greenLight.Transform.Position = greenLightPosition;
     }
 }
