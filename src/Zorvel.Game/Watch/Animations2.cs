@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -24,8 +23,6 @@ public sealed class Animations2 : Behaviour
     private static readonly Vector3 IntroCameraEuler = new(44.86f, 469.3f, 0f);
     private static readonly Vector3 WakeCameraPosition = new(15.45f, 26.18f, -25.02f);
     private static readonly Vector3 WakeCameraEuler = new(23.72f, 328.37f, 0f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform mobilePartsUp = null!;
     public Transform button1a = null!;
@@ -162,13 +159,7 @@ public sealed class Animations2 : Behaviour
 
     public void rotateRight() => DialStep(90f, onChangeAlienRight);
 
-    // The b tween starts first, so in the frame both end it has landed before a's completion measures it for the
-    // release; otherwise the release would start from a b not quite pressed and the button would creep outwards.
-    public void PressButtonsAnim()
-    {
-        button2b.TweenMoveX(button2b.Position.X - ButtonPress, 0.15f);
-        button2a.TweenMoveX(button2a.Position.X + ButtonPress, 0.15f).OnComplete(onActivationAnim);
-    }
+    public void PressButtonsAnim() => LevitatingParts.PressButtons(button2a, button2b, ButtonPress, onActivationAnim);
 
     public void displayAliens()
     {
@@ -195,20 +186,15 @@ public sealed class Animations2 : Behaviour
         mainCamera.TweenRotate(WakeCameraEuler, 0.5f);
     }
 
-    private void returnButtons()
-    {
-        button2a.TweenMoveX(button2a.Position.X - ButtonPress, 0.15f);
-        button2b.TweenMoveX(button2b.Position.X + ButtonPress, 0.15f);
-    }
+    private void returnButtons() => LevitatingParts.ReleaseButtons(button2a, button2b, ButtonPress);
 
     private void ActivationAnim()
     {
-        mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y + TopLift, 0.25f).Ease(Ease.Flash).OnComplete(onDisplayAliens);
-        greenLight.TweenIntensity(15f, 0.2f).Ease(Ease.Flash);
-        button1a.TweenMoveZ(button1a.Position.Z - ButtonSlide, 0.25f);
-        button1b.TweenMoveZ(button1b.Position.Z + ButtonSlide, 0.25f);
+        LevitatingParts.MoveTop(mobilePartsUp, TopLift, 0.25f).OnComplete(onDisplayAliens);
+        LevitatingParts.LightCore(greenLight);
+        LevitatingParts.SlideButtonsApart(button1a, button1b, ButtonSlide);
         returnButtons();
-        greenDiamond.TweenScale(new Vector3(5f, 5f, 5f), 0.25f).Ease(Ease.Flash);
+        LevitatingParts.GrowDiamond(greenDiamond);
         Play("Activation1");
     }
 
@@ -219,15 +205,9 @@ public sealed class Animations2 : Behaviour
         canPush = true;
     }
 
-    // The stop is a delayed call queued after the toggles, so the toggle due with it still runs: three toggles
-    // at any frame rate above 20 per second.
-    private void blinkAlienModel()
-    {
-        InvokeRepeating(onOnOffModel, 0f, 0.05f, nameof(onOffModel));
-        Invoke(onWaitToStopBlink, 0.1f, nameof(waitToStopBlink));
-    }
+    private void blinkAlienModel() => LevitatingParts.Blink(this, onOnOffModel, nameof(onOffModel), onWaitToStopBlink, nameof(waitToStopBlink));
 
-    private void onOffModel() => aliensModels.SetActive(!aliensModels.ActiveSelf);
+    private void onOffModel() => LevitatingParts.Toggle(aliensModels);
 
     private void waitToStopBlink() => CancelInvoke(nameof(onOffModel));
 
@@ -240,8 +220,7 @@ public sealed class Animations2 : Behaviour
 
         canRotate = false;
         canPush = false;
-        var angles = ring.LocalEulerAngles;
-        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        DialRing.Turn(ring, degrees).OnComplete(completion);
         Play("Dial");
     }
 
@@ -285,13 +264,9 @@ public sealed class Animations2 : Behaviour
         canPush = true;
     }
 
-    private void push() => mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y - TopLift, 0.1f).Ease(Ease.Flash);
+    private void push() => LevitatingParts.MoveTop(mobilePartsUp, -TopLift, 0.1f);
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
 
     private void transformedState()
     {
@@ -302,49 +277,29 @@ public sealed class Animations2 : Behaviour
         fadeOffGreenFlash();
     }
 
-    private void cameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        greenLight.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onReturnTrue);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onReturnTrue);
 
     private void returnTrue() => canReturn = true;
 
     private void timeOutAnim()
     {
         Play("TimeOut");
-        greenLight.TweenIntensity(40f, 0.2f).Ease(Ease.Flash).OnComplete(onResetCameraPos);
-        greenScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+        ColourFlash.Burst(greenLight, greenScreen, 0.2f, onResetCameraPos);
     }
 
     private void resetCameraPos()
     {
         cameraGoToOriginalScene();
         fadeOffGreenLight();
-        button1a.Position += new Vector3(0f, 0f, ButtonSlide);
-        button1b.Position -= new Vector3(0f, 0f, ButtonSlide);
+        LevitatingParts.CloseButtons(button1a, button1b, ButtonSlide);
         Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
     }
 
-    private void cameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        greenLight.Transform.Position = greenLightOriginalPos;
-    }
+    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    private void fadeOffGreenLight()
-    {
-        greenLight.TweenIntensity(greenLightIntensity, 0.5f);
-        greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenLight() => ColourFlash.Fade(greenLight, greenLightIntensity, 0.5f, greenScreen, 0.3f);
 
     private void waitToResetVaraibles()
     {
@@ -355,9 +310,9 @@ public sealed class Animations2 : Behaviour
         canReset = false;
     }
 
-    private void levitateUp() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y + 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateDown);
+    private void levitateUp() => LevitatingParts.Hover(aliensModels, 1f, onLevitateDown);
 
-    private void levitateDown() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y - 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateUp);
+    private void levitateDown() => LevitatingParts.Hover(aliensModels, -1f, onLevitateUp);
 
     private void Play(string cue) => WatchCues.Play(Engine, cue);
 

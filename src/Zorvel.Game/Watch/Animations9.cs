@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zorvel.Game.Shell;
-using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Timing;
@@ -20,8 +19,6 @@ public sealed class Animations9 : Behaviour
     private static readonly Vector3 IntroCameraEuler = new(44.86f, 469.3f, 0f);
     private static readonly Vector3 WakeCameraPosition = new(0f, 3.78f, -1.29f);
     private static readonly Vector3 WakeCameraEuler = new(68f, 360f, 0f);
-    private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -25f);
-    private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
 
     public Transform mainCamera = null!;
     public Light redLight1 = null!;
@@ -180,15 +177,10 @@ public sealed class Animations9 : Behaviour
         canPush = true;
     }
 
-    // Nothing else shows the silhouettes again, so the blink must end shown: the stop is a delayed call queued
-    // after the toggles, and the toggle due with it still runs (three toggles, shown from hidden).
-    private void BlinkAlienSilhouett()
-    {
-        InvokeRepeating(onOnOffModel, 0f, 0.05f, nameof(OnOffModel));
-        Invoke(onWaitToStopBlink, 0.1f, nameof(WaitToStopBlink));
-    }
+    // Nothing else shows the silhouettes again, so the blink must end shown: three toggles, shown from hidden.
+    private void BlinkAlienSilhouett() => LevitatingParts.Blink(this, onOnOffModel, nameof(OnOffModel), onWaitToStopBlink, nameof(WaitToStopBlink));
 
-    private void OnOffModel() => aliensSilhouettes.SetActive(!aliensSilhouettes.ActiveSelf);
+    private void OnOffModel() => LevitatingParts.Toggle(aliensSilhouettes);
 
     private void WaitToStopBlink() => CancelInvoke(nameof(OnOffModel));
 
@@ -251,11 +243,7 @@ public sealed class Animations9 : Behaviour
         Play("Transform");
     }
 
-    private void GreenFlash()
-    {
-        redLight1.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void GreenFlash() => ColourFlash.Rise(redLight1, greenScreen, 0.5f, onTransformedState);
 
     private void TransformedState()
     {
@@ -265,26 +253,16 @@ public sealed class Animations9 : Behaviour
         FadeOffGreenFlash();
     }
 
-    private void CameraGoToTransformScene()
-    {
-        mainCamera.Position = TransformCameraPosition;
-        mainCamera.Rotation = Euler.ToQuaternion(TransformCameraEuler);
-        redLight1.Transform.Position = whiteLight.Transform.Position;
-    }
+    private void CameraGoToTransformScene() => StageCut.ToStage(mainCamera, redLight1, whiteLight);
 
-    private void FadeOffGreenFlash()
-    {
-        redLight1.TweenIntensity(0f, 0.5f).OnComplete(onReturnTrue);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void FadeOffGreenFlash() => ColourFlash.Fade(redLight1, 0f, 0.5f, greenScreen, 0.5f, onReturnTrue);
 
     private void ReturnTrue() => canReturn = true;
 
     private void DeTransform()
     {
         Play("Untransform");
-        redLight1.TweenIntensity(40f, 0.2f).Ease(Ease.Flash).OnComplete(onResetCameraPos);
-        greenScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+        ColourFlash.Burst(redLight1, greenScreen, 0.2f, onResetCameraPos);
     }
 
     private void ResetCameraPos()
@@ -294,18 +272,9 @@ public sealed class Animations9 : Behaviour
         Invoke(onWaitToResetVaraibles, 2f, nameof(WaitToResetVaraibles));
     }
 
-    private void CameraGoToOriginalScene()
-    {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
-        redLight1.Transform.Position = greenLightOriginalPos;
-    }
+    private void CameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, redLight1, greenLightOriginalPos);
 
-    private void FadeOffGreenLight()
-    {
-        redLight1.TweenIntensity(greenLightIntensity, 0.5f);
-        greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
-    }
+    private void FadeOffGreenLight() => ColourFlash.Fade(redLight1, greenLightIntensity, 0.5f, greenScreen, 0.3f);
 
     private void WaitToResetVaraibles()
     {

@@ -226,9 +226,9 @@ public abstract class SpikeWatch : Behaviour
 
     private void ActivationAnim()
     {
-        mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y + TopLift, 0.25f).Ease(Ease.Flash);
-        greenLight.TweenIntensity(15f, 0.2f).Ease(Ease.Flash).OnComplete(onDisplayAliens);
-        greenDiamond.TweenScale(new Vector3(5f, 5f, 5f), 0.25f).Ease(Ease.Flash);
+        LevitatingParts.MoveTop(mobilePartsUp, TopLift, 0.25f);
+        LevitatingParts.LightCore(greenLight).OnComplete(onDisplayAliens);
+        LevitatingParts.GrowDiamond(greenDiamond);
         Play("Activation1");
     }
 
@@ -239,14 +239,9 @@ public abstract class SpikeWatch : Behaviour
         canPush = true;
     }
 
-    // The stop is a delayed call queued after the toggles, so the toggle due with it still runs.
-    private void blinkAlienModel()
-    {
-        InvokeRepeating(onOnOffModel, 0f, 0.05f, nameof(onOffModel));
-        Invoke(onWaitToStopBlink, 0.1f, nameof(waitToStopBlink));
-    }
+    private void blinkAlienModel() => LevitatingParts.Blink(this, onOnOffModel, nameof(onOffModel), onWaitToStopBlink, nameof(waitToStopBlink));
 
-    private void onOffModel() => aliensModels.SetActive(!aliensModels.ActiveSelf);
+    private void onOffModel() => LevitatingParts.Toggle(aliensModels);
 
     private void waitToStopBlink() => CancelInvoke(nameof(onOffModel));
 
@@ -260,8 +255,7 @@ public abstract class SpikeWatch : Behaviour
 
         canRotate = false;
         canPush = false;
-        var angles = ring.LocalEulerAngles;
-        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        DialRing.Turn(ring, degrees).OnComplete(completion);
         Play("Dial");
     }
 
@@ -303,13 +297,9 @@ public abstract class SpikeWatch : Behaviour
         canPush = true;
     }
 
-    private void push() => mobilePartsUp.TweenMoveY(mobilePartsUp.Position.Y - TopLift, 0.1f).Ease(Ease.Flash);
+    private void push() => LevitatingParts.MoveTop(mobilePartsUp, -TopLift, 0.1f);
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
 
     private void transformedState()
     {
@@ -327,11 +317,7 @@ public abstract class SpikeWatch : Behaviour
         mainCameraSettings.Orthographic = true;
     }
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onUltimateTrue);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onUltimateTrue);
 
     private void ultimateTrue() => canUltimate = true;
 
@@ -351,8 +337,7 @@ public abstract class SpikeWatch : Behaviour
     private void timeOutAnim()
     {
         Play("TimeOut");
-        greenLight.TweenIntensity(40f, 0.2f).Ease(Ease.Flash).OnComplete(onResetCameraPos);
-        greenScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+        ColourFlash.Burst(greenLight, greenScreen, 0.2f, onResetCameraPos);
     }
 
     private void resetCameraPos()
@@ -364,15 +349,13 @@ public abstract class SpikeWatch : Behaviour
 
     private void cameraGoToOriginalScene()
     {
-        mainCamera.Position = mainCameraOriginalPos;
-        mainCamera.Rotation = mainCameraOriginalRot;
+        StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot);
         mainCameraSettings.Orthographic = false;
     }
 
     private void fadeOffGreenLight()
     {
-        greenLight.TweenIntensity(greenLightIntensity, 0.5f);
-        greenScreen.TweenAlpha(0f, 0.3f).Ease(Ease.InQuart);
+        ColourFlash.Fade(greenLight, greenLightIntensity, 0.5f, greenScreen, 0.3f);
         if (HidesStageAtReset)
         {
             transformationScene.SetActive(false);
@@ -401,9 +384,9 @@ public abstract class SpikeWatch : Behaviour
         spike4.Position = badge;
     }
 
-    private void levitateUp() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y + 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateDown);
+    private void levitateUp() => LevitatingParts.Hover(aliensModels, 1f, onLevitateDown);
 
-    private void levitateDown() => aliensModels.Transform.TweenMoveY(aliensModels.Transform.Position.Y - 1f, 3f).Ease(Ease.Flash).OnComplete(onLevitateUp);
+    private void levitateDown() => LevitatingParts.Hover(aliensModels, -1f, onLevitateUp);
 
     private void Play(string cue) => WatchCues.Play(Engine, cue);
 
