@@ -1,7 +1,13 @@
+using System.Numerics;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Aliens;
+using Zorvel.Game.Tests.Shell;
 using Zorvel.Game.Watch;
 using Zorvel.Platform.Input;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Tests.Scenes;
 
@@ -90,5 +96,69 @@ public class TutorialSceneTests
         run.Press(Key.Right);
         run.Stroke(WatchSceneRun.ScreenMiddle, new(30f, 0f));
         Assert.Equal(steps, run.Trace.PlayedAnySelect(woken));
+    }
+
+    /// <summary>
+    /// At every step, once the camera has settled, the prompt shown lies inside the window with margins, its text
+    /// legible (36 units, 16 px at the canvas's floor), and clear of the menu bar (buttons, slider, the banner's strip) and of what the step is about: the watch, or on the
+    /// stage the figure.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, "English")]
+    [InlineData(720, 1280, "English")]
+    [InlineData(1920, 1080, "English")]
+    [InlineData(640, 360, "English")]
+    [InlineData(1080, 2340, "English")]
+    [InlineData(1024, 768, "English")]
+    [InlineData(640, 360, "Arabic")]
+    [InlineData(720, 1280, "Arabic")]
+    [InlineData(640, 360, "Russian")]
+    [InlineData(720, 1280, "Spanish")]
+    public void Each_prompt_stays_clear_of_the_bar_and_of_what_its_step_shows(int width, int height, string language)
+    {
+        var screen = new Vector2(width, height);
+        using var run = new WatchSceneRun(TutorialScene.Name, build: Build(tutorialIsLast: true), prepare: engine =>
+        {
+            engine.Ui.SetScreenSize(screen);
+            engine.Store.SetString(Zorvel.Game.Shell.LanguageControl.SelectedLanguageKey, language);
+        });
+        var camera = run.Find("Main Camera").GetComponent<Camera>()!;
+        Transform Watch() => run.Find("Zorvel").Transform;
+        Transform Figure()
+        {
+            var stage = run.Find("TransformationScene").GetComponent<StageFigures>()!;
+            return stage.figures[stage.Showing].Transform;
+        }
+
+        var margin = 8f * height / 720f;
+        var bannerStrip = WatchMenuBar.BannerStrip * run.Find("MenuCanvas").GetComponent<Canvas>()!.ScaleFactor;
+
+        void Check(string step, Func<Transform> subject)
+        {
+            run.RunUntil(run.Now + 2);
+            var shown = subject();
+            var prompt = ScreenRect.Of(run.Find("TutorialCanvas/" + step));
+            var when = $"{step} in {language} at {width}x{height}: the prompt at {prompt}";
+            Assert.True(prompt.Min.X >= margin && prompt.Min.Y >= margin && prompt.Max.X <= width - margin, $"{when} leaves no margin");
+            Assert.True(prompt.Max.Y <= height - bannerStrip, $"{when} reaches into the banner's strip");
+            Assert.True(run.Find("TutorialCanvas/" + step + "/Text").GetComponent<Text>()!.FontSize >= 36f, $"{when} shrinks its text below legible");
+            foreach (var control in new[] { "HomeButton", "FreeRotationButton", "TurnButton", "WatchSlider" })
+            {
+                Assert.False(ScreenRect.Overlap(prompt, ScreenRect.Of(run.Find("MenuCanvas/" + control))), $"{when} covers {control}");
+            }
+
+            var covered = ScreenRect.OfMeshes(shown, camera, screen);
+            Assert.False(ScreenRect.Overlap(prompt, covered), $"{when} covers {shown.SceneObject.Name} at {covered}");
+        }
+
+        Check("TextStep1", Watch);
+        run.WakeAndWait();
+        Check("TextStep2", Watch);
+        run.Press(Key.Left);
+        Check("TextStep5", Watch);
+        run.PressUntil(Key.Space, () => run.LastState == "white");
+        Check("TextStep3", Figure);
+        run.PressUntil(Key.Space, () => run.LastState == "red");
+        Check("TextStep4", Watch);
     }
 }

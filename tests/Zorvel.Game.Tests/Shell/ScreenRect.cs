@@ -17,7 +17,7 @@ internal static class ScreenRect
         return (Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
     }
 
-    /// <summary>The box around every vertex of the visible meshes under a root, as a perspective camera draws them.</summary>
+    /// <summary>The box around every vertex in front of the camera of the visible meshes under a root, as a perspective camera draws them.</summary>
     public static (Vector2 Min, Vector2 Max) OfMeshes(Transform root, Camera camera, Vector2 screen)
     {
         var min = new Vector2(float.MaxValue);
@@ -38,6 +38,12 @@ internal static class ScreenRect
                 foreach (var vertex in mesh.Vertices)
                 {
                     var seen = camera.Transform.InverseTransformPoint(node.TransformPoint(vertex));
+                    if (seen.Z <= 0f)
+                    {
+                        // Behind the camera: not drawn.
+                        continue;
+                    }
+
                     var point = (screen / 2f) + (new Vector2(seen.X, seen.Y) * (focal / seen.Z));
                     min = Vector2.Min(min, point);
                     max = Vector2.Max(max, point);

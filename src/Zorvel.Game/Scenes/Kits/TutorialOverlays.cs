@@ -5,7 +5,7 @@ using Zorvel.Platform.UI;
 namespace Zorvel.Game.Scenes.Kits;
 
 /// <summary>
-/// The tutorial's seven overlays: five instruction texts at the top of the screen and two finger pictures, set
+/// The tutorial's seven overlays: five instruction texts, placed by <see cref="TutorialPromptLayout"/>, and two finger pictures, set
 /// up as a new player needs them (the first step and the tapping finger shown, the rest hidden).
 /// </summary>
 public sealed class TutorialOverlays
@@ -38,6 +38,7 @@ public sealed class TutorialOverlays
         var layout = canvas.SceneObject.AddComponent<TutorialPromptLayout>();
         layout.canvas = canvas;
         layout.prompts = new RectTransform[contents.Length];
+        layout.labels = new Text[contents.Length];
         for (var i = 0; i < contents.Length; i++)
         {
             var plate = UiKit.Rect(canvas.Transform, "TextStep" + (i + 1), UiKit.PanelColor.WithAlpha(0.8f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1240f, 130f));
@@ -45,6 +46,7 @@ public sealed class TutorialOverlays
             plate.RaycastTarget = false;
             layout.prompts[i] = plate.Rect;
             var label = UiKit.Caption(plate.Transform, "Text", contents[i], 48f);
+            layout.labels[i] = label;
             label.Color = i == 0 ? UiKit.AccentColor : UiKit.TextColor;
             texts[i] = plate.SceneObject;
             plate.SceneObject.SetActive(i == 0);
@@ -54,6 +56,12 @@ public sealed class TutorialOverlays
         tap.Sprite = Icons.TapFinger;
         tap.PreserveAspect = true;
         tap.RaycastTarget = false;
+        layout.tapFinger = tap.Rect;
+
+        // Picking and confirming show the woken watch close up (its lowest point at about a third of a landscape
+        // window's height), transforming the figure on the stage (its feet at about a quarter): those prompts go low.
+        layout.lowInLandscape = [0f, 0.32f, 0.26f, 0f, 0.32f];
+        layout.lowInPortrait = [false, true, true, false, true];
 
         // The swipe picture slides between world x 85 and 109 (pixels): by the left edge, pivot at its left.
         var swipe = UiKit.Rect(canvas.Transform, "MoveFingerImg", UiKit.TextColor, new Vector2(0f, 0.5f), new Vector2(85f, -40f), new Vector2(220f, 220f));
