@@ -6,6 +6,7 @@ using Zorvel.Desktop.Tests.Deployment;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch;
 using Zorvel.Platform;
@@ -58,6 +59,7 @@ public sealed class CatalogueWalkTests : IDisposable
         RunUntil(() => !Menu("FadeCanvas/OpeningTransition").ActiveSelf);
         var locksBefore = Locks();
         var keptBefore = Kept();
+        var figures = new List<(string Scene, string Figure)>();
 
         foreach (var model in MenuCatalogue.Models)
         {
@@ -77,7 +79,9 @@ public sealed class CatalogueWalkTests : IDisposable
                 engine.Step(Frame);
             }
 
-            Assert.True(engine.Scenes.ActiveScene.FindByPath("TransformationScene")!.ActiveSelf, $"{model.Scene} is not transformed at {transformedAt} s");
+            var stage = engine.Scenes.ActiveScene.FindByPath("TransformationScene")!;
+            Assert.True(stage.ActiveSelf, $"{model.Scene} is not transformed at {transformedAt} s");
+            figures.Add((model.Scene, AlienRoster.Name(stage.GetComponent<StageFigures>()!.Showing)));
             Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Error);
 
             Click($"{model.Scene}/MenuCanvas/HomeButton");
@@ -87,6 +91,9 @@ public sealed class CatalogueWalkTests : IDisposable
         }
 
         Assert.Equal(Game.Scenes.GameBuild.WatchScenes.Order(), MenuCatalogue.Models.Select(m => m.Scene).Order());
+
+        // The scripts make the contact sheet: between them they bring on most of the roster, not one alien again and again.
+        Assert.True(figures.Select(f => f.Figure).Distinct().Count() >= 8, string.Join(", ", figures.Select(f => $"{f.Scene}: {f.Figure}")));
         Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Error);
     }
 
