@@ -23,6 +23,7 @@ public static class Mirel10Scene
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
             TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
         frame.FollowBackground(floor);
+        watch.FaceFigureTo(frame.Camera);
         // The awake camera comes close over the pad: a wider view keeps the whole case and hologram in it.
         frame.Widen(62f);
         frame.FramePortrait(1.15f);
@@ -49,7 +50,8 @@ public static class Mirel10Scene
     private static MeshRenderer CreateStand(Scene scene)
     {
         var stand = scene.Create("Stand").Transform;
-        var top = new Material("StandTop", new Color(0.06f, 0.11f, 0.11f)) { Shininess = 0.5f };
+        // Matte: the close pad and dial views look down on it, where a gloss showed the lights as pale blots.
+        var top = new Material("StandTop", new Color(0.06f, 0.11f, 0.11f)) { Shininess = 0.05f };
         var floor = new Material("StandFloor", new Color(0.03f, 0.06f, 0.06f)) { Shininess = 0.3f };
         WatchBody.Part(stand, "Top", Primitives.Cylinder(2.3f, 0.14f, 6), top, new Vector3(0f, -0.33f, 0f), new Vector3(0f, 30f, 0f));
         WatchBody.Part(stand, "Edge", Primitives.Torus(2.3f, 0.03f, 6, 8), WatchMaterials.Glow("StandEdge", new Color(1f, 0.6f, 0.15f), 0.6f),

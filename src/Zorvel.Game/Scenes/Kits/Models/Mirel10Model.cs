@@ -24,6 +24,8 @@ public sealed class Mirel10Model
     /// <summary>Turns an extruded outline from facing the camera to lying face up.</summary>
     private static readonly Vector3 Flat = new(90f, 0f, 0f);
 
+    private UprightToViewer figure = null!;
+
     private Mirel10Model(Transform root) => Root = root;
 
     public Transform Root { get; }
@@ -134,17 +136,23 @@ public sealed class Mirel10Model
         Shown = Display.SceneObject.AddComponent<AlienDisplay>();
         Shown.alien = ShownAlien;
 
+        // A dark screen between the bright core and the figure, so the figure's glow stands out against it.
         Part(Display, "Screen", Primitives.Cylinder(0.3f, 0.01f, 48), looks.Hologram, Vector3.Zero);
-        Part(Display, "Rim", Primitives.Torus(0.3f, 0.015f, 48, 8), looks.MintGlow, Vector3.Zero);
+        Part(Display, "Rim", Primitives.Torus(0.3f, 0.02f, 48, 8), looks.MintGlow, Vector3.Zero);
         var alien = scene.Create<SpriteRenderer>("Alien", Display);
         alien.Sprite = new Sprite(AlienRoster.Silhouette(ShownAlien), AlienRoster.SilhouetteSize / 0.46f);
-        alien.Color = new Color(0.75f, 1f, 0.8f);
+        alien.Color = looks.HologramFigure;
         alien.SortingOrder = 2;
         alien.Transform.LocalPosition = new Vector3(0f, 0.012f, 0f);
 
-        // Upright for the camera over the dial, which looks down with the watch's -X at the top.
+        // Upright for the camera over the dial, which looks down with the watch's -X at the top; the pad's camera
+        // looks in from the side, so the figure turns to stay upright for it.
         alien.Transform.LocalEulerAngles = new Vector3(90f, 270f, 0f);
+        figure = alien.SceneObject.AddComponent<UprightToViewer>();
     }
+
+    /// <summary>The hologram's figure keeps upright for <paramref name="camera"/>.</summary>
+    public void FaceFigureTo(Transform camera) => figure.viewer = camera;
 
     /// <summary>A square with rounded corners, <paramref name="side"/> wide and <paramref name="height"/> thick, to lie flat.</summary>
     private static Mesh Cushion(float side, float height, float corner)
@@ -191,11 +199,13 @@ public sealed class Mirel10Model
 
         public Material CoreGlow { get; } = WatchMaterials.Glow("CoreGlow", new Color(0.3f, 1f, 0.35f), 1.3f);
 
-        public Material Hologram { get; } = new("Hologram", new Color(0.15f, 0.7f, 0.45f, 0.28f))
+        public Material Hologram { get; } = new("Hologram", new Color(0.01f, 0.07f, 0.06f, 0.86f))
         {
-            Emission = new Color(0.05f, 0.3f, 0.18f),
+            Emission = new Color(0f, 0.06f, 0.05f),
             RenderQueue = Material.TransparentQueue,
         };
+
+        public Color HologramFigure { get; } = new(0.3f, 1f, 0.62f);
 
         public Color PictureTint { get; } = new(0.8f, 1f, 0.92f);
     }
