@@ -40,7 +40,7 @@ public static class IncreasedScene
 
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, new Color(0.06f, 0.045f, 0.04f), AboveDial, sounds);
         frame.FollowBackground(floor);
-        frame.FramePortrait(1.35f);
+        frame.FramePortrait(0.85f);
 
         // A softer green at rest, so the warm metals keep their colour.
         frame.Lights.Green.Intensity = 0.35f;
@@ -71,8 +71,8 @@ public static class IncreasedScene
     private static MeshRenderer CreatePad(Scene scene)
     {
         var pad = scene.Create("Pad").Transform;
-        // Satin: the top view of the awake watch would mirror every light in a glossy pad as a blot.
-        var top = new Material("PadTop", new Color(0.1f, 0.08f, 0.07f)) { Shininess = 0.2f };
+        // Matte: the top view of the awake watch mirrored the lights in a glossy or satin pad as pale blots.
+        var top = new Material("PadTop", new Color(0.1f, 0.08f, 0.07f)) { Shininess = 0.03f };
         WatchBody.Part(pad, "Top", Primitives.Cylinder(2.4f, 0.12f, 12), top, new Vector3(0f, -0.34f, 0f), new Vector3(0f, 15f, 0f));
         WatchBody.Part(pad, "Rim", Primitives.Ring(2.3f, 2.42f, 0.03f, 12), WatchMaterials.Glow("PadRim", new Color(1f, 0.5f, 0.2f), 0.5f),
             new Vector3(0f, -0.27f, 0f), new Vector3(0f, 15f, 0f));

@@ -51,14 +51,18 @@ public sealed class IncreasedModel
         }
     }
 
+    // The strap runs from twelve to six, along the dial's up (the watch's -X, as the camera over the dial sees it):
+    // across a tall window it is only as wide as the case. Short stubs, so the views that show it whole show the
+    // case big.
     private void BuildStrap(Looks looks)
     {
         for (var side = -1; side <= 1; side += 2)
         {
-            var name = side < 0 ? "StrapBack" : "StrapFront";
-            Part(Root, name, Primitives.Box(new Vector3(0.95f, 0.16f, 1.5f)), looks.Charcoal, new Vector3(0f, -0.12f, side * 1.75f), new Vector3(side * 8f, 0f, 0f));
-            Part(Root, name + "Plate", Primitives.Box(new Vector3(0.7f, 0.04f, 1.3f)), looks.Copper, new Vector3(0f, -0.03f, side * 1.76f), new Vector3(side * 8f, 0f, 0f));
-            Part(Root, name + "Line", Primitives.Box(new Vector3(0.08f, 0.02f, 1.2f)), looks.Cyan, new Vector3(0f, 0f, side * 1.77f), new Vector3(side * 8f, 0f, 0f));
+            var name = side < 0 ? "StrapTop" : "StrapBottom";
+            var tilt = new Vector3(0f, 0f, -side * 8f);
+            Part(Root, name, Primitives.Box(new Vector3(1.1f, 0.16f, 0.95f)), looks.Charcoal, new Vector3(side * 1.5f, -0.1f, 0f), tilt);
+            Part(Root, name + "Plate", Primitives.Box(new Vector3(0.95f, 0.04f, 0.7f)), looks.Copper, new Vector3(side * 1.51f, -0.01f, 0f), tilt);
+            Part(Root, name + "Line", Primitives.Box(new Vector3(0.85f, 0.02f, 0.08f)), looks.Cyan, new Vector3(side * 1.52f, 0.02f, 0f), tilt);
         }
     }
 
