@@ -55,7 +55,7 @@ public static class StartupScene
 
         // The hidden privacy link lies over the title: five taps open the privacy page.
         var privacyLink = UiKit.Button(canvas, "PrivacyLink", "", Centre, new Vector2(0f, -90f), new Vector2(1100f, 110f), color: Color.Clear);
-        UiKit.Label(canvas, "Title", "ZORVEL WATCHES", 84f, Centre, new Vector2(0f, -90f), new Vector2(1200f, 110f));
+        var title = UiKit.Label(canvas, "Title", "ZORVEL WATCHES", 84f, Centre, new Vector2(0f, -90f), new Vector2(1200f, 110f));
         var subtitle = UiKit.Label(canvas, "Subtitle", "Wake it. Turn it. Transform.", 32f, Centre, new Vector2(0f, -160f), new Vector2(1000f, 50f));
         subtitle.Color = StartupPanels.MutedTextColor;
 
@@ -74,6 +74,12 @@ public static class StartupScene
         var warning = UiKit.Label(canvas, "WarningNoticeText", WarningNotice, 28f, Centre, new Vector2(0f, -430f), new Vector2(1500f, 90f));
         warning.Color = StartupPanels.MutedTextColor;
         warning.SceneObject.SetActive(false);
+
+        var layout = canvas.SceneObject.AddComponent<StartupLayout>();
+        layout.canvas = canvas.SceneObject.GetComponent<Canvas>()!;
+        layout.logo = logo.Rect;
+        layout.glow = glow.Rect;
+        layout.column = [privacyLink.SceneObject.GetComponent<RectTransform>()!, title.Rect, subtitle.Rect, bar.Rect, spinner.Rect, loadingText.Rect, warning.Rect];
 
         var version = UiKit.Label(canvas, "VersionText", "", 24f, new Vector2(1f, 0f), new Vector2(-250f, 48f), new Vector2(420f, 44f), TextAlignment.MiddleRight);
         version.Color = StartupPanels.MutedTextColor;
