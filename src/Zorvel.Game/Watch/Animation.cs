@@ -238,20 +238,12 @@ public sealed class Animation : Behaviour
     private void chargingAnimation()
     {
         Play("Preparing");
-        foreach (var square in graySquares)
-        {
-            square.TweenMoveX(0f, 2f);
-        }
-
-        greenSquare.TweenScale(new Vector3(2.5f, 2.5f, 2.5f), 0.5f).Ease(Ease.Flash);
+        ChargeParts.SlideSquaresIn(graySquares, 2f);
+        ChargeParts.GrowCore(greenSquare, 2.5f, 0.5f);
         Invoke(onWaitToDisplayAliens, 0.5f, nameof(waitToDisplayAliens));
     }
 
-    private void cameraZoom()
-    {
-        mainCamera.TweenMove(ZoomCameraPosition, 1f);
-        mainCamera.TweenRotate(ZoomCameraEuler, 1f);
-    }
+    private void cameraZoom() => CameraMove.To(mainCamera, ZoomCameraPosition, ZoomCameraEuler, 1f);
 
     private void waitToDisplayAliens() => displayAliens();
 
@@ -273,9 +265,7 @@ public sealed class Animation : Behaviour
             return;
         }
 
-        // Read as local angles, driven as world angles.
-        var angles = ring.LocalEulerAngles;
-        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        DialRing.Turn(ring, degrees).OnComplete(completion);
         Play(selectSounds[random.Next(selectSounds.Length)]);
         canRotate = false;
     }
@@ -303,11 +293,7 @@ public sealed class Animation : Behaviour
         canPush = false;
     }
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.5f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
 
     private void transformedState()
     {
@@ -315,19 +301,13 @@ public sealed class Animation : Behaviour
         cameraGoToTransformScene();
         displayAliensScript.hideAlien();
         background.Material = whiteLightMat;
-        graySquares[0].Position = grayPos1;
-        graySquares[1].Position = grayPos2;
-        greenSquare.LocalScale = Vector3.Zero;
+        ChargeParts.PutBack(graySquares, grayPos1, grayPos2, greenSquare);
         fadeOffGreenFlash();
     }
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onChargedFalse);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onChargedFalse);
 
     private void chargedFalse() => charged = false;
 
@@ -335,8 +315,7 @@ public sealed class Animation : Behaviour
     {
         Play("TimeOut");
         canFadeOffRedLight = true;
-        Invoke(onWaitToRedFlash, 3f, nameof(waitToRedFlash));
-        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
+        BlinkingTimeOut.Start(this, onSetIntensityRedLight, 0.5f, nameof(setIntensityRedLight), onWaitToRedFlash, 3f, nameof(waitToRedFlash));
     }
 
     private void waitToRedFlash()
@@ -345,17 +324,9 @@ public sealed class Animation : Behaviour
         redFlash();
     }
 
-    private void setIntensityRedLight()
-    {
-        redLight.Intensity = 5f;
-        blinkCounter++;
-    }
+    private void setIntensityRedLight() => BlinkingTimeOut.Flare(redLight, 5f, ref blinkCounter);
 
-    private void redFlash()
-    {
-        redLight.TweenIntensity(40f, 0.5f).OnComplete(onDischargedState);
-        redScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
-    }
+    private void redFlash() => ColourFlash.Rise(redLight, redScreen, 0.5f, onDischargedState);
 
     private void dischargedState()
     {
@@ -364,19 +335,12 @@ public sealed class Animation : Behaviour
         background.Material = redLightMat;
         redLight.Transform.Position = greenLightOriginalPos;
         fadeOffRedFlash();
-        foreach (var part in ShinyParts)
-        {
-            part.Material = redLightMat;
-        }
+        ChargeParts.Paint(ShinyParts, redLightMat);
     }
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    private void fadeOffRedFlash()
-    {
-        redLight.TweenIntensity(1.5f, 0.5f).OnComplete(onCanResetTrue);
-        redScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffRedFlash() => ColourFlash.Fade(redLight, 1.5f, 0.5f, redScreen, 0.5f, onCanResetTrue);
 
     private void canResetTrue() => canReset = true;
 
@@ -388,10 +352,7 @@ public sealed class Animation : Behaviour
         background.Material = greenLightMat;
         greenLight.Intensity = greenLightIntensity;
         redLight.Transform.Position = whiteLight.Transform.Position;
-        foreach (var part in ShinyParts)
-        {
-            part.Material = greenLightMat;
-        }
+        ChargeParts.Paint(ShinyParts, greenLightMat);
 
         canReset = false;
         blinkCounter = 0;

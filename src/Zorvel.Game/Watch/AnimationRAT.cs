@@ -226,12 +226,8 @@ public sealed class AnimationRAT : Behaviour
 
     private void chargingAnimation()
     {
-        foreach (var square in graySquares)
-        {
-            square.TweenMoveX(0f, 0.7f).Ease(Ease.Flash);
-        }
-
-        greenSquare.TweenScale(new Vector3(ChargedCoreScale), 0.4f).Ease(Ease.Flash);
+        ChargeParts.SlideSquaresIn(graySquares, 0.7f, Ease.Flash);
+        ChargeParts.GrowCore(greenSquare, ChargedCoreScale, 0.4f);
         Invoke(onWaitToDisplayAliens, 0.4f, nameof(waitToDisplayAliens));
     }
 
@@ -252,17 +248,11 @@ public sealed class AnimationRAT : Behaviour
 
     private void WaitToCameraZomm() => cameraZoom();
 
-    private void cameraZoom()
-    {
-        mainCamera.TweenMove(ZoomCameraPosition, 1f);
-        mainCamera.TweenRotate(ZoomCameraEuler, 1f);
-    }
+    private void cameraZoom() => CameraMove.To(mainCamera, ZoomCameraPosition, ZoomCameraEuler, 1f);
 
     private void TurnRing(float degrees)
     {
-        // Read as local angles, driven as world angles.
-        var angles = ring.LocalEulerAngles;
-        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.5f).Ease(Ease.Flash).OnComplete(onCanRotateAgain);
+        DialRing.Turn(ring, degrees, 0.5f).OnComplete(onCanRotateAgain);
         Play("Ring");
         canRotate = false;
     }
@@ -292,19 +282,13 @@ public sealed class AnimationRAT : Behaviour
         background.Material = whiteLightMat;
         whiteQuad1.Material = whiteLightMat2;
         whiteQuad2.Material = whiteLightMat2;
-        graySquares[0].Position = grayPos1;
-        graySquares[1].Position = grayPos2;
-        greenSquare.LocalScale = Vector3.Zero;
+        ChargeParts.PutBack(graySquares, grayPos1, grayPos2, greenSquare);
         fadeOffGreenFlash();
     }
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onChargedFalse);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onChargedFalse);
 
     private void chargedFalse() => charged = false;
 
@@ -312,8 +296,7 @@ public sealed class AnimationRAT : Behaviour
     {
         Play("TimeOut");
         canFadeOffRedLight = true;
-        Invoke(onWaitToRedFlash, 0.8f, nameof(waitToRedFlash));
-        InvokeRepeating(onSetIntensityRedLight, 0f, 0.2f, nameof(setIntensityRedLight));
+        BlinkingTimeOut.Start(this, onSetIntensityRedLight, 0.2f, nameof(setIntensityRedLight), onWaitToRedFlash, 0.8f, nameof(waitToRedFlash));
         MoveMask(maskUpPos);
         coreLight.Intensity = 0f;
         lightScreen.Intensity = 0f;
@@ -321,17 +304,12 @@ public sealed class AnimationRAT : Behaviour
 
     private void waitToRedFlash() => redFlash();
 
-    private void setIntensityRedLight()
-    {
-        redLight.Intensity = 8f;
-        blinkCounter++;
-    }
+    private void setIntensityRedLight() => BlinkingTimeOut.Flare(redLight, 8f, ref blinkCounter);
 
     private void redFlash()
     {
         Play("Transform2");
-        redLight.TweenIntensity(40f, 0.5f).OnComplete(onSetScreenWithAliens);
-        redScreen.TweenAlpha(1f, 0.5f).Ease(Ease.InExpo);
+        ColourFlash.Rise(redLight, redScreen, 0.5f, onSetScreenWithAliens);
     }
 
     private void SetScreenWithAliens()
@@ -368,11 +346,7 @@ public sealed class AnimationRAT : Behaviour
         lightScreen.Intensity = 16f;
     }
 
-    private void fadeOffRedFlash()
-    {
-        redLight.TweenIntensity(1.5f, 0.5f).OnComplete(onCanResetTrue);
-        redScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffRedFlash() => ColourFlash.Fade(redLight, 1.5f, 0.5f, redScreen, 0.5f, onCanResetTrue);
 
     private void canResetTrue() => canReset = true;
 

@@ -180,11 +180,7 @@ public sealed class Animations2 : Behaviour
 
     private void waitToPressButtons() => PressButtonsAnim();
 
-    private void moveCamera()
-    {
-        mainCamera.TweenMove(WakeCameraPosition, 0.5f);
-        mainCamera.TweenRotate(WakeCameraEuler, 0.5f);
-    }
+    private void moveCamera() => CameraMove.To(mainCamera, WakeCameraPosition, WakeCameraEuler, 0.5f);
 
     private void returnButtons() => LevitatingParts.ReleaseButtons(button2a, button2b, ButtonPress);
 

@@ -184,11 +184,7 @@ public sealed class Animations3 : Behaviour
         }
     }
 
-    private void moveCamera()
-    {
-        mainCamera.TweenMove(DialCameraPosition, 0.5f);
-        mainCamera.TweenRotate(DialCameraEuler, 0.5f).OnComplete(onShowAliens);
-    }
+    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(onShowAliens);
 
     private void showAliens()
     {
@@ -222,11 +218,7 @@ public sealed class Animations3 : Behaviour
         Play("PopUpCore");
     }
 
-    private void moveCamera2()
-    {
-        mainCamera.TweenMove(PadCameraPosition, 0.75f);
-        mainCamera.TweenRotate(PadCameraEuler, 0.75f);
-    }
+    private void moveCamera2() => CameraMove.To(mainCamera, PadCameraPosition, PadCameraEuler, 0.75f);
 
     private void B()
     {

@@ -187,20 +187,12 @@ public sealed class Animations6 : Behaviour
 
     private void chargingAnimation()
     {
-        foreach (var square in graySquares)
-        {
-            square.TweenMoveX(0f, 1f);
-        }
-
-        greenSquare.TweenScale(new Vector3(2.5f, 2.5f, 2.5f), 0.35f).Ease(Ease.Flash);
+        ChargeParts.SlideSquaresIn(graySquares, 1f);
+        ChargeParts.GrowCore(greenSquare, 2.5f, 0.35f);
         Invoke(onWaitToDisplayAliens, 0.2f, nameof(waitToDisplayAliens));
     }
 
-    private void cameraZoom()
-    {
-        mainCamera.TweenMove(ZoomCameraPosition, 1f);
-        mainCamera.TweenRotate(ZoomCameraEuler, 1f);
-    }
+    private void cameraZoom() => CameraMove.To(mainCamera, ZoomCameraPosition, ZoomCameraEuler, 1f);
 
     private void waitToDisplayAliens() => displayAliens();
 
@@ -221,9 +213,7 @@ public sealed class Animations6 : Behaviour
             return;
         }
 
-        // Read as local angles, driven as world angles.
-        var angles = ring.LocalEulerAngles;
-        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        DialRing.Turn(ring, degrees).OnComplete(completion);
         Play("Dial");
         canRotate = false;
     }
@@ -249,11 +239,7 @@ public sealed class Animations6 : Behaviour
         canPush = false;
     }
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.25f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.25f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.25f, onTransformedState);
 
     private void transformedState()
     {
@@ -261,35 +247,24 @@ public sealed class Animations6 : Behaviour
         cameraGoToTransformScene();
         displayAliensScript.hideAlien();
         background.Material = whiteLightMat;
-        graySquares[0].Position = grayPos1;
-        graySquares[1].Position = grayPos2;
-        greenSquare.LocalScale = Vector3.Zero;
+        ChargeParts.PutBack(graySquares, grayPos1, grayPos2, greenSquare);
         fadeOffGreenFlash();
     }
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onChargedFalse);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onChargedFalse);
 
     private void chargedFalse() => charged = false;
 
     // This watch has no blinking: the time-out is the red flash itself.
     private void timeOutAnim() => redFlash();
 
-    private void setIntensityRedLight()
-    {
-        redLight.Intensity = 5f;
-        blinkCounter++;
-    }
+    private void setIntensityRedLight() => BlinkingTimeOut.Flare(redLight, 5f, ref blinkCounter);
 
     private void redFlash()
     {
-        redLight.TweenIntensity(40f, 0.2f).OnComplete(onDischargedState);
-        redScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+        ColourFlash.Rise(redLight, redScreen, 0.2f, onDischargedState);
         Play("Transform");
     }
 
@@ -300,19 +275,12 @@ public sealed class Animations6 : Behaviour
         background.Material = redLightMat;
         redLight.Transform.Position = greenLightOriginalPos;
         fadeOffRedFlash();
-        foreach (var part in ShinyParts)
-        {
-            part.Material = redLightMat;
-        }
+        ChargeParts.Paint(ShinyParts, redLightMat);
     }
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    private void fadeOffRedFlash()
-    {
-        redLight.TweenIntensity(1.5f, 0.5f).OnComplete(onCanResetTrue);
-        redScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffRedFlash() => ColourFlash.Fade(redLight, 1.5f, 0.5f, redScreen, 0.5f, onCanResetTrue);
 
     private void canResetTrue() => canReset = true;
 
@@ -324,10 +292,7 @@ public sealed class Animations6 : Behaviour
         background.Material = greenLightMat;
         greenLight.Intensity = greenLightIntensity;
         redLight.Transform.Position = whiteLight.Transform.Position;
-        foreach (var part in ShinyParts)
-        {
-            part.Material = greenLightMat;
-        }
+        ChargeParts.Paint(ShinyParts, greenLightMat);
 
         canReset = false;
         blinkCounter = 0;

@@ -192,11 +192,7 @@ public sealed class Animations7 : Behaviour
         Invoke(onWaitToDisplayAliens, 0.2f, nameof(waitToDisplayAliens));
     }
 
-    private void cameraZoom()
-    {
-        mainCamera.TweenMove(ZoomCameraPosition, 1f);
-        mainCamera.TweenRotate(ZoomCameraEuler, 1f);
-    }
+    private void cameraZoom() => CameraMove.To(mainCamera, ZoomCameraPosition, ZoomCameraEuler, 1f);
 
     private void waitToDisplayAliens() => displayAliens();
 
@@ -218,9 +214,7 @@ public sealed class Animations7 : Behaviour
             return;
         }
 
-        // Read as local angles, driven as world angles.
-        var angles = ring.LocalEulerAngles;
-        ring.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).Ease(Ease.Flash).OnComplete(completion);
+        DialRing.Turn(ring, degrees).OnComplete(completion);
         canRotate = false;
     }
 
@@ -247,11 +241,7 @@ public sealed class Animations7 : Behaviour
         canPush = false;
     }
 
-    private void greenFlash()
-    {
-        greenLight.TweenIntensity(40f, 0.25f).OnComplete(onTransformedState);
-        greenScreen.TweenAlpha(1f, 0.25f).Ease(Ease.InExpo);
-    }
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.25f, onTransformedState);
 
     private void transformedState()
     {
@@ -265,19 +255,14 @@ public sealed class Animations7 : Behaviour
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash()
-    {
-        greenLight.TweenIntensity(0f, 0.5f).OnComplete(onChargedFalse);
-        greenScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onChargedFalse);
 
     private void chargedFalse() => charged = false;
 
     private void timeOutAnim()
     {
         canFadeOffRedLight = true;
-        Invoke(onWaitToRedFlash, 2f, nameof(waitToRedFlash));
-        InvokeRepeating(onSetIntensityRedLight, 0f, 0.5f, nameof(setIntensityRedLight));
+        BlinkingTimeOut.Start(this, onSetIntensityRedLight, 0.5f, nameof(setIntensityRedLight), onWaitToRedFlash, 2f, nameof(waitToRedFlash));
     }
 
     private void waitToRedFlash()
@@ -300,8 +285,7 @@ public sealed class Animations7 : Behaviour
 
     private void redFlash()
     {
-        redLight.TweenIntensity(40f, 0.2f).OnComplete(onDischargedState);
-        redScreen.TweenAlpha(1f, 0.2f).Ease(Ease.InExpo);
+        ColourFlash.Rise(redLight, redScreen, 0.2f, onDischargedState);
         Play("Transform");
     }
 
@@ -315,11 +299,7 @@ public sealed class Animations7 : Behaviour
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    private void fadeOffRedFlash()
-    {
-        redLight.TweenIntensity(1f, 0.5f).OnComplete(onCanResetTrue);
-        redScreen.TweenAlpha(0f, 0.5f).Ease(Ease.InQuart);
-    }
+    private void fadeOffRedFlash() => ColourFlash.Fade(redLight, 1f, 0.5f, redScreen, 0.5f, onCanResetTrue);
 
     private void canResetTrue() => canReset = true;
 

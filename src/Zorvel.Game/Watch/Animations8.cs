@@ -152,11 +152,7 @@ public sealed class Animations8 : Behaviour
         }
     }
 
-    private void MoveCamera()
-    {
-        mainCamera.TweenMove(preTransformCamPosition, 0.5f);
-        mainCamera.TweenRotate(preTransformCamRotation, 0.5f).OnComplete(onPush);
-    }
+    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(onPush);
 
     private void CrossBands()
     {

@@ -159,11 +159,7 @@ public sealed class Animations9 : Behaviour
 
     private void ActivateControls() => SetState("normal");
 
-    private void MoveCamera()
-    {
-        mainCamera.TweenMove(WakeCameraPosition, 0.5f);
-        mainCamera.TweenRotate(WakeCameraEuler, 0.5f);
-    }
+    private void MoveCamera() => CameraMove.To(mainCamera, WakeCameraPosition, WakeCameraEuler, 0.5f);
 
     private void ActivationAnim()
     {

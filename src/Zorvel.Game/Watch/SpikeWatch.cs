@@ -218,11 +218,7 @@ public abstract class SpikeWatch : Behaviour
 
     private void E() => ActivationAnim();
 
-    private void moveCamera()
-    {
-        mainCamera.TweenMove(WakeCameraPosition, WakeCameraSeconds);
-        mainCamera.TweenRotate(WakeCameraEuler, WakeCameraSeconds);
-    }
+    private void moveCamera() => CameraMove.To(mainCamera, WakeCameraPosition, WakeCameraEuler, WakeCameraSeconds);
 
     private void ActivationAnim()
     {
