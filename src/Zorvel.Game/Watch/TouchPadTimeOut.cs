@@ -15,8 +15,6 @@ public static class TouchPadTimeOut
     /// <summary>From the reset to the cleared flags.</summary>
     public const float FlagsAfterReset = 2f;
 
-    private const float FlashSeconds = 0.5f;
-
     public static void Start(Behaviour owner, Action blink, string blinking, Action flash, string flashing)
     {
         WatchCues.Play(owner.Engine, "TimeOut");
@@ -28,8 +26,8 @@ public static class TouchPadTimeOut
     public static void Fade(Behaviour owner, Light greenLight, int blinkCounter, string blinking) =>
         BlinkingTimeOut.Fade(owner, greenLight, blinkCounter, shortBlinks: 2, fastRate: 15f, slowRate: 5f, blinking);
 
-    public static void Flash(Light greenLight, Image greenScreen, Action reset) => ColourFlash.Rise(greenLight, greenScreen, FlashSeconds, reset);
+    public static void Flash(Light greenLight, Image greenScreen, Action reset) => ColourFlash.Rise(greenLight, greenScreen, 0.5f, reset);
 
     public static void FadeBack(Light greenLight, float intensity, Image greenScreen) =>
-        ColourFlash.Fade(greenLight, intensity, FlashSeconds, greenScreen, FlashSeconds);
+        ColourFlash.Fade(greenLight, intensity, 0.5f, greenScreen, 0.5f);
 }
