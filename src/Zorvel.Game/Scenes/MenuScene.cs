@@ -44,7 +44,7 @@ public static class MenuScene
         backdrop.Sprite = MenuArt.Backdrop;
         var title = UiKit.Label(screen, "Title", "", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, 100f));
         title.Color = UiKit.AccentColor;
-        var hint = UiKit.Label(screen, "Hint", "", 26f, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1400f, 120f));
+        var hint = UiKit.Label(screen, "Hint", "", 30f, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1400f, 120f));
         hint.Color = MenuPanels.MutedTextColor;
         var catalogue = MenuCatalogue.Create(screen, selection, menu);
 

@@ -70,6 +70,37 @@ public sealed class MenuLayoutTests
         }
     }
 
+    /// <summary>Every panel with a badge on its top edge, once grown into place, shows card and badge whole.</summary>
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Every_panel_shows_its_card_and_badge_whole(int width, int height)
+    {
+        using var rig = new ShellRig(ShellRig.StartScene);
+        rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
+        rig.WithPromotions(null, []);
+        rig.Load(Zorvel.Game.Scenes.MenuScene.Name);
+        rig.AwaitUncovered();
+        foreach (var (panel, card) in new[]
+        {
+            ("PanelCanvas/SettingsPanel", "PanelCanvas/SettingsPanel/Panel"), ("PanelCanvas/UnlockPanel", "PanelCanvas/UnlockPanel/Panel"),
+            ("PanelCanvas/RateUsPanel", "PanelCanvas/RateUsPanel/Panel"), ("PanelCanvas/StorePanel", "PanelCanvas/StorePanel"),
+            ("MoreGamesManager/GamesPanel", "MoreGamesManager/GamesPanel/Panel"), ("CrossPromotion/CrossBg", "CrossPromotion/CrossBg/Panel"),
+        })
+        {
+            rig.Find(panel).SetActive(true);
+            rig.RunFor(0.3);
+            foreach (var part in new[] { card, card + "/Badge" })
+            {
+                var rect = OnScreen(rig.Find(part));
+                Assert.True(rect.Min.X >= 0f && rect.Min.Y >= 0f && rect.Max.X <= width && rect.Max.Y <= height, $"{part} leaves the {width}x{height} window: {rect}");
+            }
+
+            rig.Find(panel).SetActive(false);
+        }
+    }
+
     /// <summary>
     /// The settings panel at its full size (so no text falls below the canvas's legible floor), every row, switch,
     /// swatch and label inside it and none over a sibling, in each language (Arabic mirrored).

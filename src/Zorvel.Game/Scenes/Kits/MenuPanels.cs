@@ -19,6 +19,12 @@ public static class MenuPanels
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
 
+    /// <summary>
+    /// A card with a badge on its top edge sits this far below the middle, so card and badge are centred together
+    /// and the badge stays whole in the smallest canvas.
+    /// </summary>
+    public static readonly Vector2 BelowBadge = new(0f, -32f);
+
     /// <summary>What a settings row keeps free on its right for its switch, margins included.</summary>
     private const float SwitchRoom = 30f + 170f + 20f;
 
@@ -172,7 +178,7 @@ public static class MenuPanels
     {
         var backdrop = UiKit.FullScreen(canvas, "StoreBackdrop", BackdropColor, catchesClicks: true);
         backdrop.SceneObject.SetActive(false);
-        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 700f));
+        var panel = UiKit.Panel(canvas, "StorePanel", new Vector2(1000f, 700f), BelowBadge);
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         Badge(panel.Transform, MenuIcons.Store, UiKit.AccentColor, DarkOnAccent);
@@ -225,7 +231,7 @@ public static class MenuPanels
     private static (SceneObject Root, Image Panel, Button Close) Frame(Transform canvas, string name, Vector2 size, bool appear = true)
     {
         var backdrop = UiKit.FullScreen(canvas, name, BackdropColor, catchesClicks: true);
-        var panel = UiKit.Panel(backdrop.Transform, "Panel", size);
+        var panel = UiKit.Panel(backdrop.Transform, "Panel", size, BelowBadge);
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         var close = CloseButton(panel.Transform);

@@ -103,11 +103,11 @@ public static class PromotionPanels
         return canvas;
     }
 
-    /// <summary>A dimmed backdrop that takes every tap, a framed panel on it with a badge, and the close button.</summary>
+    /// <summary>A dimmed backdrop that takes every tap, a framed panel on it with a badge, and the close button; it appears like the menu's panels.</summary>
     private static (SceneObject Backdrop, Transform Panel, Button Close) Frame(Transform canvas, string name, Sprite badgeIcon)
     {
         var backdrop = UiKit.FullScreen(canvas, name, MenuPanels.BackdropColor, catchesClicks: true);
-        var panel = UiKit.Panel(backdrop.Transform, "Panel", PanelSize);
+        var panel = UiKit.Panel(backdrop.Transform, "Panel", PanelSize, MenuPanels.BelowBadge);
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
 
@@ -121,6 +121,7 @@ public static class PromotionPanels
         close.SceneObject.GetComponent<Image>()!.CornerRadius = 46f;
         close.SceneObject.AddComponent<Outline>().EffectColor = UiKit.TextColor.WithAlpha(0.35f);
         Glyph(close.Transform, "Icon", MenuIcons.Close, UiKit.TextColor, Vector2.Zero, 52f);
+        PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
         backdrop.SceneObject.SetActive(false);
         return (backdrop.SceneObject, panel.Transform, close);
     }
