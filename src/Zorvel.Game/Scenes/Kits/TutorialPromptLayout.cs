@@ -71,11 +71,15 @@ public sealed class TutorialPromptLayout : Behaviour
         var size = canvas.Size;
         var landscape = size.X >= size.Y;
         var lowShown = -1;
-        var textsChanged = laidOutTexts.Length != labels.Length;
         for (var i = 0; i < prompts.Length; i++)
         {
             lowShown = prompts[i].SceneObject.ActiveSelf && IsLow(i, landscape) ? i : lowShown;
-            textsChanged |= i < labels.Length && !textsChanged && !ReferenceEquals(laidOutTexts[i], labels[i].Content);
+        }
+
+        var textsChanged = laidOutTexts.Length != labels.Length;
+        for (var i = 0; i < labels.Length && !textsChanged; i++)
+        {
+            textsChanged = !ReferenceEquals(laidOutTexts[i], labels[i].Content);
         }
 
         if (size == laidOutFor && lowShown == laidOutLowShown && !textsChanged)
