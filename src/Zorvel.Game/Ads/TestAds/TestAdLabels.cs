@@ -8,7 +8,8 @@ internal static class TestAdLabels
 {
     public static readonly Color AdMobColor = new(0.16f, 0.42f, 0.86f);
     public static readonly Color AppLovinColor = new(0.05f, 0.62f, 0.58f);
-    public static readonly Color BackdropColor = new(0.02f, 0.03f, 0.05f, 0.96f);
+    /// <summary>Opaque: a full-screen ad covers the game whole, so no panel behind it shows through.</summary>
+    public static readonly Color BackdropColor = new(0.02f, 0.03f, 0.05f, 1f);
     public static readonly Color MutedColor = new(0.68f, 0.74f, 0.83f);
     public static readonly Color TrackColor = new(1f, 1f, 1f, 0.16f);
     public static readonly Color MarkColor = new(1f, 1f, 1f, 0.92f);
