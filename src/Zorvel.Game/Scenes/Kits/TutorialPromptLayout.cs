@@ -97,9 +97,12 @@ public sealed class TutorialPromptLayout : Behaviour
         for (var i = 0; i < prompts.Length; i++)
         {
             var low = IsLow(i, landscape);
-            var height = !low ? (landscape ? LandscapeHeight : PortraitHeight)
-                : landscape ? MathF.Min(LandscapeHeight, (size.Y * lowInLandscape[i]) - AboveSlider) : PortraitHeight;
             var width = landscape && !low ? MathF.Min(MaxWidth, size.X - (2f * BarSide)) : MathF.Min(MaxWidth, size.X - (2f * Margin));
+            var lines = i < labels.Length ? Lines(labels[i].Content, width) : 1;
+
+            // High in landscape the plate takes only its lines' height, to stay clear of the sleeping watch below.
+            var height = !low ? (landscape ? MathF.Min(LandscapeHeight, (lines * LineHeight * FontSize) + 34f) : PortraitHeight)
+                : landscape ? MathF.Min(LandscapeHeight, (size.Y * lowInLandscape[i]) - AboveSlider) : PortraitHeight;
             var y = low ? AboveSlider + (height / 2f) : -((landscape ? HighInLandscape : BelowBar) + (height / 2f));
             prompts[i].AnchorMin = low ? Bottom : Top;
             prompts[i].AnchorMax = low ? Bottom : Top;
@@ -108,7 +111,9 @@ public sealed class TutorialPromptLayout : Behaviour
             if (i < labels.Length)
             {
                 laidOutTexts[i] = labels[i].Content;
-                labels[i].FontSize = FittingSize(labels[i].Content, width, height);
+
+                // Smaller only where its lines do not fit the plate's height.
+                labels[i].FontSize = MathF.Min(FontSize, (height - 14f) / (lines * LineHeight));
             }
 
             if (i == lowShown && tapFinger is not null)
@@ -128,13 +133,9 @@ public sealed class TutorialPromptLayout : Behaviour
         ? prompt < lowInLandscape.Length && lowInLandscape[prompt] > 0f
         : prompt < lowInPortrait.Length && lowInPortrait[prompt];
 
-    /// <summary>
-    /// The prompt's size, smaller only where its lines do not fit the plate's height: its written lines, and one
-    /// more where a line would wrap at full size.
-    /// </summary>
-    private static float FittingSize(string content, float width, float height)
+    /// <summary>The lines a prompt takes at full size: its written lines, and one more where a line would wrap.</summary>
+    private static int Lines(string content, float width)
     {
-        const float padding = 14f;
         var lines = 1;
         var line = 0;
         var longest = 0;
@@ -145,7 +146,6 @@ public sealed class TutorialPromptLayout : Behaviour
             longest = Math.Max(longest, line);
         }
 
-        var wraps = longest * LetterWidth * FontSize > width ? 1 : 0;
-        return MathF.Min(FontSize, (height - padding) / ((lines + wraps) * LineHeight));
+        return lines + (longest * LetterWidth * FontSize > width ? 1 : 0);
     }
 }
