@@ -25,11 +25,16 @@ public static class TransformationStage
     /// <summary>The portal ring's plane stands this far behind the figure's feet, clear of every figure.</summary>
     public const float PortalDistance = 1.6f;
 
+    /// <summary>The plinth's radius to the middle of its sides, and its underside's height in the stage's space.</summary>
+    public const float PlinthRadius = 2.2f;
+
+    public const float PlinthBottom = -1.8f;
+
     // Heights and depths in the stage's space: the lines on the floor, the lights just before the back wall.
     private const float FloorLines = -1.79f;
     private const float BackdropLights = 6.8f;
     private const float PortalRadius = 2.1f;
-    private const float PlinthRadius = 2.2f;
+    private const int RoundSegments = 64;
     private const int PortalTicks = 12;
     private const string Scenery = "Scenery";
 
@@ -62,8 +67,8 @@ public static class TransformationStage
             WatchBody.Part(gridLines, "GridZ" + (i + 6), line, grid, new Vector3(0f, 0f, i * 1.6f), new Vector3(0f, 90f, 0f));
         }
 
-        WatchBody.Part(root, "Plinth", Primitives.Cylinder(PlinthRadius, 0.3f, 64), plinth, new Vector3(0f, -1.65f, 0f));
-        WatchBody.Part(root, "PlinthRim", Primitives.Torus(PlinthRadius, 0.07f, 64, 12), glow, new Vector3(0f, -1.5f, 0f));
+        WatchBody.Part(root, "Plinth", Primitives.Cylinder(PlinthRadius, 0.3f, RoundSegments), plinth, new Vector3(0f, -1.65f, 0f));
+        WatchBody.Part(root, "PlinthRim", Primitives.Torus(PlinthRadius, 0.07f, RoundSegments, 12), glow, new Vector3(0f, -1.5f, 0f));
 
         // A ring of light standing on the plinth's back edge and turning in its own plane, so it never sweeps
         // through the figure; lit ticks across it show it turning.
@@ -142,8 +147,7 @@ public static class TransformationStage
         // Fewer corners leave the flat sides too close to the figure; more than the portal has ticks, none to spare.
         ArgumentOutOfRangeException.ThrowIfLessThan(sides, 5);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(sides, PortalTicks);
-        // Corner radii that keep the flat sides where the round outline was.
-        var corner = 1f / MathF.Cos(MathF.PI / sides);
+        var corner = CornerRadius(1f, sides);
         Reshape(root.Find("Plinth")!, Primitives.Cylinder(PlinthRadius * corner, 0.3f, sides));
         Reshape(root.Find("PlinthRim")!, Primitives.Torus(PlinthRadius * corner, 0.07f, sides, 12));
         var portal = root.Find("Portal")!;
@@ -156,6 +160,28 @@ public static class TransformationStage
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
             dash.LocalPosition = new Vector3(0f, cos, sin) * (PortalRadius * corner);
             dash.LocalEulerAngles = new Vector3(angle, 0f, 0f);
+        }
+    }
+
+    /// <summary>
+    /// The radius to the corners of an outline of <paramref name="sides"/> (0: round) whose flat sides lie at
+    /// <paramref name="radius"/>, so a cornered part keeps the round one's place; and the segments to build it with.
+    /// </summary>
+    public static float CornerRadius(float radius, int sides) => sides == 0 ? radius : radius / MathF.Cos(MathF.PI / sides);
+
+    /// <inheritdoc cref="CornerRadius"/>
+    public static int OutlineSegments(int sides) => sides == 0 ? RoundSegments : sides;
+
+    /// <summary>
+    /// Takes the floor and its lines away from a stage seen only through a level orthographic camera: it sees the
+    /// floor edge-on, as a hairline across the whole picture at the plinth's foot.
+    /// </summary>
+    public static void RemoveFloor(SceneObject stage)
+    {
+        var scenery = stage.Transform.Find(Scenery)!;
+        foreach (var floor in new[] { "Floor", "FloorGrid", "FloorRings", "FloorRays" })
+        {
+            scenery.Find(floor)?.SceneObject.SetActive(false);
         }
     }
 

@@ -70,7 +70,7 @@ public static class SpikeWatchScene
         fit.view = frame.Camera;
         fit.minHalfWidth = 2.7f;
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
-        var ultimate = SpikeStage.Create(frame.Stage.Transform, layout.Glow);
+        var ultimate = SpikeStage.Create(frame.Stage.Transform, layout.Glow, layout.StageSides);
 
         var controller = scene.Create<T>("WatchController");
         controller.mobilePartsUp = watch.MobilePartsUp;

@@ -8,11 +8,19 @@ namespace Zorvel.Game.Scenes.Kits.Models;
 /// The ultimate form's parts on a transformation stage: a glowing chest badge in front of the figure and four
 /// crystal spikes placed where they fly to, two rising behind the shoulders and two sweeping out from the hips.
 /// A spike turns its blade along its own +Y, from its base; the blades grow as they fly, and a burst of light
-/// opens behind the figure with them.
+/// opens behind the figure with them. The plinth stands on a stepped dais, the stage's floor taken away: the
+/// orthographic camera looks level, so a tall window sees far below the plinth, where the floor was a hairline.
 /// </summary>
 public sealed class SpikeStage
 {
     private const float BladeLength = 2.1f;
+
+    // Each tier of the dais: its height and how far it steps out from the one above. A portrait window sees down
+    // to the sixth; the foot reaches far below any window's picture.
+    private const float TierHeight = 0.5f;
+    private const float TierStep = 0.4f;
+    private const int Tiers = 6;
+    private const float FootHeight = 6f;
 
     private SpikeStage(Transform badge, Transform[] spikes)
     {
@@ -26,7 +34,8 @@ public sealed class SpikeStage
 
     /// <param name="stage">The stage's root at its place, its figure facing -X at <see cref="TransformationStage.FigureFeet"/>.</param>
     /// <param name="crystal">The spikes' glow.</param>
-    public static SpikeStage Create(Transform stage, Color crystal)
+    /// <param name="sides">The corners of the stage's plinth (0: round), which the dais follows.</param>
+    public static SpikeStage Create(Transform stage, Color crystal, int sides)
     {
         var scene = stage.SceneObject.Scene;
         var glow = WatchMaterials.Glow("SpikeCrystal", crystal, 1.3f);
@@ -70,7 +79,28 @@ public sealed class SpikeStage
         WatchBody.Part(burst, "Flare", Primitives.Cylinder(2.4f, 0.02f, 48), flare, new Vector3(0f, 0f, -0.1f), new Vector3(90f, 0f, 0f));
         Grow(burst, spikes[0], badge, 0f);
 
+        RaiseDais(stage, crystal, sides);
         return new SpikeStage(badge, spikes);
+    }
+
+    private static void RaiseDais(Transform stage, Color crystal, int sides)
+    {
+        TransformationStage.RemoveFloor(stage.SceneObject);
+        var dais = stage.SceneObject.Scene.Create("Dais", stage).Transform;
+        var segments = TransformationStage.OutlineSegments(sides);
+        var top = TransformationStage.PlinthBottom;
+        for (var i = 0; i <= Tiers; i++)
+        {
+            // Darker and dimmer tier by tier, so the steps fall away into the dark and the eye stays on the figure.
+            var fade = 1f - (i / (Tiers + 1f));
+            var stone = new Material("DaisStone" + i, new Color(0.05f + (0.09f * fade), 0.06f + (0.1f * fade), 0.08f + (0.12f * fade))) { Shininess = 0.6f };
+            var trim = WatchMaterials.Glow("DaisTrim" + i, Color.LerpUnclamped(Color.Black, crystal, 0.2f + (0.55f * fade)), 0.6f);
+            var height = i < Tiers ? TierHeight : FootHeight;
+            var radius = TransformationStage.CornerRadius(TransformationStage.PlinthRadius + ((i + 1) * TierStep), sides);
+            WatchBody.Part(dais, "Tier" + i, Primitives.Cylinder(radius, height, segments), stone, new Vector3(0f, top - (height / 2f), 0f));
+            WatchBody.Part(dais, "TierTrim" + i, Primitives.Torus(radius, 0.035f, segments, 8), trim, new Vector3(0f, top, 0f));
+            top -= height;
+        }
     }
 
     private static void Grow(Transform grown, Transform flyer, Transform badge, float gathered)
