@@ -74,6 +74,15 @@ public class SpikeStageFramingTests
 
         // The figure stays on the plinth above the picture's middle band, whole.
         Assert.InRange(plinth.Min.Y, -0.85f, -0.2f);
+
+        // Rings behind the stage, framed for a landscape picture, show in a portrait one whole or cut only at the
+        // sides, never at the top.
+        if (TransformationStage.Halos(watch.transformationScene) is { } halos && height > width)
+        {
+            var rings = Seen([halos.SceneObject], watch.mainCameraSettings, aspect);
+            Assert.Contains(rings, ring => ring.Min.X >= -1f && ring.Max.X <= 1f && ring.Max.Y <= 1f);
+            Assert.All(rings, ring => Assert.True(ring.Max.Y <= 1f, $"{scene}: {ring.Name} runs out at the top, to {ring.Max.Y:F2}"));
+        }
     }
 
     private sealed record Sight(string Name, Vector2 Min, Vector2 Max)

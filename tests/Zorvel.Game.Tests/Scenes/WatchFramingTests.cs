@@ -1,6 +1,9 @@
 using System.Numerics;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Watches;
 using Zorvel.Game.Watch;
+using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -46,6 +49,39 @@ public class WatchFramingTests
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
+    /// Mirel10 widens its field for the close pad view: the stage keeps the frame's own field, as every watch's, and
+    /// once the camera is back at the watch its field is what it was, though the stage stays shown.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Mirel10_frames_its_stage_as_every_watch_and_its_watch_as_before_the_cycle(int width, int height)
+    {
+        using var run = new WatchSceneRun(Mirel10Scene.Name, prepare: engine => engine.Ui.SetScreenSize(new Vector2(width, height)));
+        var watch = run.Engine.FindFirst<Animations3>()!;
+        var camera = run.Engine.FindFirst<Camera>()!;
+        run.RunUntil(AtRest);
+        var atRest = camera.FieldOfView;
+        run.PressUntil(Key.Space, () => run.LastState == "displaying");
+        run.RunUntil(run.Now + 1.0);
+        run.PressUntil(Key.Space, () => run.LastState == "prepared");
+        run.RunUntil(run.Now + 0.7);
+        run.PressUntil(Key.Space, () => run.LastState == "transformed");
+        run.RunUntil(() => watch.transformationScene.ActiveSelf);
+        run.RunUntil(run.Now + 0.1);
+
+        // A portrait window widens the stage's field the same way in every scene.
+        var across = MathF.Max(MathF.Tan(WatchSceneFrame.FieldOfView * MathF.PI / 360f), width >= height ? 0f : PortraitFieldOfView.StageAcross * height / width);
+        Assert.Equal(MathF.Atan(across) * 360f / MathF.PI, camera.FieldOfView, 2);
+
+        run.RunUntil(run.Now + 1.0);
+        run.PressUntil(Key.Space, () => run.Trace.Played("TimeOut").Count == 1);
+        run.RunUntil(run.Now + 2.0);
+        Assert.True(watch.transformationScene.ActiveSelf);
+        Assert.Equal(atRest, camera.FieldOfView, 2);
     }
 
     private static float Reach(float min, float max) => MathF.Max(-min, max);

@@ -16,28 +16,42 @@ public sealed class PortraitFieldOfView : Behaviour
     /// </summary>
     public float acrossShare = 1f;
 
-    /// <summary>The transformation stage: while it shows, a portrait window frames it by <see cref="StageAcross"/>.</summary>
+    /// <summary>
+    /// The transformation stage: while the camera is at it, a portrait window frames it by <see cref="StageAcross"/>.
+    /// Some watches leave it shown after cutting back, so its showing alone does not say the camera is there.
+    /// </summary>
     public SceneObject? stage;
+
+    /// <summary>The vertical field at the stage in a landscape window, for a watch whose own field differs (0: the built field).</summary>
+    public float stageFieldOfView;
 
     // The stage is the same for every watch: whatever the watch's own field and share, a portrait window shows it
     // this wide (the tangent of half the horizontal field), so its figure and portal fill the width.
-    private const float StageAcross = 0.37f;
+    public const float StageAcross = 0.37f;
 
     private Camera camera = null!;
+    private StageScenery? scenery;
     private float builtTangent;
+    private float stageTangent;
 
     protected override void Awake()
     {
         camera = SceneObject.GetComponent<Camera>()!;
-        builtTangent = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        scenery = stage?.GetComponent<StageScenery>();
+        builtTangent = Tangent(camera.FieldOfView);
+        stageTangent = stageFieldOfView > 0f ? Tangent(stageFieldOfView) : builtTangent;
     }
 
     protected override void LateUpdate()
     {
         var screen = Engine.Ui.ScreenSize;
         var aspect = screen.X / screen.Y;
-        var across = stage is { ActiveSelf: true } ? StageAcross : builtTangent * acrossShare;
-        var tangent = aspect >= 1f ? builtTangent : MathF.Max(builtTangent, across / aspect);
+        var staged = stage is { ActiveSelf: true } && (scenery?.ViewerAtStage ?? true);
+        var built = staged ? stageTangent : builtTangent;
+        var across = staged ? StageAcross : builtTangent * acrossShare;
+        var tangent = aspect >= 1f ? built : MathF.Max(built, across / aspect);
         camera.FieldOfView = MathF.Atan(tangent) * 360f / MathF.PI;
     }
+
+    private static float Tangent(float fieldOfView) => MathF.Tan(fieldOfView * MathF.PI / 360f);
 }

@@ -20,6 +20,12 @@ public sealed class StageScenery : Behaviour
 
     private bool shown = true;
 
+    /// <summary>
+    /// Whether the camera stands at the stage's pose (always, without a camera). The controllers cut to the stage
+    /// and back, never glide: near the pose is at it.
+    /// </summary>
+    public bool ViewerAtStage => viewer is null || Vector3.DistanceSquared(viewer.Position, stagePose) < 1f;
+
     protected override void LateUpdate()
     {
         if (viewer is null)
@@ -27,8 +33,7 @@ public sealed class StageScenery : Behaviour
             return;
         }
 
-        // The controllers cut to the stage and back, never glide: near the pose is at it.
-        var atStage = Vector3.DistanceSquared(viewer.Position, stagePose) < 1f;
+        var atStage = ViewerAtStage;
         if (atStage == shown)
         {
             return;

@@ -185,6 +185,9 @@ public static class TransformationStage
         }
     }
 
+    /// <summary>The rings of a stage dressed with the halos backdrop, lying in its YZ plane; null for another backdrop.</summary>
+    public static Transform? Halos(SceneObject stage) => stage.Transform.Find(Scenery)!.Find(nameof(StageBackdrop.Halos));
+
     private static void LayFloor(Transform scenery, StageFloor pattern, Material lines)
     {
         var scene = scenery.SceneObject.Scene;

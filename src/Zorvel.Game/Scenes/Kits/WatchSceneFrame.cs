@@ -30,6 +30,9 @@ public sealed class WatchSceneFrame
 
     public WatchMenuBar MenuBar { get; }
 
+    /// <summary>The camera's vertical field, which frames the stage in every scene of the frame.</summary>
+    public const float FieldOfView = 52f;
+
     /// <summary>
     /// The camera rests at <paramref name="cameraRest"/> looking at the watch at the origin; the stage brings on the
     /// figure of the alien that <paramref name="shownAlien"/> has on the dial.
@@ -38,7 +41,7 @@ public sealed class WatchSceneFrame
     {
         var camera = scene.Create<Camera>("Main Camera");
         camera.BackgroundColor = sky;
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = FieldOfView;
         camera.Transform.Position = cameraRest;
         camera.Transform.LookAt(Vector3.Zero);
         var portrait = camera.SceneObject.AddComponent<PortraitFieldOfView>();
@@ -55,8 +58,16 @@ public sealed class WatchSceneFrame
         return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
     }
 
-    /// <summary>A field of view of the scene's own, for a model whose close poses the usual 52° would crowd.</summary>
-    public void Widen(float fieldOfView) => Camera.SceneObject.GetComponent<Camera>()!.FieldOfView = fieldOfView;
+    /// <summary>
+    /// A field of view of the scene's own, for a model whose close poses the usual 52° would crowd. The stage keeps
+    /// the usual field, so its figure stands as big as in every other watch.
+    /// </summary>
+    public void Widen(float fieldOfView)
+    {
+        var camera = Camera.SceneObject.GetComponent<Camera>()!;
+        camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stageFieldOfView = camera.FieldOfView;
+        camera.FieldOfView = fieldOfView;
+    }
 
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;

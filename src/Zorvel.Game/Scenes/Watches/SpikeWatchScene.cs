@@ -69,6 +69,7 @@ public static class SpikeWatchScene
         var fit = frame.Camera.SceneObject.AddComponent<OrthographicFit>();
         fit.view = frame.Camera;
         fit.minHalfWidth = 2.7f;
+        fit.rings = TransformationStage.Halos(frame.Stage);
         LevitatingSceneFrame.AddWatchLights(scene, 20f);
         var ultimate = SpikeStage.Create(frame.Stage.Transform, layout.Glow, layout.StageSides);
 
