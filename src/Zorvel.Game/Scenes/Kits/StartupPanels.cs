@@ -32,7 +32,7 @@ public static class StartupPanels
         var privacy = UiKit.Button(panel, "PrivacyLink", "", Centre, new Vector2(0f, -120f), new Vector2(520f, 64f), color: Color.Clear);
         UiKit.Caption(privacy.Transform, "Text", "Read our privacy policy", 32f).Color = LinkColor;
 
-        // Arabic reads from the right: the main button there.
+        // Arabic reads from the right, so the pair is mirrored: the main button ends the row on the left.
         var side = canvas.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? -1f : 1f;
         var disagree = UiKit.Button(panel, "DisagreeButton", "Disagree", Centre, new Vector2(side * -220f, -250f), new Vector2(380f, 108f));
         var agree = AccentButton(panel, "AgreeButton", "Agree", new Vector2(side * 220f, -250f), new Vector2(380f, 108f));
