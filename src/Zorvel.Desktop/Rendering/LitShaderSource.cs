@@ -18,14 +18,18 @@ internal static class LitShaderSource
 {
     public const int MaxLights = 16;
 
-    public const string Vertex = """
-        #version 330
+    // What every vertex shader takes: the mesh's attributes and the draw's matrices.
+    private const string VertexInputs = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+
+        """;
+
+    public const string Vertex = "#version 330\n" + VertexInputs + """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -134,13 +138,7 @@ internal static class LitShaderSource
         }
         """;
 
-    private const string VertexLitVertexBody = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+    private const string VertexLitVertexBody = VertexInputs + """
         uniform vec4 colDiffuse;
         out vec2 fragTexCoord;
         out vec4 fragColor;
