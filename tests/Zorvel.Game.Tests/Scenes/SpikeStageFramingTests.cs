@@ -98,7 +98,7 @@ public class SpikeStageFramingTests
         var sights = new List<Sight>();
         foreach (var root in roots)
         {
-            foreach (var renderer in Renderers(root))
+            foreach (var renderer in WatchFramingTests.Renderers(root))
             {
                 var toView = renderer.Transform.LocalToWorld * toCamera;
                 var min = new Vector2(float.MaxValue);
@@ -121,26 +121,5 @@ public class SpikeStageFramingTests
         }
 
         return sights;
-    }
-
-    private static IEnumerable<MeshRenderer> Renderers(SceneObject node)
-    {
-        if (!node.ActiveSelf)
-        {
-            yield break;
-        }
-
-        if (node.GetComponent<MeshRenderer>() is { Mesh: not null } renderer)
-        {
-            yield return renderer;
-        }
-
-        foreach (var child in node.Transform.Children)
-        {
-            foreach (var below in Renderers(child.SceneObject))
-            {
-                yield return below;
-            }
-        }
     }
 }

@@ -112,7 +112,8 @@ public class WatchFramingTests
         return (min, max);
     }
 
-    private static IEnumerable<MeshRenderer> Renderers(SceneObject node)
+    /// <summary>Every active mesh under a node, the node's own included.</summary>
+    internal static IEnumerable<MeshRenderer> Renderers(SceneObject node)
     {
         if (!node.ActiveInHierarchy)
         {

@@ -57,7 +57,7 @@ public static class TransformationStage
 
         // The floor and the backdrop, shown only to the camera at the stage.
         var scenery = scene.Create(Scenery, root).Transform;
-        WatchBody.Part(scenery, "Floor", Primitives.Plane(60f, 60f), floor, new Vector3(0f, -1.8f, 0f));
+        WatchBody.Part(scenery, "Floor", Primitives.Plane(60f, 60f), floor, new Vector3(0f, PlinthBottom, 0f));
         var gridLines = scene.Create("FloorGrid", scenery).Transform;
         gridLines.LocalPosition = new Vector3(0f, FloorLines, 0f);
         var line = Primitives.Box(new Vector3(0.03f, 0.01f, 40f));

@@ -98,7 +98,7 @@ public sealed class SpikeStage
             var height = i < Tiers ? TierHeight : FootHeight;
             var radius = TransformationStage.CornerRadius(TransformationStage.PlinthRadius + ((i + 1) * TierStep), sides);
             WatchBody.Part(dais, "Tier" + i, Primitives.Cylinder(radius, height, segments), stone, new Vector3(0f, top - (height / 2f), 0f));
-            WatchBody.Part(dais, "TierTrim" + i, Primitives.Torus(radius, 0.035f, segments, 8), trim, new Vector3(0f, top, 0f));
+            WatchBody.Part(dais, "TierTrim" + i, Primitives.Torus(radius, 0.035f, segments, 4), trim, new Vector3(0f, top, 0f));
             top -= height;
         }
     }
