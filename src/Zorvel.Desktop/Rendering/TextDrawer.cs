@@ -8,7 +8,8 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>
 /// Lays a text out in its rectangle and draws it glyph by glyph from the font atlas, exactly as stored: left to
 /// right, no shaping, no reordering. Lines break at '\n' and, when wrapping, at spaces. Works in the object's
-/// own space with y down; the caller's matrix takes it to the screen.
+/// own space with y down; the caller's matrix takes it to the screen. Arabic is stored shaped and each line last
+/// letter first, so a paragraph with Arabic letters wraps from its end: its top line holds the words read first.
 /// </summary>
 internal sealed class TextDrawer
 {
@@ -22,6 +23,13 @@ internal sealed class TextDrawer
         {
             Place(atlas, text, box, shift, tint, draw: true);
         }
+    }
+
+    /// <summary>The lines the text takes in a box this wide, each as the stored characters it draws, top first.</summary>
+    internal IEnumerable<string> LinesOf(FontAtlas atlas, Text text, float width)
+    {
+        Layout(atlas, text.Content, text.FontSize * atlas.LineHeightPerEm / FontAtlas.RasterSize, text.Wrap ? width : float.PositiveInfinity);
+        return lines.Select(line => text.Content[line.Start..line.End]).ToArray();
     }
 
     /// <summary>The rectangle (local units, y down) the text's glyphs cover in its box; empty for an empty text.</summary>
@@ -95,9 +103,18 @@ internal sealed class TextDrawer
         }
     }
 
-    /// <summary>Greedy word wrap: a word that does not fit starts a new line, unless it is the line's first.</summary>
+    /// <summary>
+    /// Greedy word wrap: a word that does not fit starts a new line, unless it is the line's first. Left to right
+    /// from the paragraph's start, or, for a paragraph stored last letter first, from its end.
+    /// </summary>
     private void LayoutParagraph(FontAtlas atlas, string content, int start, int end, float scale, float maxWidth)
     {
+        if (IsStoredReversed(content, start, end))
+        {
+            LayoutReversed(atlas, content, start, end, scale, maxWidth);
+            return;
+        }
+
         var lineStart = start;
         var lineEnd = start;
         var lineWidth = 0f;
@@ -138,6 +155,66 @@ internal sealed class TextDrawer
         }
 
         lines.Add(new Line(lineStart, lineEnd, lineWidth));
+    }
+
+    /// <summary>The same wrap walking from the paragraph's end, each line still drawn as stored.</summary>
+    private void LayoutReversed(FontAtlas atlas, string content, int start, int end, float scale, float maxWidth)
+    {
+        var lineStart = end;
+        var lineEnd = end;
+        var lineWidth = 0f;
+        var i = end;
+        while (i > start)
+        {
+            var spacesEnd = i;
+            while (i > start && content[i - 1] == ' ')
+            {
+                i--;
+            }
+
+            var spacesWidth = Measure(atlas, content, i, spacesEnd, scale);
+            var wordEnd = i;
+            while (i > start && content[i - 1] != ' ')
+            {
+                i--;
+            }
+
+            if (wordEnd == i)
+            {
+                break;
+            }
+
+            var wordWidth = Measure(atlas, content, i, wordEnd, scale);
+            if (lineEnd > lineStart && lineWidth + spacesWidth + wordWidth > maxWidth)
+            {
+                lines.Add(new Line(lineStart, lineEnd, lineWidth));
+                lineEnd = wordEnd;
+                lineWidth = wordWidth;
+            }
+            else
+            {
+                lineWidth += spacesWidth + wordWidth;
+            }
+
+            lineStart = i;
+        }
+
+        lines.Add(new Line(lineStart, lineEnd, lineWidth));
+    }
+
+    /// <summary>Whether a paragraph holds Arabic letters, plain or in their presentation forms.</summary>
+    private static bool IsStoredReversed(string content, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            var c = content[i];
+            if (c is (>= '\u0600' and <= '\u06FF') or (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFC'))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float Measure(FontAtlas atlas, string content, int start, int end, float scale)

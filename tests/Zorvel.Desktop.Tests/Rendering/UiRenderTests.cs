@@ -1,4 +1,7 @@
 using System.Numerics;
+using Zorvel.Desktop.Fonts;
+using Zorvel.Desktop.Rendering;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.UI;
 
@@ -94,6 +97,28 @@ public sealed class UiRenderTests(WindowFixture window)
                 Assert.True(ink.Right > box.Right + 20, "an unwrapped line runs past its box");
                 Assert.InRange(ink.Bottom - ink.Top, 0.5f * lineHeight, 1.2f * lineHeight);
             }
+        });
+    }
+
+    /// <summary>
+    /// Arabic is stored last letter first, so its top line must hold the stored text's end (the words read first);
+    /// Latin text keeps its top line at the start.
+    /// </summary>
+    [Theory]
+    [InlineData("Transformed! Tap again to time out", false)]
+    [InlineData("تم التحول! انقر مرة أخرى للإنهاء", true)]
+    public void Wrapped_lines_come_in_reading_order(string written, bool rightToLeft)
+    {
+        window.Run(_ =>
+        {
+            using var fonts = new FontLibrary(FontRasters.Of(FontCatalog.Load()));
+            var stored = rightToLeft ? ArabicShaping.Shape(written) : written;
+            var text = new Text { Content = stored, FontSize = 36f, Wrap = true };
+
+            var lines = new TextDrawer().LinesOf(fonts.Atlas(Text.DefaultFont), text, 260f).ToArray();
+
+            Assert.True(lines.Length >= 2, $"'{written}' wraps in 260 units: {lines.Length} line");
+            Assert.Equal(stored, string.Join(' ', rightToLeft ? lines.Reverse() : lines));
         });
     }
 

@@ -101,7 +101,7 @@ public class TutorialSceneTests
     /// <summary>
     /// At every step, once the camera has settled, the prompt shown lies inside the window with margins, its text
     /// legible (36 units, 16 px at the canvas's floor), and clear of the menu bar (buttons, slider, the banner's strip) and of what the step is about: the watch, or on the
-    /// stage the figure.
+    /// stage the figure; the tapping finger covers neither the prompt nor the bar's buttons.
     /// </summary>
     [Theory]
     [InlineData(1280, 720, "English")]
@@ -113,6 +113,7 @@ public class TutorialSceneTests
     [InlineData(640, 360, "Arabic")]
     [InlineData(720, 1280, "Arabic")]
     [InlineData(640, 360, "Russian")]
+    [InlineData(640, 360, "Spanish")]
     [InlineData(720, 1280, "Spanish")]
     public void Each_prompt_stays_clear_of_the_bar_and_of_what_its_step_shows(int width, int height, string language)
     {
@@ -142,10 +143,16 @@ public class TutorialSceneTests
             Assert.True(prompt.Min.X >= margin && prompt.Min.Y >= margin && prompt.Max.X <= width - margin, $"{when} leaves no margin");
             Assert.True(prompt.Max.Y <= height - bannerStrip, $"{when} reaches into the banner's strip");
             Assert.True(run.Find("TutorialCanvas/" + step + "/Text").GetComponent<Text>()!.FontSize >= 36f, $"{when} shrinks its text below legible");
+            var finger = run.Find("TutorialCanvas/TapScreenImg");
+            var fingerRect = ScreenRect.Of(finger);
             foreach (var control in new[] { "HomeButton", "FreeRotationButton", "TurnButton", "WatchSlider" })
             {
-                Assert.False(ScreenRect.Overlap(prompt, ScreenRect.Of(run.Find("MenuCanvas/" + control))), $"{when} covers {control}");
+                var controlRect = ScreenRect.Of(run.Find("MenuCanvas/" + control));
+                Assert.False(ScreenRect.Overlap(prompt, controlRect), $"{when} covers {control}");
+                Assert.False(finger.ActiveSelf && control != "WatchSlider" && ScreenRect.Overlap(fingerRect, controlRect), $"{step}'s finger at {fingerRect} covers {control}");
             }
+
+            Assert.False(finger.ActiveSelf && ScreenRect.Overlap(fingerRect, prompt), $"{step}'s finger at {fingerRect} covers the prompt");
 
             var covered = ScreenRect.OfMeshes(shown, camera, screen);
             Assert.False(ScreenRect.Overlap(prompt, covered), $"{when} covers {shown.SceneObject.Name} at {covered}");
