@@ -2,9 +2,9 @@ namespace Zorvel.Game.Shell;
 
 /// <summary>
 /// The shell's own texts (prompts, labels and buttons that no component's texts cover) in the four languages,
-/// keyed by their English. Arabic is written here in reading order and shaped when it is set. The renderer wraps
-/// a line at spaces left to right, which would put a stored Arabic line's end first, so every Arabic text that
-/// would not fit its box on one line is broken into lines here.
+/// keyed by their English. Arabic is written here in reading order and shaped when it is set; the renderer wraps
+/// it from its stored end, so its lines come in reading order too. Some Arabic texts are broken into lines here,
+/// where the break reads better than where the box would put it.
 /// </summary>
 public static class OwnTexts
 {

@@ -57,8 +57,9 @@ public class OwnTextsTests
     }
 
     /// <summary>
-    /// The renderer wraps left to right, which would show a stored Arabic line's end first: every Arabic line of a
-    /// scene's texts, its hidden panels and prompts included, fits its box, in the smallest windows of both shapes.
+    /// A line may wrap (the renderer wraps Arabic from its stored end, in reading order), but a word never breaks:
+    /// every Arabic word of a scene's texts, its hidden panels and prompts included, fits its box, in the smallest
+    /// windows of both shapes.
     /// </summary>
     [Theory]
     [InlineData("Tutorial", 640, 360)]
@@ -67,7 +68,7 @@ public class OwnTextsTests
     [InlineData("Menu", 720, 1280)]
     [InlineData("Startup", 640, 360)]
     [InlineData("Startup", 720, 1280)]
-    public void Every_arabic_line_fits_its_box_without_wrapping(string scene, int width, int height)
+    public void Every_arabic_word_fits_its_box(string scene, int width, int height)
     {
         using var run = new WatchSceneRun(scene, prepare: engine =>
         {
@@ -87,9 +88,10 @@ public class OwnTextsTests
         foreach (var text in AllTexts(run).Where(t => t.Content.Any(c => c is >= '\uFE70' and <= '\uFEFF')))
         {
             var box = text.Rect.Size.X;
-            foreach (var line in text.Content.Split('\n'))
+            // A text that does not wrap keeps each line whole.
+            foreach (var word in text.Wrap ? text.Content.Split(' ', '\n') : text.Content.Split('\n'))
             {
-                Assert.True(line.Length * letterWidth * text.FontSize <= box, $"'{text.SceneObject.Name}' in {scene} at {width}x{height}: a line of {line.Length} letters at {text.FontSize} in {box} units");
+                Assert.True(word.Length * letterWidth * text.FontSize <= box, $"'{text.SceneObject.Name}' in {scene} at {width}x{height}: a word of {word.Length} letters at {text.FontSize} in {box} units");
             }
         }
     }
