@@ -104,46 +104,45 @@ internal sealed class TextDrawer
     }
 
     /// <summary>
-    /// Greedy word wrap: a word that does not fit starts a new line, unless it is the line's first. Left to right
-    /// from the paragraph's start, or, for a paragraph stored last letter first, from its end.
+    /// Greedy word wrap: a word that does not fit starts a new line, unless it is the line's first. Walks from the
+    /// paragraph's start, or from its end for a paragraph stored last letter first; each line is drawn as stored.
     /// </summary>
     private void LayoutParagraph(FontAtlas atlas, string content, int start, int end, float scale, float maxWidth)
     {
-        if (IsStoredReversed(content, start, end))
-        {
-            LayoutReversed(atlas, content, start, end, scale, maxWidth);
-            return;
-        }
+        var reversed = IsStoredReversed(content, start, end);
+        var step = reversed ? -1 : 1;
+        var stop = reversed ? start : end;
 
-        var lineStart = start;
-        var lineEnd = start;
+        // The line runs from the edge it started at to where its last word reaches.
+        var lineFrom = reversed ? end : start;
+        var lineTo = lineFrom;
         var lineWidth = 0f;
-        var i = start;
-        while (i < end)
+        var i = lineFrom;
+        while (i != stop)
         {
-            var spacesStart = i;
-            while (i < end && content[i] == ' ')
+            var spaces = i;
+            while (i != stop && At(i) == ' ')
             {
-                i++;
+                i += step;
             }
 
-            var spacesWidth = Measure(atlas, content, spacesStart, i, scale);
-            var wordStart = i;
-            while (i < end && content[i] != ' ')
+            var spacesWidth = Measure(atlas, content, Math.Min(spaces, i), Math.Max(spaces, i), scale);
+            var word = i;
+            while (i != stop && At(i) != ' ')
             {
-                i++;
+                i += step;
             }
 
-            if (wordStart == i)
+            if (word == i)
             {
                 break;
             }
 
-            var wordWidth = Measure(atlas, content, wordStart, i, scale);
-            if (lineEnd > lineStart && lineWidth + spacesWidth + wordWidth > maxWidth)
+            var wordWidth = Measure(atlas, content, Math.Min(word, i), Math.Max(word, i), scale);
+            if (lineTo != lineFrom && lineWidth + spacesWidth + wordWidth > maxWidth)
             {
-                lines.Add(new Line(lineStart, lineEnd, lineWidth));
-                lineStart = wordStart;
+                AddLine(lineFrom, lineTo, lineWidth);
+                lineFrom = word;
                 lineWidth = wordWidth;
             }
             else
@@ -151,56 +150,16 @@ internal sealed class TextDrawer
                 lineWidth += spacesWidth + wordWidth;
             }
 
-            lineEnd = i;
+            lineTo = i;
         }
 
-        lines.Add(new Line(lineStart, lineEnd, lineWidth));
+        AddLine(lineFrom, lineTo, lineWidth);
+
+        // The character a walk in either direction steps over next from i.
+        char At(int index) => content[reversed ? index - 1 : index];
     }
 
-    /// <summary>The same wrap walking from the paragraph's end, each line still drawn as stored.</summary>
-    private void LayoutReversed(FontAtlas atlas, string content, int start, int end, float scale, float maxWidth)
-    {
-        var lineStart = end;
-        var lineEnd = end;
-        var lineWidth = 0f;
-        var i = end;
-        while (i > start)
-        {
-            var spacesEnd = i;
-            while (i > start && content[i - 1] == ' ')
-            {
-                i--;
-            }
-
-            var spacesWidth = Measure(atlas, content, i, spacesEnd, scale);
-            var wordEnd = i;
-            while (i > start && content[i - 1] != ' ')
-            {
-                i--;
-            }
-
-            if (wordEnd == i)
-            {
-                break;
-            }
-
-            var wordWidth = Measure(atlas, content, i, wordEnd, scale);
-            if (lineEnd > lineStart && lineWidth + spacesWidth + wordWidth > maxWidth)
-            {
-                lines.Add(new Line(lineStart, lineEnd, lineWidth));
-                lineEnd = wordEnd;
-                lineWidth = wordWidth;
-            }
-            else
-            {
-                lineWidth += spacesWidth + wordWidth;
-            }
-
-            lineStart = i;
-        }
-
-        lines.Add(new Line(lineStart, lineEnd, lineWidth));
-    }
+    private void AddLine(int from, int to, float width) => lines.Add(new Line(Math.Min(from, to), Math.Max(from, to), width));
 
     /// <summary>Whether a paragraph holds Arabic letters, plain or in their presentation forms.</summary>
     private static bool IsStoredReversed(string content, int start, int end)
