@@ -75,12 +75,12 @@ public sealed class TutorialPromptLayout : Behaviour
     /// <summary>The narrowest column beside the picture a prompt takes.</summary>
     private const float NarrowestColumn = 300f;
 
-    /// <summary>The tapping finger's centre above the bottom edge, its size, and its half height with a margin.</summary>
+    /// <summary>The tapping finger's centre above the bottom edge, its full size, and what it keeps from a prompt under it.</summary>
     private const float FingerY = 260f;
     private const float FingerSize = 220f;
-    private const float FingerClearance = 20f + 110f;
+    private const float FingerGap = 20f;
 
-    /// <summary>The picture's scale is the window's height: below this canvas height the finger shrinks with it.</summary>
+    /// <summary>The picture scales with the canvas's shorter side: below this length the finger shrinks with it.</summary>
     private const float FullSizeHeight = 1080f;
 
     /// <summary>Over a low prompt in landscape, the finger's offset from the middle as a share of the width.</summary>
@@ -166,9 +166,10 @@ public sealed class TutorialPromptLayout : Behaviour
 
             if (i == lowShown && tapFinger is not null)
             {
-                tapFinger.AnchoredPosition = !landscape ? new Vector2(0f, AboveSlider + plate.Size.Y + FingerClearance)
+                var abovePrompt = AboveSlider + plate.Size.Y + FingerGap + (finger / 2f);
+                tapFinger.AnchoredPosition = !landscape ? new Vector2(0f, abovePrompt)
                     : plate.Anchor == TopLeft ? FingerBeside(size, plate, finger)
-                    : new Vector2(size.X * FingerAside, AboveSlider + plate.Size.Y + FingerClearance);
+                    : new Vector2(size.X * FingerAside, abovePrompt);
             }
         }
     }
