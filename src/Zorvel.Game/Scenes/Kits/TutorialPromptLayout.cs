@@ -144,15 +144,16 @@ public sealed class TutorialPromptLayout : Behaviour
             tapFinger.AnchoredPosition = new Vector2(0f, FingerY);
         }
 
+        var column = (size.X / 2f) - (size.Y * PictureHalfWidth) - (2f * Margin);
         for (var i = 0; i < prompts.Length; i++)
         {
             var content = i < labels.Length ? labels[i].Content : "";
             var low = IsLow(i, landscape);
             var band = low && landscape ? (size.Y * lowInLandscape[i]) - AboveSlider : 0f;
-            var column = (size.X / 2f) - (size.Y * PictureHalfWidth) - (2f * Margin);
+            var beside = low && landscape && band < ThinnestBand && column >= NarrowestColumn;
             var plate = !landscape ? Portrait(content, size, low)
                 : !low ? High(content, size)
-                : band < ThinnestBand && column >= NarrowestColumn ? Beside(content, size, column)
+                : beside ? Beside(content, size, column)
                 : Under(content, size, band);
             prompts[i].AnchorMin = plate.Anchor;
             prompts[i].AnchorMax = plate.Anchor;
@@ -168,7 +169,7 @@ public sealed class TutorialPromptLayout : Behaviour
             {
                 var abovePrompt = AboveSlider + plate.Size.Y + FingerGap + (finger / 2f);
                 tapFinger.AnchoredPosition = !landscape ? new Vector2(0f, abovePrompt)
-                    : plate.Anchor == TopLeft ? FingerBeside(size, plate, finger)
+                    : beside ? FingerBeside(size, plate, finger)
                     : new Vector2(size.X * FingerAside, abovePrompt);
             }
         }
@@ -229,7 +230,7 @@ public sealed class TutorialPromptLayout : Behaviour
             font -= 2f;
         }
 
-        return new Plate(anchor, new Vector2(width, height), position, MathF.Max(font, SmallestFontSize));
+        return new Plate(anchor, new Vector2(width, height), position, font);
     }
 
     /// <summary>The height a plate takes for its text at a font size.</summary>
