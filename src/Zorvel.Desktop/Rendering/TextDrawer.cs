@@ -26,9 +26,9 @@ internal sealed class TextDrawer
     }
 
     /// <summary>The lines the text takes in a box this wide, each as the stored characters it draws, top first.</summary>
-    internal IEnumerable<string> LinesOf(FontAtlas atlas, Text text, float width)
+    internal IReadOnlyList<string> LinesOf(FontAtlas atlas, Text text, float width)
     {
-        Layout(atlas, text.Content, text.FontSize * atlas.LineHeightPerEm / FontAtlas.RasterSize, text.Wrap ? width : float.PositiveInfinity);
+        Layout(atlas, text.Content, Scale(atlas, text), text.Wrap ? width : float.PositiveInfinity);
         return lines.Select(line => text.Content[line.Start..line.End]).ToArray();
     }
 
@@ -43,7 +43,7 @@ internal sealed class TextDrawer
             return default;
         }
 
-        var scale = text.FontSize * atlas.LineHeightPerEm / FontAtlas.RasterSize;
+        var scale = Scale(atlas, text);
         var lineHeight = text.FontSize * atlas.LineHeightPerEm;
         Layout(atlas, content, scale, text.Wrap ? box.Width : float.PositiveInfinity);
 
@@ -85,6 +85,9 @@ internal sealed class TextDrawer
 
         return max.X < min.X ? default : new Rectangle(min, max - min);
     }
+
+    /// <summary>From the atlas's raster pixels to the text's units.</summary>
+    private static float Scale(FontAtlas atlas, Text text) => text.FontSize * atlas.LineHeightPerEm / FontAtlas.RasterSize;
 
     private void Layout(FontAtlas atlas, string content, float scale, float maxWidth)
     {
