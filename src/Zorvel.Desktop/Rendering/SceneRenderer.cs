@@ -2,10 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
-using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
-using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
 using Zorvel.Platform.Scenes;
 using Image = Zorvel.Platform.UI.Image;
+using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
+using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
 
 namespace Zorvel.Desktop.Rendering;
 
