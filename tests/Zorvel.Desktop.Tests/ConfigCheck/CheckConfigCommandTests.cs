@@ -117,6 +117,9 @@ public sealed class CheckConfigCommandTests
         var schema = JsonSchema.FromText(DocumentSchema.Write());
 
         Assert.True(schema.Evaluate(JsonDocument.Parse(Demo).RootElement).IsValid);
+        var pointed = Demo.TrimStart()[1..].Insert(0, "{ \"$schema\": \"./remote-config.schema.json\",");
+        Assert.True(schema.Evaluate(JsonDocument.Parse(pointed).RootElement).IsValid);
+        Assert.Empty(DocumentCheck.Run(Encoding.UTF8.GetBytes(pointed)).Findings);
         var mistakes = new[]
         {
             """{ "ads_placements": { "adsSwitchInterr": 1 } }""",

@@ -52,7 +52,7 @@ public sealed class DocumentCheck
     {
         foreach (var (name, _) in item)
         {
-            if (!Known(keys, name))
+            if (!Known(keys, name) && !(prefix.Length == 0 && name == DocumentKeys.SchemaReference))
             {
                 var nearest = NearestKey.For(name, keys);
                 Find(prefix + name, nearest is null ? "unknown key: the game ignores it" : $"unknown key: the game ignores it (did you mean \"{nearest}\"?)");

@@ -12,6 +12,9 @@ public static class DocumentKeys
     /// <summary>A year: a longer ban is surely a typo.</summary>
     public const int MaxBanHours = 24 * 366;
 
+    /// <summary>The member through which an editor finds the schema; the game ignores it, and so does the check.</summary>
+    public const string SchemaReference = "$schema";
+
     public static IReadOnlyList<DocumentKey> Root { get; } =
     [
         new("is_monetized", DocumentKind.Integer, "1 switches ads on; anything else leaves them off.")

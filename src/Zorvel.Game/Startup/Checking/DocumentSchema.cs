@@ -25,6 +25,11 @@ public static class DocumentSchema
             ["description"] = "The document the game's start-up loader fetches: ads, their networks and units, the click guard, suspension, cross-promotion and the more-games gallery. Check one with: zorvel check-config FILE",
         };
         AddObject(schema, DocumentKeys.Root);
+        schema["properties"]!.AsObject().Insert(0, DocumentKeys.SchemaReference, new JsonObject
+        {
+            ["description"] = "Where an editor finds this schema; the game ignores it.",
+            ["type"] = "string",
+        });
         return schema.ToJsonString(Indented) + "\n";
     }
 
