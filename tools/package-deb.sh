@@ -4,7 +4,7 @@
 #   tools/package-deb.sh [OUT_DIR]       publish (dotnet publish -c Release -r linux-x64) and package into OUT_DIR
 #   ZORVEL_PUBLISHED=DIR tools/package-deb.sh [OUT_DIR]   package an existing build instead of publishing
 #
-# OUT_DIR defaults to out/deb. Needs dpkg-deb and help2man (Debian: apt-get install dpkg help2man); run as root
+# OUT_DIR defaults to out/deb. Needs dpkg-deb, strip and help2man (Debian: apt-get install dpkg binutils help2man); run as root
 # on a machine without help2man, it installs it.
 set -euo pipefail
 cd "$(dirname "$0")/.."
