@@ -25,7 +25,7 @@ published=${ZORVEL_PUBLISHED:-}
 if [ -z "$published" ]; then
   published=$out/publish
   rm -rf "$published"
-  dotnet publish src/Zorvel.Desktop -c Release -r linux-x64 -o "$published" -p:DebugType=none >/dev/null
+  dotnet publish src/Zorvel.Desktop -c Release -r linux-x64 -o "$published" >/dev/null
 fi
 [ -x "$published/zorvel" ] || { echo "no zorvel executable in $published" >&2; exit 1; }
 
