@@ -10,6 +10,7 @@ internal static class HelpText
     public static string SubcommandNotes(string command) => command switch
     {
         NotificationsOptions.Name or NotificationsOptions.DeliverName => "Exit codes: 0 done, 1 the desktop cannot show reminders (no session bus or notification service), 2 a bad option.",
+        CuesOptions.Name => "Exit codes: 0 done, 1 the files could not be written, 2 a bad option.",
         _ => "Exit codes: 0 done, 1 the server could not listen, 2 a bad option.",
     };
 
