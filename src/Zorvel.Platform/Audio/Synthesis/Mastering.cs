@@ -64,7 +64,9 @@ public static class Mastering
         var fadeOut = Math.Min(samples.Length, (int)(FadeOutSeconds * sampleRate));
         for (var i = 0; i < fadeOut; i++)
         {
-            samples[samples.Length - 1 - i] *= RaisedCosine((float)i / fadeOut);
+            // Squared, so even a clip that was still loud is under -60 dBFS over its last milliseconds.
+            var fade = RaisedCosine((float)i / fadeOut);
+            samples[samples.Length - 1 - i] *= fade * fade;
         }
     }
 

@@ -43,7 +43,7 @@ public static class ClassicScene
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
 
-        scene.Create<AudioManager>("AudioManager").sounds = ChargeCycleSounds.Classic();
+        SceneSounds.Create(scene, ChargeCycleSounds.Classic());
 
         var controller = scene.Create<Animation>("WatchController");
         controller.graySquares = watch.GraySquares;
