@@ -10,14 +10,16 @@ internal static class CuesOptions
 
     public static Command Create()
     {
-        var output = OptionValue.Single<string>(
-            "--out", "DIR", "the folder to write into: DIR/<Scene>/<Cue>.wav and DIR/manifest.json", OptionValue.WritableDirectory);
-        output.Required = true;
+        // Not a required option to the parser, so --help alone still shows the help.
+        var output = OptionValue.Single<string?>(
+            "--out", "DIR", "the folder to write into: DIR/<Scene>/<Cue>.wav and DIR/manifest.json (required)", OptionValue.WritableDirectory);
         var command = new Command(Name, "Write every sound cue of every scene as it is played (volume and pitch applied) as 16-bit mono WAV files with a manifest, and print each cue's loudness, true peak, attack and fade. Needs no window or sound device.")
         {
             output,
         };
-        command.SetAction(parse => CueDump.Run(Game.Scenes.GameBuild.Create(), parse.GetValue(output)!, parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
+        command.SetAction(parse => parse.GetValue(output) is { } folder
+            ? CueDump.Run(Game.Scenes.GameBuild.Create(), folder, parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error)
+            : ZorvelCommandLine.Refuse(parse, $"{Name} needs --out DIR, the folder to write the cues into."));
         return command;
     }
 }
