@@ -15,11 +15,11 @@ public static class Signals
         var clip = new ClipBuilder(4.7f);
         for (var beep = 0; beep < 5; beep++)
         {
-            Beep(clip, voice, beep * 0.5f, 0.16f, voice.Note(26), 0.35f);
+            Beep(clip, voice, beep * 0.5f, 0.16f, voice.Note(26), 0.6f);
         }
 
         clip.Add(2.3f, 0.8f, new Tone { Wave = Waveform.Saw, Frequency = voice.Note(15), GlideTo = voice.Note(-5), GlideSeconds = 0.35f, Level = 0.3f, Attack = 0.02f, Release = 0.3f, Cutoff = voice.Bright(2500f), CutoffTo = voice.Bright(600f) });
-        clip.Add(2.7f, 0.95f, new Burst { Level = 0.6f, Attack = 0.65f, Release = 0.3f, Cutoff = voice.Bright(300f), CutoffTo = voice.Bright(4000f), Resonance = 0.3f, Seed = voice.Seed + 17 });
+        clip.Add(2.7f, 0.95f, new Burst { Level = 0.4f, Attack = 0.65f, Release = 0.3f, Cutoff = voice.Bright(300f), CutoffTo = voice.Bright(4000f), Resonance = 0.3f, Seed = voice.Seed + 17 });
         clip.Add(2.8f, 0.8f, new Tone { Wave = voice.Lead, Frequency = voice.Note(-12), GlideTo = voice.Note(0), GlideSeconds = 0.4f, Level = 0.25f, Attack = 0.5f, Release = 0.25f, Cutoff = voice.Bright(400f), CutoffTo = voice.Bright(3000f), Twin = voice.Twin });
         clip.Add(3.45f, 1.2f, new Tone { Wave = Waveform.Sine, Frequency = voice.Note(-27), GlideTo = voice.Note(-41), GlideSeconds = 0.2f, Level = 0.7f, Attack = 0.004f, Ring = 1.1f * voice.Ring, Release = 0.3f });
         clip.Add(3.45f, 1.2f, new Tone { Wave = voice.Lead, Frequency = voice.Note(-12), Level = 0.2f, Attack = 0.005f, Ring = 1.1f * voice.Ring, Release = 0.3f, Cutoff = voice.Bright(900f), CutoffTo = voice.Bright(200f), TremoloHz = 7f, TremoloDepth = 0.4f });
