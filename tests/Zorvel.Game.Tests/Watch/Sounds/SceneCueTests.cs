@@ -96,18 +96,21 @@ public class SceneCueTests
     }
 
     [Fact]
-    public void No_two_watch_scenes_share_a_clip()
+    public void No_two_watch_scenes_share_a_clip_nor_repitch_one()
     {
         // The tutorial is the Classic watch itself; the start-up screen is not a watch.
         var watches = All.Value.Where(cue => GameBuild.WatchScenes.Contains(cue.Scene)).ToList();
         Assert.Equal(16, watches.Select(cue => cue.Scene).Distinct().Count());
+        // A clip of another watch played at another pitch would be the same sound: every cue plays at pitch 1.
+        Assert.All(watches, cue => Assert.True(cue.Pitch == 1f, $"{cue.Scene} {cue.Cue} is pitched {cue.Pitch}"));
+        var played = watches.Select(cue => cue.Played()).ToList();
         for (var a = 0; a < watches.Count; a++)
         {
             for (var b = a + 1; b < watches.Count; b++)
             {
                 if (watches[a].Scene != watches[b].Scene)
                 {
-                    Assert.False(watches[a].Played().AsSpan().SequenceEqual(watches[b].Played()), $"{watches[a].Scene} {watches[a].Cue} is {watches[b].Scene} {watches[b].Cue}");
+                    Assert.False(played[a].AsSpan().SequenceEqual(played[b]), $"{watches[a].Scene} {watches[a].Cue} is {watches[b].Scene} {watches[b].Cue}");
                 }
             }
         }
