@@ -12,7 +12,8 @@ namespace Zorvel.Desktop.Reminders;
 internal static class NotificationsCommand
 {
     public const int Delivered = 0;
-    public const int NoDesktopService = 1;
+    /// <summary>Something due was not shown (no desktop service, a refusal), or the schedule cannot be read.</summary>
+    public const int Failed = 1;
 
     /// <summary>Runs the command on this user's session bus.</summary>
     public static async Task<int> Run(DataDirectory data, bool deliver, TextWriter output, TextWriter errors)
@@ -31,7 +32,17 @@ internal static class NotificationsCommand
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink(output, errors));
-        var schedule = new NotificationScheduleFile(Path.Combine(data.Root, NotificationScheduleFile.FileName), log).Read();
+        List<ScheduledNotification> schedule;
+        try
+        {
+            schedule = new NotificationScheduleFile(Path.Combine(data.Root, NotificationScheduleFile.FileName), log).Read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the reminder schedule in {data.Root}: {e.Message}");
+            return Failed;
+        }
+
         if (schedule.Count == 0)
         {
             output.WriteLine($"No reminders are scheduled in {data.Root}.");
@@ -61,9 +72,9 @@ internal static class NotificationsCommand
         if (!outcome.IsAvailable)
         {
             log.Error($"Reminders are not shown on this desktop: {outcome.UnavailableReason}");
-            return NoDesktopService;
+            return Failed;
         }
 
-        return Delivered;
+        return outcome.Succeeded ? Delivered : Failed;
     }
 }
