@@ -11,35 +11,43 @@ namespace Zorvel.Platform.Storage;
 public static class OwnFile
 {
     /// <summary>Reads the whole of <paramref name="path"/>; throws <see cref="OwnFileException"/> or an I/O exception.</summary>
+    /// <param name="followLinks">True for a file the user named, whose link is theirs to make; the target must still be a regular file.</param>
     /// <returns>The file's bytes, or null when nothing is there.</returns>
-    public static byte[]? ReadAll(string path, int maxBytes)
+    public static byte[]? ReadAll(string path, int maxBytes, bool followLinks = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
-        using var handle = OpenRegular(path, write: false, create: false);
+        var content = Read(path, maxBytes + 1, followLinks);
+        return content is { Length: var length } && length > maxBytes ? throw new OwnFileException($"is larger than {Describe(maxBytes)}") : content;
+    }
+
+    /// <summary>The first <paramref name="count"/> bytes of <paramref name="path"/> at most (a key file's first line), never more.</summary>
+    public static byte[]? ReadStart(string path, int count, bool followLinks = false)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        return Read(path, count, followLinks);
+    }
+
+    private static byte[]? Read(string path, int most, bool followLinks)
+    {
+        using var handle = OpenRegular(path, write: false, create: false, followLinks: followLinks);
         if (handle is null)
         {
             return null;
         }
 
-        var length = RandomAccess.GetLength(handle);
-        if (length > maxBytes)
-        {
-            throw new OwnFileException($"is larger than {Describe(maxBytes)}");
-        }
-
-        // Read one byte past the limit, in case the file grows while it is read.
-        var buffer = new byte[Math.Min((long)maxBytes + 1, Math.Max(length, 4096))];
+        // The length is only a hint: the file may grow while it is read, and no more than asked for is read anyway.
+        var buffer = new byte[Math.Clamp(RandomAccess.GetLength(handle), 0, most)];
         var filled = 0;
         while (true)
         {
             if (filled == buffer.Length)
             {
-                if (filled > maxBytes)
+                if (filled == most)
                 {
-                    throw new OwnFileException($"is larger than {Describe(maxBytes)}");
+                    return buffer;
                 }
 
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, (long)maxBytes + 1));
+                Array.Resize(ref buffer, (int)Math.Min(Math.Max(4096L, (long)buffer.Length * 2), most));
             }
 
             var read = RandomAccess.Read(handle, buffer.AsSpan(filled), filled);
@@ -105,11 +113,11 @@ public static class OwnFile
         : $"{bytes} bytes";
 
     /// <summary>Null when the file is missing and not to be created.</summary>
-    private static SafeFileHandle? OpenRegular(string path, bool write, bool create, bool append = false)
+    private static SafeFileHandle? OpenRegular(string path, bool write, bool create, bool append = false, bool followLinks = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var info = new FileInfo(path);
-        if (info.LinkTarget is not null)
+        if (!followLinks && info.LinkTarget is not null)
         {
             throw new OwnFileException("is a symbolic link");
         }
@@ -119,7 +127,7 @@ public static class OwnFile
             throw new OwnFileException("is a folder");
         }
 
-        if (!create && !info.Exists)
+        if (!create && !info.Exists && (!followLinks || info.LinkTarget is null))
         {
             return null;
         }
@@ -130,7 +138,7 @@ public static class OwnFile
         }
 
         // The link check above can be raced; O_NOFOLLOW cannot. O_NONBLOCK keeps a FIFO from holding the open.
-        var flags = (write ? Native.ReadWrite : Native.ReadOnly) | Native.NoFollow | Native.NonBlocking | Native.CloseOnExec | (create ? Native.Create : 0) | (append ? Native.Append : 0);
+        var flags = (write ? Native.ReadWrite : Native.ReadOnly) | (followLinks ? 0 : Native.NoFollow) | Native.NonBlocking | Native.CloseOnExec | (create ? Native.Create : 0) | (append ? Native.Append : 0);
         var handle = Native.open(path, flags, Native.OwnerReadWrite);
         if (handle.IsInvalid)
         {
