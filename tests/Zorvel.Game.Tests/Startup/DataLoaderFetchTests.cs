@@ -59,6 +59,24 @@ public sealed class DataLoaderFetchTests
         Assert.Equal(["0", "1"], [requests[0]["FIRST_INSTALL"], requests[1]["FIRST_INSTALL"]]);
     }
 
+    [Fact]
+    public async Task With_no_key_set_the_request_carries_no_key_header_at_all()
+    {
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        await using var endpoint = ConfigEndpoint.Answering(200, Document);
+
+        using (var run = new StartupRun(storePath, endpoint.Url, authorizationKey: ""))
+        {
+            run.FinishFetch();
+        }
+
+        var request = Assert.Single(endpoint.Requests);
+        Assert.False(request.ContainsKey("AUTHORIZATION_KEY"));
+        Assert.Equal("1", request["FIRST_INSTALL"]);
+    }
+
     [Theory]
     [InlineData("AgreeButton", 1)]
     [InlineData("DisagreeButton", 0)]
