@@ -82,7 +82,7 @@ internal sealed class PngPixelReader
         {
             read = inflated.ReadAtLeast(line, line.Length, throwOnEndOfStream: false);
         }
-        catch (InvalidDataException)
+        catch (IOException)
         {
             throw new InvalidDataException("corrupt PNG: bad compressed data");
         }
