@@ -69,8 +69,9 @@ public static class PngDecoder
         {
             return inflated.Read(scratch, 0, (int)Math.Min(scratch.Length, wanted));
         }
-        catch (IOException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // The inflater's own kinds of failure (a zlib error is an I/O exception) become ours.
             throw new InvalidDataException("corrupt PNG: bad compressed data");
         }
     }
