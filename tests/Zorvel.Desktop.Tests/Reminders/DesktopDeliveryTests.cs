@@ -120,6 +120,32 @@ public sealed class DesktopDeliveryTests : IAsyncLifetime, IDisposable
         Assert.Single(bus.Notifications.Shown);
     }
 
+    [Theory]
+    [InlineData("icons/icon_1.png.tmp", PlantedFile.LinkToFile)]
+    [InlineData("icons/icon_1.png.tmp", PlantedFile.DanglingLink)]
+    [InlineData("icons/icon_1.png", PlantedFile.LinkToFile)]
+    [InlineData("icons/icon_1.png", PlantedFile.Fifo)]
+    [InlineData("icons", PlantedFile.LinkToFile)]
+    [InlineData("icons", "a plain file")]
+    public async Task Files_planted_where_the_icon_goes_are_never_written_through_and_the_reminder_still_comes(string name, string kind)
+    {
+        await bus.StartNotificationServer();
+        Schedule(("Alien Alert!", "Your Zorvel needs you!", Now - TimeSpan.FromMinutes(1)));
+        Directory.CreateDirectory(folder.PathOf("icons"));
+        var path = folder.PathOf(name);
+        if (name == "icons")
+        {
+            Directory.Delete(path);
+        }
+
+        var target = kind == "a plain file" ? folder.Write(name, "not yours") : PlantedFile.Plant(kind, path);
+
+        Assert.Equal(NotificationsCommand.Delivered, await Deliver(Now));
+
+        Assert.Single(bus.Notifications.Shown);
+        Assert.True(target is null || !File.Exists(target) || File.ReadAllText(target) == "not yours");
+    }
+
     [Fact]
     public void The_list_shows_each_reminder_with_its_next_time_title_and_text()
     {
