@@ -60,7 +60,7 @@ internal static class NotificationsCommand
         return 0;
     }
 
-    /// <summary>Shows what is due through <paramref name="presenter"/>; exit code 1 when the desktop cannot show reminders.</summary>
+    /// <summary>Shows what is due through <paramref name="presenter"/>; exit code 1 when a due reminder was not shown.</summary>
     public static async Task<int> Deliver(DataDirectory data, INotificationPresenter presenter, TimeProvider time, TextWriter output, TextWriter errors)
     {
         var log = new Log();

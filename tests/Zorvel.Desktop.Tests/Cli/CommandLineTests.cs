@@ -95,8 +95,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene <NAME>", "Scenes: Loading, Menu, Classic\n", "--help")]
     [InlineData("--screenshot <TIME=FILE>", "Exit codes: 0 done, 1 no window", "-h")]
     [InlineData("--port <N>", "Exit codes: 0 done, 1 the server could not listen", "serve-config", "--help")]
-    [InlineData("deliver", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "--help")]
-    [InlineData("--data-dir <DIR>", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "deliver", "--help")]
+    [InlineData("deliver", "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown", "notifications", "--help")]
+    [InlineData("--data-dir <DIR>", "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown", "notifications", "deliver", "--help")]
     public async Task Help_of_each_command_lists_its_options_and_our_notes_and_runs_nothing(string option, string note, params string[] args)
     {
         var run = await Run(args);
