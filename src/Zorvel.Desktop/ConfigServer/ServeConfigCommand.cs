@@ -32,7 +32,7 @@ internal static class ServeConfigCommand
         }
         catch (OwnFileException e)
         {
-            return e.Message == "is a folder" ? "is a folder, not a file" : e.Message;
+            return e.Reason == "is a folder" ? "is a folder, not a file" : e.Reason;
         }
         catch (FileNotFoundException)
         {

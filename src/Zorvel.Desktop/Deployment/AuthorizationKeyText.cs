@@ -52,7 +52,7 @@ internal static class AuthorizationKeyFile
         }
         catch (OwnFileException e)
         {
-            return e.Message == "is a folder" ? "is a folder, not a file" : e.Message;
+            return e.Reason == "is a folder" ? "is a folder, not a file" : e.Reason;
         }
         catch (FileNotFoundException)
         {

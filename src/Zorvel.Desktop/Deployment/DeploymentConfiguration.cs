@@ -71,7 +71,7 @@ internal static class DeploymentConfiguration
         }
         catch (OwnFileException e)
         {
-            problems.Add($"{source} {e.Message}; it was not read.");
+            problems.Add($"{source} {e.Reason}; it was not read.");
             return new DeploymentValues();
         }
         catch (FileNotFoundException)

@@ -109,7 +109,7 @@ internal sealed class GameSession : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"the data directory {data.Root} cannot be used: {Path.Combine(data.Root, DataDirectoryLock.FileName)} {e.Message}");
+            throw new CommandLineException($"the data directory {data.Root} cannot be used: {e.Message}");
         }
 
         return held ?? throw new DataDirectoryInUseException($"another game is running on the data directory {data.Root}; close it first, or give this one its own --data-dir.");

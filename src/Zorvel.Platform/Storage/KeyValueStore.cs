@@ -193,7 +193,7 @@ public sealed class KeyValueStore
         catch (Exception e)
         {
             // A link, a FIFO, a folder or a file too large is not our store: it goes aside like a broken one.
-            SetAside(e.Message);
+            SetAside(e is OwnFileException own ? own.Reason : e.Message);
             return;
         }
 

@@ -17,7 +17,7 @@ public static class OwnFile
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         var content = Read(path, maxBytes + 1, followLinks);
-        return content is { Length: var length } && length > maxBytes ? throw new OwnFileException($"is larger than {Describe(maxBytes)}") : content;
+        return content is { Length: var length } && length > maxBytes ? throw new OwnFileException(path, $"is larger than {Describe(maxBytes)}") : content;
     }
 
     /// <summary>The first <paramref name="count"/> bytes of <paramref name="path"/> at most (a key file's first line), never more.</summary>
@@ -79,7 +79,7 @@ public static class OwnFile
 
         var error = Marshal.GetLastPInvokeError();
         handle.Dispose();
-        return error == Native.WouldBlock ? null : throw new IOException($"could not be locked (error {error})");
+        return error == Native.WouldBlock ? null : throw new IOException($"{path} could not be locked (error {error})");
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ public static class OwnFile
     {
         if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
         {
-            throw new OwnFileException("is a folder");
+            throw new OwnFileException(path, "is a folder");
         }
 
         // Deletes a link itself, never what it points at.
@@ -119,12 +119,12 @@ public static class OwnFile
         var info = new FileInfo(path);
         if (!followLinks && info.LinkTarget is not null)
         {
-            throw new OwnFileException("is a symbolic link");
+            throw new OwnFileException(path, "is a symbolic link");
         }
 
         if (Directory.Exists(path))
         {
-            throw new OwnFileException("is a folder");
+            throw new OwnFileException(path, "is a folder");
         }
 
         if (!create && !info.Exists && (!followLinks || info.LinkTarget is null))
@@ -147,17 +147,17 @@ public static class OwnFile
             throw error switch
             {
                 Native.NoEntry => new FileNotFoundException($"{path} does not exist", path),
-                Native.TooManyLinks => new OwnFileException("is a symbolic link"),
+                Native.TooManyLinks => new OwnFileException(path, "is a symbolic link"),
                 Native.AccessDenied => new UnauthorizedAccessException($"no permission to open {path}"),
                 Native.NameTooLong => new PathTooLongException($"the name {path} is too long"),
-                _ => new IOException($"could not be opened (error {error})"),
+                _ => new IOException($"{path} could not be opened (error {error})"),
             };
         }
 
         if (!Native.IsRegularFile(handle))
         {
             handle.Dispose();
-            throw new OwnFileException("is not a regular file");
+            throw new OwnFileException(path, "is not a regular file");
         }
 
         return handle;
@@ -217,4 +217,8 @@ public static class OwnFile
 }
 
 /// <summary>A path of ours holds something we do not open: a link, a folder, a FIFO, a device, or too much.</summary>
-public sealed class OwnFileException(string reason) : IOException(reason);
+public sealed class OwnFileException(string path, string reason) : IOException($"{path} {reason}")
+{
+    /// <summary>What is wrong, without the path: "is a symbolic link", "is not a regular file", ...</summary>
+    public string Reason { get; } = reason;
+}

@@ -146,6 +146,24 @@ public sealed class DesktopDeliveryTests : IAsyncLifetime, IDisposable
         Assert.True(target is null || !File.Exists(target) || File.ReadAllText(target) == "not yours");
     }
 
+    [Theory]
+    [InlineData(PlantedFile.Folder)]
+    [InlineData(PlantedFile.LinkToFifo)]
+    public async Task A_lock_file_that_is_not_ours_fails_both_commands_with_one_line_and_no_trace(string kind)
+    {
+        Schedule(("Alien Alert!", "Your Zorvel needs you!", Now - TimeSpan.FromMinutes(1)));
+        File.Delete(SchedulePath + ".lock");
+        PlantedFile.Plant(kind, SchedulePath + ".lock");
+
+        Assert.Equal(NotificationsCommand.Failed, NotificationsCommand.List(Data, output, errors));
+        Assert.Equal(NotificationsCommand.Failed, await Deliver(Now));
+
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.Contains(SchedulePath + ".lock", l, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", errors.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_list_shows_each_reminder_with_its_next_time_title_and_text()
     {

@@ -88,7 +88,7 @@ public sealed class NotificationScheduleFile
         }
         catch (OwnFileException e)
         {
-            SetAside(e.Message);
+            SetAside(e.Reason);
             return [];
         }
 
