@@ -66,11 +66,19 @@ public static class OwnFile
     /// </summary>
     public static SafeFileHandle? TryLock(string path)
     {
-        var handle = OpenRegular(path, write: true, create: true)!;
         if (!OperatingSystem.IsLinux())
         {
-            return handle;
+            try
+            {
+                return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                return null;
+            }
         }
+
+        var handle = OpenRegular(path, write: true, create: true)!;
 
         if (Native.flock(handle, Native.LockExclusive | Native.LockNonBlocking) == 0)
         {
