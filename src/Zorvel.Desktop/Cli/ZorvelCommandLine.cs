@@ -41,6 +41,7 @@ internal sealed class ZorvelCommandLine
         });
         root.Add(new ServeConfigOptions().Create(serveConfig));
         root.Add(NotificationsOptions.Create());
+        root.Add(CheckConfigOptions.Create());
 
         foreach (var option in root.Options)
         {

@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
-using System.Text.Json;
+using Zorvel.Desktop.ConfigCheck;
+using Zorvel.Game.Startup.Checking;
 using Zorvel.Platform.Storage;
 using Zorvel.Platform.Web;
 
@@ -61,11 +62,6 @@ internal static class ServeConfigCommand
                 await output.WriteLineAsync($"{documentPath} {problem}.").ConfigureAwait(false);
                 return Cli.ZorvelCommandLine.BadCommandLine;
             }
-
-            if (!IsJsonObject(document))
-            {
-                await output.WriteLineAsync($"Note: {documentPath} is not one JSON object; the game will treat every fetch of it as failed.").ConfigureAwait(false);
-            }
         }
 
         // With no key set, the bundled key: this is the bundled server.
@@ -93,6 +89,16 @@ internal static class ServeConfigCommand
                 return 1;
             }
 
+            // What the game will make of it, as served (addresses filled in), before the first request comes.
+            var served = document.Replace(ConfigServer.OriginPlaceholder, server.Origin, StringComparison.Ordinal);
+            var report = DocumentCheck.Run(Encoding.UTF8.GetBytes(served));
+            await output.WriteLineAsync($"Checked {documentPath ?? "the bundled demonstration document"} as the game reads it (zorvel check-config FILE lists every value):").ConfigureAwait(false);
+            if (report.Unreadable is not null)
+            {
+                await output.WriteLineAsync($"Note: {documentPath} is not one JSON object; the game will treat every fetch of it as failed.").ConfigureAwait(false);
+            }
+
+            ReportText.WriteFindings(report, output);
             await output.WriteLineAsync($"""
                 Serving {documentPath ?? "the bundled demonstration document"} at {server.DocumentUrl}
                 The request needs the {ConfigRoutes.AuthorizationHeader} header set to the AuthorizationKey setting.
@@ -118,17 +124,4 @@ internal static class ServeConfigCommand
         SocketError.AccessDenied => "no permission to use that port",
         _ => "the system refused it",
     };
-
-    private static bool IsJsonObject(string text)
-    {
-        try
-        {
-            using var parsed = JsonDocument.Parse(text);
-            return parsed.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
 }

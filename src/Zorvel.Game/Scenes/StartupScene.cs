@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Engagement;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Startup;

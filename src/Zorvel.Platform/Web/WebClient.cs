@@ -70,6 +70,9 @@ public sealed class WebClient : IDisposable
         return GetImage(url, limit);
     }
 
+    /// <summary>Null when the client would request <paramref name="url"/>, else the reason it would refuse it at once.</summary>
+    public static string? AddressRefusal(string url) => WebFailure.TryParseAddress(url, out _, out var error) ? null : error;
+
     /// <summary>As <see cref="Get(string, IReadOnlyList{KeyValuePair{string, string}}, TimeSpan?)"/>; <paramref name="onDone"/> runs on the main thread.</summary>
     public void Get(string url, IReadOnlyList<KeyValuePair<string, string>> headers, Action<WebResponse> onDone, TimeSpan? timeout = null)
     {
@@ -149,7 +152,8 @@ public sealed class WebClient : IDisposable
         }
     }
 
-    private static string DecodeUtf8(byte[] body)
+    /// <summary>A body as its text, the way every GET reads it: UTF-8, a leading byte-order mark dropped.</summary>
+    public static string DecodeUtf8(byte[] body)
     {
         var text = body.AsSpan();
         return Encoding.UTF8.GetString(text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Platform;
 using Zorvel.Platform.Hosting;

@@ -1,5 +1,5 @@
 using Zorvel.Game.Scenes.Kits;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Sounds;
 
 namespace Zorvel.Game.Tests.Watch;
 

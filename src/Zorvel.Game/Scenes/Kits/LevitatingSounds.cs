@@ -1,4 +1,4 @@
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Sounds;
 using Zorvel.Platform.Audio;
 using static Zorvel.Game.Scenes.Kits.WatchSounds;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Scenes.Components;
+using Zorvel.Game.Watch.Carousels;
+using Zorvel.Game.Watch.Sounds;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 

@@ -1,4 +1,4 @@
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Sounds;
 using Zorvel.Platform.Audio;
 
 namespace Zorvel.Game.Scenes.Kits;
