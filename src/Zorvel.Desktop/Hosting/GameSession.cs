@@ -74,8 +74,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// Takes the data directory and opens the trace; throws <see cref="CommandLineException"/> when either cannot
-    /// be used, and <see cref="DataDirectoryInUseException"/> when another game holds the directory. <paramref name="fonts"/> may already be loading on another thread, started before the command line
-    /// was read, so the first frame does not wait for it.
+    /// be used, and <see cref="DataDirectoryInUseException"/> when another game holds the directory.
+    /// <paramref name="fonts"/> may already be loading on another thread, started before the command line was
+    /// read, so the first frame does not wait for it.
     /// </summary>
     public static GameSession Open(CommandLineOptions options, SceneBuildList build, string defaultScene, Task<FontCatalog>? fonts = null)
     {

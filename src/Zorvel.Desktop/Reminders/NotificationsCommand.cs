@@ -12,6 +12,7 @@ namespace Zorvel.Desktop.Reminders;
 internal static class NotificationsCommand
 {
     public const int Delivered = 0;
+
     /// <summary>Something due was not shown (no desktop service, a refusal), or the schedule cannot be read.</summary>
     public const int Failed = 1;
 
