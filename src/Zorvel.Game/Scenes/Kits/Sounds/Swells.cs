@@ -108,10 +108,10 @@ public static class Swells
         for (var step = 0; step < 4; step++)
         {
             var semitones = from + ((to - from) * step / 3f);
-            clip.Add(step * 0.045f, 0.09f, new Tone { Wave = voice.Lead, Frequency = voice.Note(semitones), Level = 0.3f, Attack = 0.003f, Ring = 0.12f, Release = 0.03f, Cutoff = voice.Bright(3000f) });
+            clip.Add(step * 0.045f, 0.12f, new Tone { Wave = voice.Lead, Frequency = voice.Note(semitones), Level = 0.3f, Attack = 0.003f, Ring = 0.15f, Release = 0.04f, Cutoff = voice.Bright(3000f), Twin = 2f });
         }
 
-        clip.Add(0f, 0.3f, new Burst { Level = 0.15f, Attack = 0.02f, Ring = 0.3f, Release = 0.1f, Cutoff = voice.Bright(2500f), CutoffTo = voice.Bright(6000f), Resonance = 0.4f, Seed = voice.Seed + 31 });
+        clip.Add(0f, 0.3f, new Burst { Level = 0.05f, Attack = 0.02f, Ring = 0.25f, Release = 0.1f, Cutoff = voice.Bright(3000f), CutoffTo = voice.Bright(6000f), Resonance = 0.8f, Seed = voice.Seed + 31 });
         return clip.OneShot(voice.Name(cue));
     }
 
