@@ -11,17 +11,17 @@ namespace Zorvel.Game.Scenes.Kits.Sounds;
 /// </summary>
 public static class ChargeCycleSounds
 {
-    public static readonly WatchVoice ClassicVoice = new() { Watch = "Classic", Root = 220f, Lead = Waveform.Triangle, Seed = 11 };
+    private static readonly WatchVoice ClassicVoice = new() { Watch = "Classic", Root = 220f, Lead = Waveform.Triangle, Seed = 11 };
 
-    public static readonly WatchVoice Tavi23Voice = new() { Watch = "Tavi23", Root = 246.94f, Lead = Waveform.Square, Brightness = 1.5f, Ring = 0.8f, Partial = 3.1f, Twin = 1.006f, Seed = 23, Variation = 1 };
+    private static readonly WatchVoice Tavi23Voice = new() { Watch = "Tavi23", Root = 246.94f, Lead = Waveform.Square, Brightness = 1.5f, Ring = 0.8f, Partial = 3.1f, Twin = 1.006f, Seed = 23, Variation = 1 };
 
-    public static readonly WatchVoice ElderClassicVoice = new() { Watch = "ElderClassic", Root = 164.81f, Lead = Waveform.Saw, Brightness = 0.6f, Ring = 1.5f, Partial = 2.4f, Twin = 1.008f, Seed = 37, Variation = 2 };
+    private static readonly WatchVoice ElderClassicVoice = new() { Watch = "ElderClassic", Root = 164.81f, Lead = Waveform.Saw, Brightness = 0.6f, Ring = 1.5f, Partial = 2.4f, Twin = 1.008f, Seed = 37, Variation = 2 };
 
-    public static readonly WatchVoice MadTaviVoice = new() { Watch = "MadTavi", Root = 185f, Lead = Waveform.Square, Brightness = 1.3f, Ring = 0.9f, Partial = 3.5f, Twin = 1.5f, Seed = 41, Variation = 3 };
+    private static readonly WatchVoice MadTaviVoice = new() { Watch = "MadTavi", Root = 185f, Lead = Waveform.Square, Brightness = 1.3f, Ring = 0.9f, Partial = 3.5f, Twin = 1.5f, Seed = 41, Variation = 3 };
 
-    public static readonly WatchVoice UpgradedVoice = new() { Watch = "Upgraded", Root = 261.63f, Lead = Waveform.Saw, Brightness = 1.4f, Partial = 2.9f, Twin = 1.003f, Seed = 53, Variation = 1 };
+    private static readonly WatchVoice UpgradedVoice = new() { Watch = "Upgraded", Root = 261.63f, Lead = Waveform.Saw, Brightness = 1.4f, Partial = 2.9f, Twin = 1.003f, Seed = 53, Variation = 1 };
 
-    public static readonly WatchVoice IncreasedVoice = new() { Watch = "Increased", Root = 146.83f, Lead = Waveform.Saw, Brightness = 0.75f, Ring = 1.2f, Partial = 2.2f, Twin = 0.5f, Seed = 67, Variation = 2 };
+    private static readonly WatchVoice IncreasedVoice = new() { Watch = "Increased", Root = 146.83f, Lead = Waveform.Saw, Brightness = 0.75f, Ring = 1.2f, Partial = 2.2f, Twin = 0.5f, Seed = 67, Variation = 2 };
 
     private static readonly CueSet ClassicSet = new(() => ClassicCues(ClassicVoice));
     private static readonly CueSet Tavi23Set = new(() => ClassicCues(Tavi23Voice));

@@ -10,11 +10,11 @@ namespace Zorvel.Game.Scenes.Kits.Sounds;
 /// </summary>
 public static class LevitatingSounds
 {
-    public static readonly WatchVoice StarvaneVoice = new() { Watch = "Starvane", Root = 293.66f, Lead = Waveform.Triangle, Brightness = 1.3f, Ring = 1.3f, Partial = 3f, Seed = 83 };
+    private static readonly WatchVoice StarvaneVoice = new() { Watch = "Starvane", Root = 293.66f, Lead = Waveform.Triangle, Brightness = 1.3f, Ring = 1.3f, Partial = 3f, Seed = 83 };
 
-    public static readonly WatchVoice ZenitharVoice = new() { Watch = "Zenithar", Root = 233.08f, Lead = Waveform.Square, Brightness = 1f, Partial = 2.3f, Twin = 1.005f, Seed = 89, Variation = 1 };
+    private static readonly WatchVoice ZenitharVoice = new() { Watch = "Zenithar", Root = 233.08f, Lead = Waveform.Square, Brightness = 1f, Partial = 2.3f, Twin = 1.005f, Seed = 89, Variation = 1 };
 
-    public static readonly WatchVoice ZarnethVoice = new() { Watch = "Zarneth", Root = 155.56f, Lead = Waveform.Saw, Brightness = 0.7f, Ring = 1.4f, Partial = 2.6f, Twin = 1.007f, Seed = 97, Variation = 2 };
+    private static readonly WatchVoice ZarnethVoice = new() { Watch = "Zarneth", Root = 155.56f, Lead = Waveform.Saw, Brightness = 0.7f, Ring = 1.4f, Partial = 2.6f, Twin = 1.007f, Seed = 97, Variation = 2 };
 
     private static readonly CueSet StarvaneSet = new(() => Starvane(StarvaneVoice));
     private static readonly CueSet ZenitharSet = new(() => Zenithar(ZenitharVoice));

@@ -10,7 +10,7 @@ namespace Zorvel.Game.Scenes.Kits.Sounds;
 /// </summary>
 public static class SelfRechargingSounds
 {
-    public static readonly WatchVoice RecalibratedVoice = new() { Watch = "Recalibrated", Root = 196f, Lead = Waveform.Square, Brightness = 1.1f, Ring = 1.1f, Partial = 3.7f, Twin = 1.01f, Seed = 79 };
+    private static readonly WatchVoice RecalibratedVoice = new() { Watch = "Recalibrated", Root = 196f, Lead = Waveform.Square, Brightness = 1.1f, Ring = 1.1f, Partial = 3.7f, Twin = 1.01f, Seed = 79 };
 
     private static readonly CueSet RecalibratedSet = new(() => Cues(RecalibratedVoice));
 

@@ -10,11 +10,11 @@ namespace Zorvel.Game.Scenes.Kits.Sounds;
 /// </summary>
 public static class SpikeSounds
 {
-    public static readonly WatchVoice PallexZorvelVoice = new() { Watch = "PallexZorvel", Root = 207.65f, Lead = Waveform.Saw, Brightness = 1.25f, Partial = 3.3f, Twin = 1.5f, Seed = 101 };
+    private static readonly WatchVoice PallexZorvelVoice = new() { Watch = "PallexZorvel", Root = 207.65f, Lead = Waveform.Saw, Brightness = 1.25f, Partial = 3.3f, Twin = 1.5f, Seed = 101 };
 
-    public static readonly WatchVoice PallexKelvaneVoice = new() { Watch = "PallexKelvane", Root = 174.61f, Lead = Waveform.Square, Brightness = 0.9f, Ring = 1.2f, Partial = 2.5f, Twin = 2.01f, Seed = 103, Variation = 1 };
+    private static readonly WatchVoice PallexKelvaneVoice = new() { Watch = "PallexKelvane", Root = 174.61f, Lead = Waveform.Square, Brightness = 0.9f, Ring = 1.2f, Partial = 2.5f, Twin = 2.01f, Seed = 103, Variation = 1 };
 
-    public static readonly WatchVoice PallexKelvane2Voice = new() { Watch = "PallexKelvane2", Root = 138.59f, Lead = Waveform.Saw, Brightness = 0.7f, Ring = 1.3f, Partial = 2.1f, Twin = 1.009f, Seed = 107, Variation = 2 };
+    private static readonly WatchVoice PallexKelvane2Voice = new() { Watch = "PallexKelvane2", Root = 138.59f, Lead = Waveform.Saw, Brightness = 0.7f, Ring = 1.3f, Partial = 2.1f, Twin = 1.009f, Seed = 107, Variation = 2 };
 
     private static readonly CueSet PallexZorvelSet = new(() => Cues(PallexZorvelVoice));
     private static readonly CueSet PallexKelvaneSet = new(() => Cues(PallexKelvaneVoice));

@@ -10,11 +10,11 @@ namespace Zorvel.Game.Scenes.Kits.Sounds;
 /// </summary>
 public static class TouchPadSounds
 {
-    public static readonly WatchVoice Mirel10Voice = new() { Watch = "Mirel10", Root = 261.63f, Lead = Waveform.Sine, Brightness = 1.2f, Ring = 1.1f, Partial = 4.1f, Twin = 1.003f, Seed = 109 };
+    private static readonly WatchVoice Mirel10Voice = new() { Watch = "Mirel10", Root = 261.63f, Lead = Waveform.Sine, Brightness = 1.2f, Ring = 1.1f, Partial = 4.1f, Twin = 1.003f, Seed = 109 };
 
-    public static readonly WatchVoice NyxelVoice = new() { Watch = "Nyxel", Root = 220f, Lead = Waveform.Square, Brightness = 0.9f, Ring = 1.3f, Partial = 3.4f, Twin = 2.005f, Seed = 113, Variation = 1 };
+    private static readonly WatchVoice NyxelVoice = new() { Watch = "Nyxel", Root = 220f, Lead = Waveform.Square, Brightness = 0.9f, Ring = 1.3f, Partial = 3.4f, Twin = 2.005f, Seed = 113, Variation = 1 };
 
-    public static readonly WatchVoice QuarnelVoice = new() { Watch = "Quarnel", Root = 196f, Lead = Waveform.Triangle, Brightness = 0.8f, Ring = 1.5f, Partial = 2.9f, Twin = 1.01f, Seed = 127, Variation = 2 };
+    private static readonly WatchVoice QuarnelVoice = new() { Watch = "Quarnel", Root = 196f, Lead = Waveform.Triangle, Brightness = 0.8f, Ring = 1.5f, Partial = 2.9f, Twin = 1.01f, Seed = 127, Variation = 2 };
 
     private static readonly CueSet Mirel10Set = new(() => Mirel10(Mirel10Voice));
     private static readonly CueSet NyxelSet = new(() => CrossBand(NyxelVoice));
