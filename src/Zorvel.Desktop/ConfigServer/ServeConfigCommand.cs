@@ -2,6 +2,8 @@ using System.Net.Sockets;
 using System.Text;
 using Zorvel.Desktop.ConfigCheck;
 using Zorvel.Game.Startup.Checking;
+using Zorvel.Platform.Storage;
+using Zorvel.Platform.Web;
 
 namespace Zorvel.Desktop.ConfigServer;
 
@@ -12,8 +14,40 @@ namespace Zorvel.Desktop.ConfigServer;
 /// </summary>
 internal static class ServeConfigCommand
 {
-    /// <summary>Big enough for any honest document, small enough not to take the machine's memory.</summary>
-    public const int MaxDocumentBytes = 16 * 1024 * 1024;
+    /// <summary>The most the game reads of a configuration response: a larger document could never be fetched.</summary>
+    public static readonly int MaxDocumentBytes = WebClientOptions.Default.MaxResponseBytes;
+
+    /// <summary>Reads a document of the user's: a regular file of at most <see cref="MaxDocumentBytes"/>; else why not.</summary>
+    public static string? ReadDocument(string path, out string document)
+    {
+        document = "";
+        try
+        {
+            if (OwnFile.ReadAll(path, MaxDocumentBytes, followLinks: true) is not { } bytes)
+            {
+                return "does not exist";
+            }
+
+            document = Encoding.UTF8.GetString(bytes);
+            return null;
+        }
+        catch (OwnFileException e)
+        {
+            return e.Reason == "is a folder" ? "is a folder, not a file" : e.Reason;
+        }
+        catch (FileNotFoundException)
+        {
+            return "does not exist";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "cannot be read (no permission)";
+        }
+        catch (Exception e) when (e is IOException or ArgumentException)
+        {
+            return "cannot be read";
+        }
+    }
 
     /// <summary>Serves until <paramref name="stop"/> is cancelled; returns the process exit code.</summary>
     public static async Task<int> Run(Cli.ServeConfigRequest request, string authorizationKey, TextWriter output, CancellationToken stop)
@@ -23,16 +57,11 @@ internal static class ServeConfigCommand
         var document = DemoDocument.Json;
         if (documentPath is not null)
         {
-            try
+            if (ReadDocument(documentPath, out document) is { } problem)
             {
-                document = await File.ReadAllTextAsync(documentPath, Encoding.UTF8, stop).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                await output.WriteLineAsync($"{documentPath} cannot be read.").ConfigureAwait(false);
+                await output.WriteLineAsync($"{documentPath} {problem}.").ConfigureAwait(false);
                 return Cli.ZorvelCommandLine.BadCommandLine;
             }
-
         }
 
         // With no key set, the bundled key: this is the bundled server.

@@ -164,7 +164,9 @@ public sealed record AdsPlacements
     public static AdsPlacements From(JsonObject placements) => new()
     {
         Version = DocumentValue.ReadText(placements["__version"]),
-        UpdateToUrl = DocumentValue.ReadAddress(placements["update_to_url"]),
+        // The operator's kill switch: any text at all suspends the app, an address or not; the panel's button opens
+        // it only if the opener accepts it.
+        UpdateToUrl = DocumentValue.ReadText(placements["update_to_url"]),
         AdmobBannerId = DocumentValue.ReadText(placements["admobbannerId"]),
         AdmobInterId = DocumentValue.ReadText(placements["admobInterId"]),
         AdmobReward = DocumentValue.ReadText(placements["admobReward"]),

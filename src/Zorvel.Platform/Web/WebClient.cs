@@ -8,7 +8,7 @@ namespace Zorvel.Platform.Web;
 /// <remarks>
 /// Every exchange has a finite time-out that covers the body and any redirects, and a cap on the bytes it reads.
 /// Redirects are followed to http and https only (never from https to http), and the caller's headers go only
-/// to the origin it named or that host's https. The callback forms hand their result to the main-thread
+/// to the origin it named (scheme, host and port), and to no hop after the fetch has left it. The callback forms hand their result to the main-thread
 /// dispatcher, so a completion only ever runs inside a frame.
 /// </remarks>
 public sealed class WebClient : IDisposable

@@ -84,6 +84,9 @@ public sealed class DocumentCheck
             case DocumentKind.Link:
                 Use(key, path, Reached(node, path, "link", UrlOpener.Refusal, "the link opener"));
                 break;
+            case DocumentKind.Suspension:
+                Use(key, path, Suspension(node, path));
+                break;
             case DocumentKind.Icon:
                 Use(key, path, Reached(node, path, "icon", url => WebClient.AddressRefusal(url), "the icon loader"));
                 break;
@@ -152,6 +155,18 @@ public sealed class DocumentCheck
         if (value is null && node is not null && !IsNull(node) && !(node.GetValueKind() == JsonValueKind.String && DocumentValue.ReadText(node)!.Length == 0))
         {
             Find(path, $"{Describe(node)} is not an http or https address: reads as absent");
+        }
+
+        return value;
+    }
+
+    /// <summary>Any text suspends the app, an address or not; one the link opener refuses leaves the panel's button dead.</summary>
+    private string? Suspension(JsonNode? node, string path)
+    {
+        var value = Text(node, path);
+        if (!string.IsNullOrEmpty(value) && UrlOpener.Refusal(value) is { } reason)
+        {
+            Find(path, $"{Shorten(value)} is refused by the link opener ({reason}): the suspension panel's button opens nothing");
         }
 
         return value;

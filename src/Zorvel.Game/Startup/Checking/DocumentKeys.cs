@@ -28,7 +28,7 @@ public static class DocumentKeys
             Members =
             [
                 new("__version", DocumentKind.Text, "Version label shown on the loader screen."),
-                new("update_to_url", DocumentKind.Address, "Non-empty suspends this app: players see only the suspension panel, whose button opens this address.")
+                new("update_to_url", DocumentKind.Suspension, "Any non-empty text suspends this app: players see only the suspension panel, whose button opens this address.")
                 {
                     Present = "suspends the app: every player sees only the suspension panel",
                 },

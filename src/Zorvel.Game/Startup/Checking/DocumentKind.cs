@@ -13,6 +13,9 @@ public enum DocumentKind
     /// <summary>A text the game hands to the link opener.</summary>
     Link,
 
+    /// <summary>The kill switch: any non-empty text suspends the app; the panel's button hands it to the link opener.</summary>
+    Suspension,
+
     /// <summary>A text the game downloads as an icon.</summary>
     Icon,
 

@@ -65,6 +65,11 @@ public static class DocumentSchema
             case DocumentKind.Text:
                 schema["type"] = "string";
                 break;
+            case DocumentKind.Suspension:
+                // Empty means not suspended; any other text suspends, and should be the address the button opens.
+                schema["type"] = "string";
+                schema["pattern"] = "^(https?://.+)?$";
+                break;
             case DocumentKind.Address:
                 // Empty means "none" (not suspended, no policy).
                 schema["type"] = "string";

@@ -74,6 +74,17 @@ public sealed class DocumentCheckTests
     }
 
     [Fact]
+    public void Any_suspension_text_suspends_and_one_the_link_opener_refuses_is_named_as_a_dead_button()
+    {
+        var report = DocumentCheck.Run(With("ads_placements.update_to_url", "\"yes\""));
+
+        Assert.Equal(("\"yes\"", false), Used(report, "ads_placements.update_to_url"));
+        Assert.Equal(2, report.Findings.Count);
+        Assert.Contains(report.Findings, f => f.Message.Contains("suspends the app", StringComparison.Ordinal));
+        Assert.Contains(report.Findings, f => f.Message.Contains("button opens nothing", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_values_are_what_the_game_reads_with_defaults_marked()
     {
         var report = DocumentCheck.Run(With("ads_placements.adscounter", "\"7\""));
@@ -141,7 +152,7 @@ public sealed class DocumentCheckTests
                 DocumentKind.Integer => 1,
                 DocumentKind.Boolean => true,
                 DocumentKind.Text => "text",
-                DocumentKind.Address or DocumentKind.Link or DocumentKind.Icon => "https://example.com/",
+                DocumentKind.Address or DocumentKind.Link or DocumentKind.Suspension or DocumentKind.Icon => "https://example.com/",
                 DocumentKind.Object => Sample(key.Members),
                 _ => new JsonArray(Sample(key.Members)),
             };
