@@ -68,6 +68,9 @@ public sealed class AnimationRAT : Behaviour
     public SceneObject reverseWhiteDiamond = null!;
     private string currentState = "start";
 
+    // The zoom may still be gliding when an early push cuts to the stage.
+    private CameraGlide zoom;
+
     // Completions are made once, so starting a sequence allocates no delegates.
     private readonly Action onActivateControls;
     private readonly Action onCanRotateAgain;
@@ -251,7 +254,7 @@ public sealed class AnimationRAT : Behaviour
 
     private void WaitToCameraZomm() => cameraZoom();
 
-    private void cameraZoom() => CameraMove.To(mainCamera, ZoomCameraPosition, ZoomCameraEuler, 1f);
+    private void cameraZoom() => zoom = CameraMove.To(mainCamera, ZoomCameraPosition, ZoomCameraEuler, 1f);
 
     private void TurnRing(float degrees)
     {
@@ -289,7 +292,11 @@ public sealed class AnimationRAT : Behaviour
         fadeOffGreenFlash();
     }
 
-    private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
+    private void cameraGoToTransformScene()
+    {
+        zoom.Stop();
+        StageCut.ToStage(mainCamera, greenLight, whiteLight);
+    }
 
     private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onChargedFalse);
 
@@ -297,6 +304,8 @@ public sealed class AnimationRAT : Behaviour
 
     private void timeOutAnim()
     {
+        // The recharge runs by itself, so last cycle's gate may still be open: this cycle's opens at its own time.
+        canReset = false;
         Play("TimeOut");
         canFadeOffRedLight = true;
         BlinkingTimeOut.Start(this, onSetIntensityRedLight, 0.2f, nameof(setIntensityRedLight), onWaitToRedFlash, 0.8f, nameof(waitToRedFlash));
@@ -335,6 +344,8 @@ public sealed class AnimationRAT : Behaviour
 
     private void resetVariables()
     {
+        // A tap in "red" may come while the blinks still run; none may outlive the time-out.
+        CancelInvoke(nameof(setIntensityRedLight));
         redLight.Intensity = 0f;
         background.Material = greenLightMat;
         greenLight.Intensity = greenLightIntensity;
