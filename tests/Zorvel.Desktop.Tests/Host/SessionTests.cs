@@ -48,6 +48,19 @@ public sealed class SessionTests : IDisposable
         Assert.Contains($"starting in {TestWorld.SceneName}", File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_frame_step_sets_how_far_each_headless_frame_moves_the_clock()
+    {
+        var trace = folder.PathOf("trace.jsonl");
+
+        var exit = Run("--headless", "--frame-step", "0.1", "--until", "1", "--trace", trace, "--data-dir", folder.PathOf("data"));
+
+        Assert.Equal(0, exit);
+        var last = JsonDocument.Parse(File.ReadAllLines(trace)[^1]).RootElement;
+        Assert.Equal(1.0, last.GetProperty("t").GetDouble(), 4);
+        Assert.Equal(10, last.GetProperty("frame").GetInt32());
+    }
+
     private static int Run(params string[] args)
     {
         using var session = GameSession.Open(ParsedOptions.Of([TestWorld.SceneName], args), TestWorld.Build(), TestWorld.SceneName);
