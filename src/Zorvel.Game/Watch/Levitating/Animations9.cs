@@ -102,6 +102,9 @@ public sealed class Animations9 : Behaviour
         }
     }
 
+    /// <summary>The dial takes a step now (for the invariant run).</summary>
+    internal bool AcceptsDialSteps => canRotate;
+
     public void act()
     {
         if (menuManagement.menuOpen || menuManagement._canRotate)

@@ -131,6 +131,9 @@ public abstract class SpikeWatch : Behaviour
     /// <summary>Whether the reset hides the transformation stage again.</summary>
     protected abstract bool HidesStageAtReset { get; }
 
+    /// <summary>The dial takes a step now (for the invariant run).</summary>
+    internal bool AcceptsDialSteps => canRotate;
+
     public void act()
     {
         if (menuManagement.menuOpen || menuManagement._canRotate)
