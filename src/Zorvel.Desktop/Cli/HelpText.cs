@@ -11,6 +11,7 @@ internal static class HelpText
     {
         CheckConfigOptions.Name => "Exit codes: 0 no finding, 1 findings, 2 the document cannot be read or is not one JSON object, or a bad option.",
         NotificationsOptions.Name or NotificationsOptions.DeliverName => "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown (no session bus or notification service, or it refused), 2 a bad option.",
+        CuesOptions.Name => "Exit codes: 0 done, 1 the files could not be written, 2 a bad option.",
         _ => "Exit codes: 0 done, 1 the server could not listen, 2 a bad option.",
     };
 

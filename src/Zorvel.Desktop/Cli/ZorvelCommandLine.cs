@@ -42,6 +42,7 @@ internal sealed class ZorvelCommandLine
         root.Add(new ServeConfigOptions().Create(serveConfig));
         root.Add(NotificationsOptions.Create());
         root.Add(CheckConfigOptions.Create());
+        root.Add(CuesOptions.Create());
 
         foreach (var option in root.Options)
         {
