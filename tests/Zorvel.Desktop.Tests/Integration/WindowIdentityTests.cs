@@ -3,6 +3,7 @@ using Zorvel.Desktop.Tests.Host;
 
 namespace Zorvel.Desktop.Tests.Integration;
 
+[Trait("Category", "Window")]
 public sealed class WindowIdentityTests
 {
     [Fact]
