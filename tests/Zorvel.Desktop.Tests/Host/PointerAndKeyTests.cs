@@ -67,7 +67,8 @@ public sealed class PointerAndKeyTests
             Assert.Equal(i, KeyMap.IndexOf((int)KeyMap.Pairs[i].Raylib));
         }
 
-        Assert.Equal(-1, KeyMap.IndexOf((int)KeyboardKey.LeftShift));
+        Assert.Equal(-1, KeyMap.IndexOf((int)KeyboardKey.LeftControl));
+        Assert.Equal(KeyMap.IndexOf((int)KeyboardKey.LeftShift), KeyMap.IndexOf((int)KeyboardKey.RightShift));
         Assert.Equal(-1, KeyMap.IndexOf(0));
         Assert.Equal(-1, KeyMap.IndexOf(100_000));
     }
