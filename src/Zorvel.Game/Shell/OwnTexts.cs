@@ -24,6 +24,7 @@ public static class OwnTexts
         ["Great pick! Now tap to transform"] = ("¡Buena elección! Toca para transformarte", "Отличный выбор! Нажмите, чтобы превратиться", "اختيار رائع! انقر الآن للتحول"),
         ["Transformed! Tap again to time out"] = ("¡Transformado! Toca otra vez para terminar", "Превращение! Нажмите ещё раз, чтобы завершить", "تم التحول! انقر مرة أخرى للإنهاء"),
         ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر\nانقر لإعادة الشحن"),
+        ["FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again."] = ("ROTACIÓN LIBRE: arrastra para girar el reloj. Los toques esperan hasta que vuelvas a tocar este botón.", "СВОБОДНЫЙ ПОВОРОТ: тяните, чтобы вращать часы. Нажатия не действуют, пока вы снова не нажмёте эту кнопку.", "الدوران الحر: اسحب لتدوير الساعة.\nالنقرات متوقفة حتى تنقر هذا الزر مرة أخرى."),
         ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
         ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الاستلام"),
         ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),

@@ -25,8 +25,14 @@ public sealed class UiSystem
     /// <summary>Enabled canvases, lowest sort order first (creation order among equals).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Whether the current touch began over a UI graphic (so it is not a tap on the 3D scene).</summary>
+    /// <summary>Whether the current touch began over a UI graphic.</summary>
     public bool TouchBeganOverUi { get; private set; }
+
+    /// <summary>
+    /// Whether the current touch belongs to the UI it began on, so the scene's own touch readers leave it alone:
+    /// it began over a graphic that is not under a <see cref="TapThrough"/>.
+    /// </summary>
+    public bool TouchClaimedByUi { get; private set; }
 
     public void SetScreenSize(Vector2 size)
     {
@@ -82,6 +88,7 @@ public sealed class UiSystem
         if (input.TouchCount == 0)
         {
             TouchBeganOverUi = false;
+            TouchClaimedByUi = false;
             return;
         }
 
@@ -91,6 +98,7 @@ public sealed class UiSystem
             case TouchPhase.Began:
                 var hit = HitTest(touch.Position);
                 TouchBeganOverUi = hit is not null;
+                TouchClaimedByUi = hit is not null && !PassesThrough(hit);
                 pressed = SelectableOf(hit);
                 if (pressed is not null && !pressed.Interactable)
                 {
@@ -146,6 +154,19 @@ public sealed class UiSystem
         {
             hovered.Hovered = true;
         }
+    }
+
+    private static bool PassesThrough(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<TapThrough>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Selectable? SelectableOf(Graphic? graphic)

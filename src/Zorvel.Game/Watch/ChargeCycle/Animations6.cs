@@ -147,6 +147,9 @@ public sealed class Animations6 : Behaviour
         }
     }
 
+    /// <summary>Idle and charged, nothing in flight: the scene may spin the watch without its parts' moves crossing the spin.</summary>
+    public bool IsAtRest => currentState == "green1" && !activated;
+
     public void rotateLeft() => DialStep(-90f, onChangeAlienLeft);
 
     public void rotateRight() => DialStep(90f, onChangeAlienRight);
