@@ -6,10 +6,12 @@ namespace Zorvel.Platform.UI;
 /// <summary>
 /// The window's UI: fits the canvases to the screen and routes the pointer to the topmost graphic under it.
 /// A press goes to the nearest selectable at or above the graphic it hit; a graphic with none blocks the press.
+/// The keys move a focus over the same selectables (<see cref="FocusNavigator"/>).
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly FocusNavigator focus;
     private Selectable? pressed;
     private Selectable? hovered;
     private Vector2 lastHoverPosition = new(float.NaN, float.NaN);
@@ -17,7 +19,23 @@ public sealed class UiSystem
     internal UiSystem(Vector2 screenSize)
     {
         ScreenSize = screenSize;
+        focus = new FocusNavigator(this);
     }
+
+    /// <summary>The selectable the keys act on, or null when none can be reached.</summary>
+    public Selectable? Focused => focus.Focused;
+
+    /// <summary>Whether the focus ring shows: from the start and after any navigation key, not after a click.</summary>
+    public bool FocusRingVisible => focus.RingVisible && focus.Focused is not null;
+
+    /// <summary>Whether the UI used this key this frame, so the scene's own key readers leave it alone.</summary>
+    public bool KeyTaken(Key key) => focus.Taken(key);
+
+    /// <summary>
+    /// A scene's key adapter says it reads <paramref name="key"/> (true while enabled, false when it goes): the UI
+    /// then leaves that key to the scene unless a modal layer is up.
+    /// </summary>
+    public void LeaveKeyToScene(Key key, bool leave) => focus.LeaveToScene(key, leave);
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -85,6 +103,8 @@ public sealed class UiSystem
             pressed = null;
         }
 
+        var began = input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began;
+        focus.Update(input, began);
         if (input.TouchCount == 0)
         {
             TouchBeganOverUi = false;
@@ -169,7 +189,7 @@ public sealed class UiSystem
         return false;
     }
 
-    private static Selectable? SelectableOf(Graphic? graphic)
+    internal static Selectable? SelectableOf(Graphic? graphic)
     {
         for (var t = graphic?.Transform; t is not null; t = t.Parent)
         {

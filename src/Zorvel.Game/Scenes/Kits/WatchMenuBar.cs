@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch.Input;
+using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
@@ -75,6 +76,7 @@ public sealed class WatchMenuBar
 
         // Leaving a watch goes by the interstitial rule like every other scene change that asks for one.
         bar.Home.OnClick.Add(() => menu.ChangeScene(MenuManagement.HomeSceneName));
+        bar.Home.SceneObject.AddComponent<ShortcutKey>().Key = Key.Escape;
 
         bar.FreeRotationToggle = IconButton(canvas.Transform, "FreeRotationButton", Icons.FreeRotation, new Vector2(1f, 1f), new Vector2(-ButtonInset, TopButtonY));
         var spinner = bar.FreeRotationToggle.SceneObject.Transform.Find("Icon")!.SceneObject.AddComponent<RotateAnimIcon>();
