@@ -17,6 +17,9 @@ public static class MenuPanels
 {
     public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.72f);
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
+
+    /// <summary>The keys and pad buttons, under the settings card.</summary>
+    public const string ControlsHint = "Keys: Tab or arrows move, Enter presses, Esc goes back   Gamepad: A taps, B goes back, Start: settings";
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
 
@@ -148,6 +151,11 @@ public static class MenuPanels
         flag.RaycastTarget = false;
         var caret = Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, Vector2.Zero, 40f);
         Beside(caret.Rect, left: false, 50f);
+
+        // Under the card, so it takes nothing from the rows' room.
+        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHint, 26f, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(1300f, 40f));
+        controls.Color = MutedTextColor;
+        controls.RaycastTarget = false;
 
         var layout = root.AddComponent<SettingsLayout>();
         layout.panel = panel.Rect;
