@@ -19,7 +19,7 @@ public static class MenuPanels
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
 
     /// <summary>The keys and pad buttons, under the settings card.</summary>
-    public const string ControlsHint = "Keys: Tab or arrows move, Enter presses, Esc goes back   Gamepad: A taps, B goes back, Start: settings";
+    public const string ControlsHint = "Keys: Tab, arrows, Enter, Esc   Gamepad: A taps, B goes back, Start opens settings";
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
 
