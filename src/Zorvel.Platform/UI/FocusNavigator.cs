@@ -10,7 +10,8 @@ namespace Zorvel.Platform.UI;
 /// layer's cancel button. A layer that covers the screen and catches clicks (a panel's backdrop, an ad) is modal:
 /// what it covers cannot be reached by the pointer, so neither by the keys, and the focus moves into the layer
 /// (to its <see cref="Selectable.FocusFirst"/> when it has one) and back to where it was when the layer goes.
-/// Keys a scene's own adapters read (a watch's Space and arrows) are theirs while no modal layer is up.
+/// Keys a scene's own adapters read (a watch's Space and arrows) are theirs while no modal layer is up. The ring
+/// shows from the first navigation key on (that key only shows it) and hides at a click, as desktop games do.
 /// </summary>
 internal sealed class FocusNavigator(UiSystem ui)
 {
@@ -24,7 +25,7 @@ internal sealed class FocusNavigator(UiSystem ui)
 
     public Selectable? Focused { get; private set; }
 
-    public bool RingVisible { get; private set; } = true;
+    public bool RingVisible { get; private set; }
 
     public bool Taken(Key key) => taken[(int)key];
 
@@ -66,6 +67,14 @@ internal sealed class FocusNavigator(UiSystem ui)
 
     private void Handle(Key key, bool shift)
     {
+        // While the ring is hidden (at the start, after a click) the first move only shows where the focus is.
+        if (!RingVisible && key is Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right)
+        {
+            RingVisible = true;
+            taken[(int)key] = true;
+            return;
+        }
+
         switch (key)
         {
             case Key.Tab:

@@ -25,7 +25,7 @@ public sealed class UiSystem
     /// <summary>The selectable the keys act on, or null when none can be reached.</summary>
     public Selectable? Focused => focus.Focused;
 
-    /// <summary>Whether the focus ring shows: from the start and after any navigation key, not after a click.</summary>
+    /// <summary>Whether the focus ring shows: after a navigation key, not after a click.</summary>
     public bool FocusRingVisible => focus.RingVisible && focus.Focused is not null;
 
     /// <summary>Whether the UI used this key this frame, so the scene's own key readers leave it alone.</summary>

@@ -48,8 +48,9 @@ public sealed class FocusNavigationTests
     [Fact]
     public void Tab_walks_the_controls_in_order_and_wraps_Shift_Tab_walks_back_and_the_arrows_go_the_nearest_way()
     {
+        // The first key only shows the ring where the focus already is.
         var seen = new List<string?> { Focused };
-        foreach (var step in new[] { "Tab", "Tab", "Tab", "Tab", "Shift+Tab", "Shift+Tab", "Down", "Up", "Left", "Left", "Right" })
+        foreach (var step in new[] { "Tab", "Tab", "Tab", "Tab", "Tab", "Shift+Tab", "Shift+Tab", "Down", "Up", "Left", "Left", "Right" })
         {
             if (step == "Shift+Tab")
             {
@@ -64,12 +65,13 @@ public sealed class FocusNavigationTests
             seen.Add(Focused);
         }
 
-        Assert.Equal(["A", "B", "C", "D", "A", "D", "C", "D", "B", "A", "A", "B"], seen);
+        Assert.Equal(["A", "A", "B", "C", "D", "A", "D", "C", "D", "B", "A", "A", "B"], seen);
     }
 
     [Fact]
     public void A_panel_takes_the_focus_its_keys_and_Escape_then_gives_the_focus_back()
     {
+        Press(Key.Tab);
         Press(Key.Tab);
         Press(Key.Tab);
         Assert.Equal("C", Focused);
@@ -103,10 +105,12 @@ public sealed class FocusNavigationTests
 
         panel.SetActive(true);
         test.Host.Frame();
+        Assert.False(ui.FocusRingVisible);
         Press(Key.Right);
         Assert.True(ui.KeyTaken(Key.Right));
-
         Assert.True(ui.FocusRingVisible);
+        Assert.Equal("OK", Focused);
+
         test.Engine.Input.PointerDown(new Vector2(10f, 10f));
         test.Host.Frame();
         Assert.False(ui.FocusRingVisible);
