@@ -40,9 +40,6 @@ public sealed class InterruptionQueue : Behaviour
         queue.Enqueue(kind, panel, show);
     }
 
-    /// <summary>Whether anything interrupts play now: an ad, its overlay or one of the queued panels.</summary>
-    public bool IsInterrupting => IsShowing || AdIsUp();
-
     private bool IsShowing => showing is { IsDestroyed: false, ActiveInHierarchy: true };
 
     protected override void Awake()

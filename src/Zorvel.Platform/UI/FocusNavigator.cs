@@ -207,7 +207,7 @@ internal sealed class FocusNavigator(UiSystem ui)
     private Button? FindCancel()
     {
         // A backdrop that closes its layer when clicked (a drop-down's) lies under the layer's own controls.
-        if (UiSystem.SelectableOf(ui.HitTest(Vector2.One)) is Button { CancelsLayer: true } backdrop && Usable(backdrop))
+        if (UiSystem.SelectableOf(ui.HitTest(Vector2.One)) is Button { CancelsLayer: true, Interactable: true } backdrop)
         {
             return backdrop;
         }

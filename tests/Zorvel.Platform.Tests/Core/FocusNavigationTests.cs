@@ -92,6 +92,26 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void Escape_presses_a_backdrop_that_closes_its_layer_though_the_focus_never_rests_on_it()
+    {
+        var backdrop = panel.AddComponent<Button>();
+        backdrop.CancelsLayer = true;
+        backdrop.TakesFocus = false;
+        backdrop.OnClick.Add(() => panel.SetActive(false));
+        panel.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!.CancelsLayer = false;
+        panel.SetActive(true);
+        test.Host.Frame();
+
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Assert.NotEqual("Backdrop", Focused);
+        Press(Key.Escape);
+
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void Keys_a_scene_reads_are_left_to_it_unless_a_panel_is_up_and_a_click_hides_the_ring_until_a_key()
     {
         var ui = test.Engine.Ui;
