@@ -107,14 +107,17 @@ public sealed class WatchMenuBar
 
     private const string FreeRotationHintText = "FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again.";
 
-    // Under the banner strip, clear of the bar's round buttons at both sides.
+    // Under the banner strip, between the bar's round buttons at both sides, in any window's width.
     private static Text CreateFreeRotationHint(Transform canvas)
     {
-        var plate = UiKit.Rect(canvas, "FreeRotationHint", UiKit.PanelColor.WithAlpha(0.85f), new Vector2(0.5f, 1f), new Vector2(0f, TopButtonY), new Vector2(1200f, 110f));
+        const float besideButtons = 2f * (ButtonInset + (ButtonSize / 2f) + 24f);
+        var plate = UiKit.Rect(canvas, "FreeRotationHint", UiKit.PanelColor.WithAlpha(0.85f), new Vector2(0.5f, 1f), new Vector2(0f, TopButtonY - 10f), new Vector2(-besideButtons, 150f));
+        plate.Rect.AnchorMin = new Vector2(0f, 1f);
+        plate.Rect.AnchorMax = new Vector2(1f, 1f);
         plate.CornerRadius = 30f;
         plate.RaycastTarget = false;
         plate.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.8f);
-        var text = UiKit.Caption(plate.Transform, "Text", FreeRotationHintText, 36f);
+        var text = UiKit.Caption(plate.Transform, "Text", FreeRotationHintText, 32f);
         text.RaycastTarget = false;
         text.Color = UiKit.AccentColor;
         plate.SceneObject.SetActive(false);
