@@ -54,9 +54,12 @@ internal sealed class PointerFeed
         {
             if (changes[i] && !pressed && !waitingForRelease)
             {
+                // A whole click within the frame while the cursor moved (a flick) began where the cursor was: the
+                // events carry no position, and placing both at the end would make the flick a tap.
+                var at = i + 1 < changes.Count && !float.IsNaN(last.X) ? last : position;
                 pressed = true;
-                last = position;
-                input.PointerDown(position);
+                last = at;
+                input.PointerDown(at);
             }
             else if (!changes[i] && pressed)
             {

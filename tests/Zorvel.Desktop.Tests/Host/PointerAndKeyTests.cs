@@ -60,6 +60,23 @@ public sealed class PointerAndKeyTests
     }
 
     [Fact]
+    public void A_flick_within_one_frame_begins_where_the_cursor_was_and_ends_where_it_is()
+    {
+        var changes = new ButtonChanges();
+        var input = world.Engine.Input;
+        pointer.Update(input, changes, new Vector2(100, 100), focused: true);
+        world.Frames(1);
+        changes.Add(true);
+        changes.Add(false);
+        pointer.Update(input, changes, new Vector2(300, 100), focused: true);
+
+        world.Frames(1);
+        Assert.Equal((TouchPhase.Began, new Vector2(100, 100)), (input.GetTouch(0).Phase, input.GetTouch(0).Position));
+        world.Frames(1);
+        Assert.Equal((TouchPhase.Ended, new Vector2(300, 100)), (input.GetTouch(0).Phase, input.GetTouch(0).Position));
+    }
+
+    [Fact]
     public void A_release_that_comes_while_away_frees_a_button_held_through_the_focus_change()
     {
         var changes = new ButtonChanges();
