@@ -16,6 +16,7 @@ namespace Zorvel.Platform.UI;
 internal sealed class FocusNavigator(UiSystem ui)
 {
     private const int RememberedLayers = 8;
+    private const float OutsideTheWay = 1e6f;
     private static readonly Key[] Handled = [Key.Tab, Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Space, Key.Escape];
 
     private readonly List<Selectable> reachable = new(64);
@@ -191,9 +192,10 @@ internal sealed class FocusNavigator(UiSystem ui)
                 continue;
             }
 
-            // Straight ahead beats a shorter step off to the side.
+            // Straight ahead beats a shorter step off to the side, and anything within about 27° of the way beats
+            // anything outside it (from a corner button, Right follows the row, not the cards below).
             var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across);
+            var score = along + (5f * across) + (2f * across > along ? OutsideTheWay : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
