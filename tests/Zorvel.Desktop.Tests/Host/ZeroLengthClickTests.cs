@@ -8,6 +8,7 @@ namespace Zorvel.Desktop.Tests.Host;
 /// Real X input: clicks whose press and release reach the X server together (a touchpad's tap-to-click), sent
 /// through XTest to the game's window on an X server of the test's own, so no other window test gets them.
 /// </summary>
+[Trait("Category", "Window")]
 public sealed class ZeroLengthClickTests : IDisposable
 {
     private const string X11 = "libX11.so.6";
