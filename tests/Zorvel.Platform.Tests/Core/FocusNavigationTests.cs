@@ -69,6 +69,29 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void From_a_corner_the_arrow_follows_its_row_past_a_nearer_control_off_to_the_side()
+    {
+        var corner = new TestEngine(scene =>
+        {
+            var canvas = scene.Create<Canvas>("Canvas").Transform;
+            MakeButton(scene, canvas, "Quit", new Vector2(-860f, 480f));
+            MakeButton(scene, canvas, "Card", new Vector2(-600f, 300f));
+            MakeButton(scene, canvas, "Rate", new Vector2(300f, 480f));
+        });
+        corner.Engine.Ui.SetScreenSize(new Vector2(1920f, 1080f));
+        corner.Host.Frame();
+        var input = corner.Engine.Input;
+        foreach (var key in new[] { Key.Tab, Key.Right })
+        {
+            input.KeyDown(key);
+            input.KeyUp(key);
+            corner.Host.Frame();
+        }
+
+        Assert.Equal("Rate", corner.Engine.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
     public void A_panel_takes_the_focus_its_keys_and_Escape_then_gives_the_focus_back()
     {
         Press(Key.Tab);
