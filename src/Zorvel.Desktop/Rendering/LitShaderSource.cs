@@ -13,6 +13,7 @@ namespace Zorvel.Desktop.Rendering;
 /// one program per light count (with or without a texture, lit at each pixel or at the vertices), each with no work
 /// it does not need. Lit at the vertices, the colour is worked out there and a pixel only blends it: on a floor that
 /// fills the picture that costs a third of lighting every pixel, and its soft pools of light look the same.
+/// For the high-quality road (<see cref="PostProcess"/>) the programs keep what lies beyond white above 1.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -111,8 +112,15 @@ internal static class LitShaderSource
 
             // Extended Reinhard after an exposure of 1.6: gentle on mid-tones, white from 3.75 up.
             vec3 exposed = 1.6 * light;
+        #if HDR
+            // Into a half-float target: what lies beyond white is kept above 1, and a glow adds some, for the bloom.
+            vec3 shown = sqrt(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed));
+            vec3 beyond = max(shown - vec3(1.0), vec3(0.0)) + glow * 0.6;
+            return vec4(1.0 - (1.0 - min(shown, vec3(1.0))) * (1.0 - glow) + beyond, surface.a);
+        #else
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
             return vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
+        #endif
         }
         """;
 
@@ -172,13 +180,13 @@ internal static class LitShaderSource
         """;
 
     /// <summary>The vertex shader of a lit program: <see cref="Vertex"/>, or one that lights the vertices.</summary>
-    public static string LitVertex(int lights, bool atVertices) =>
-        atVertices ? Header(lights, textured: false) + Lighting + Tone + VertexLitVertexBody : Vertex;
+    public static string LitVertex(int lights, bool atVertices, bool hdr) =>
+        atVertices ? Header(lights, textured: false, hdr) + Lighting + Tone + VertexLitVertexBody : Vertex;
 
     /// <summary>The fragment shader of a lit program, lighting each pixel or taking its vertices' colour.</summary>
-    public static string LitFragment(int lights, bool textured, bool atVertices) =>
-        atVertices ? Header(lights, textured) + VertexLitFragmentBody : Header(lights, textured) + Lighting + Tone + PixelLitFragmentBody;
+    public static string LitFragment(int lights, bool textured, bool atVertices, bool hdr) =>
+        atVertices ? Header(lights, textured, hdr) + VertexLitFragmentBody : Header(lights, textured, hdr) + Lighting + Tone + PixelLitFragmentBody;
 
-    private static string Header(int lights, bool textured) =>
-        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n");
+    private static string Header(int lights, bool textured, bool hdr) =>
+        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n#define HDR {(hdr ? 1 : 0)}\n");
 }

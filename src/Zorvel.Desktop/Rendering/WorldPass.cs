@@ -97,6 +97,13 @@ internal sealed unsafe class WorldPass : IDisposable
         meshes.Get(spriteQuad, frame);
     }
 
+    /// <summary>Whether surfaces keep light beyond white above 1, for a half-float target.</summary>
+    public bool Hdr
+    {
+        get => shaders.Hdr;
+        set => shaders.Hdr = value;
+    }
+
     /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();
 
