@@ -1,4 +1,5 @@
 using Zorvel.Desktop.Cli;
+using Zorvel.Platform.Rendering;
 
 namespace Zorvel.Desktop.Tests.Cli;
 
@@ -37,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(game.Scene);
         Assert.Empty(game.Screenshots);
         Assert.False(game.ReducedFlash);
+        Assert.Null(game.Graphics);
         Assert.Equal(1f, game.RenderScale);
     }
 
@@ -55,7 +57,7 @@ public sealed class CommandLineTests : IDisposable
         var run = await Run(
             "--data-dir", "{folder}/data", "--scene=Classic", "--fixed-step", "--until", "2.5", "--script", "{folder}/ok.jsonl",
             "--trace={folder}/t.jsonl", "--screenshot", "1={folder}/a.png", "--screenshot=2.25={folder}/b=b.png",
-            "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
+            "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--graphics", "low", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
             "--authorization-key-file", "{folder}/good.key", "--store-web-host", "https://store.example.test", "--admob", "fill=0.5");
 
         Assert.True(run.Exit == 0, run.Errors);
@@ -64,6 +66,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("Classic", game.Scene);
         Assert.True(game.FixedStep && game.Stats && game.Msaa && game.ReducedFlash);
         Assert.Equal(0.75f, game.RenderScale);
+        Assert.Equal(GraphicsQuality.Low, game.Graphics);
         Assert.Equal(2.5, game.Until);
         Assert.Equal(2, game.Script!.Count);
         Assert.Equal(folder.PathOf("t.jsonl"), game.TracePath);
@@ -153,6 +156,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--render-scale: '0.4' is not a scale from 0.5 to 1", "--render-scale", "0.4")]
     [InlineData("--render-scale: '1.5' is not a scale from 0.5 to 1", "--render-scale=1.5")]
     [InlineData("--render-scale: 'NaN' is not a scale from 0.5 to 1", "--render-scale=NaN")]
+    [InlineData("--graphics: 'ultra' is not high or low", "--graphics", "ultra")]
+    [InlineData("--graphics: 'High' is not high or low", "--graphics=High")]
     [InlineData("--admob: unknown ad setting 'loud'", "--admob", "loud=1")]
     [InlineData("--admob: 'fill=2' holds a value out of range", "--admob", "fill=2")]
     [InlineData("--port: '70000' is not a port number from 0 (any free port) to 65535", "serve-config", "--port", "70000")]
