@@ -4,26 +4,24 @@ using Raylib_cs;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// The high-quality road of the 3D pass: the scene is drawn into a half-float target, its light beyond white is
-/// bloomed through a chain of small targets (a quarter of the scene's size down to a thirty-second and back up,
-/// added), and one full-screen pass brings it to the frame with its edges smoothed, the bloom screened over and a
-/// dither. Targets are made when first needed, remade only when the size changes, and released on dispose.
+/// The high-quality road of the 3D pass: the scene is drawn into a half-float target, what comes near white or
+/// beyond is gathered into an eighth of its size and spread wide, and one full-screen pass brings it to the frame
+/// with its edges smoothed, the glow screened over and a dither. Targets are made when first needed, remade only when the size changes, and released on dispose.
 /// </summary>
 internal sealed unsafe class PostProcess : IDisposable
 {
-    private const int BloomLevels = 4;
-
     // How much of the bloom reaches the screen, and how far above white a pixel counts; both smaller with
     // reduced flashes, so a flash cannot light the whole picture through its glow.
-    private const float BloomStrength = 0.9f;
+    private const float BloomStrength = 1f;
     private const float BloomLimit = 3f;
-    private const float GentleBloomStrength = 0.45f;
+    private const float GentleBloomStrength = 0.5f;
     private const float GentleBloomLimit = 0.75f;
 
     private readonly SceneTarget scene = new(depth: true);
-    private readonly SceneTarget[] bloom = [new(depth: false), new(depth: false), new(depth: false), new(depth: false)];
+    private readonly SceneTarget near = new(depth: false);
+    private readonly SceneTarget glow = new(depth: false);
     private readonly Pass bright = new(PostShaderSource.Bright);
-    private readonly Pass blur = new(PostShaderSource.Blur);
+    private readonly Pass spread = new(PostShaderSource.Spread);
     private readonly Pass composite = new(PostShaderSource.Composite);
     private readonly int limitLocation;
     private readonly int bloomLocation;
@@ -42,40 +40,27 @@ internal sealed unsafe class PostProcess : IDisposable
     /// <summary>Binds the scene's target at the given share of the frame's size, cleared; the scene is drawn next.</summary>
     public void Begin(Vector2 targetSize, float scale, Color background)
     {
-        var width = Math.Max(4, (int)MathF.Round(targetSize.X * scale));
-        var height = Math.Max(4, (int)MathF.Round(targetSize.Y * scale));
+        var width = Math.Max(16, (int)MathF.Round(targetSize.X * scale));
+        var height = Math.Max(16, (int)MathF.Round(targetSize.Y * scale));
         scene.Resize(width, height);
-        for (var level = 0; level < BloomLevels; level++)
-        {
-            var shrink = 4 << level;
-            bloom[level].Resize(Math.Max(1, width / shrink), Math.Max(1, height / shrink));
-        }
-
+        near.Resize(width / 8, height / 8);
+        glow.Resize(width / 8, height / 8);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(scene.Target);
         Raylib.ClearBackground(background);
     }
 
-    /// <summary>Blooms the scene and draws it over the whole frame, which is bound again after (the window, or the caller's texture).</summary>
+    /// <summary>
+    /// Blooms the scene and draws it over the whole frame, which is bound again after (the window, or the caller's
+    /// texture). Two small passes only: on a software rasteriser every change of target waits for the one before.
+    /// </summary>
     public void End(Vector2 targetSize, RenderTexture2D? into, bool gentle)
     {
         Rlgl.DisableColorBlend();
         var limit = gentle ? GentleBloomLimit : BloomLimit;
         Raylib.SetShaderValue(bright.Shader, limitLocation, &limit, ShaderUniformDataType.Float);
-        Draw(bright, scene.Target, bloom[0].Target);
-        for (var level = 1; level < BloomLevels; level++)
-        {
-            Draw(blur, bloom[level - 1].Target, bloom[level].Target);
-        }
-
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        for (var level = BloomLevels - 1; level > 0; level--)
-        {
-            Draw(blur, bloom[level].Target, bloom[level - 1].Target);
-        }
-
-        Raylib.EndBlendMode();
-        Rlgl.DisableColorBlend();
+        Draw(bright, scene.Target, near.Target);
+        Draw(spread, near.Target, glow.Target);
 
         if (into is { } texture)
         {
@@ -94,7 +79,7 @@ internal sealed unsafe class PostProcess : IDisposable
         Raylib.BeginShaderMode(composite.Shader);
         composite.SetTexel(scene.Target.Texture);
         Raylib.SetShaderValue(composite.Shader, strengthLocation, &strength, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueTexture(composite.Shader, bloomLocation, bloom[0].Target.Texture);
+        Raylib.SetShaderValueTexture(composite.Shader, bloomLocation, glow.Target.Texture);
         Stretch(scene.Target.Texture, targetSize.X, targetSize.Y);
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -103,16 +88,12 @@ internal sealed unsafe class PostProcess : IDisposable
     public void Dispose()
     {
         scene.Dispose();
-        foreach (var level in bloom)
-        {
-            level.Dispose();
-        }
-
+        near.Dispose();
+        glow.Dispose();
         bright.Dispose();
-        blur.Dispose();
+        spread.Dispose();
         composite.Dispose();
     }
-
     private static void Draw(Pass pass, RenderTexture2D from, RenderTexture2D to)
     {
         Raylib.BeginTextureMode(to);

@@ -17,46 +17,68 @@ internal static class PostShaderSource
         """;
 
     /// <summary>
-    /// From the scene to a quarter of its size, keeping only what comes near the display's white or lies beyond it
-    /// (glows, lit neon, flashes): four bilinear taps make a 4x4 box of the scene's pixels. The excess is capped so a
-    /// flash lights its surroundings, not the screen.
+    /// From the scene to an eighth of its size, keeping only what comes near the display's white or lies beyond it
+    /// (glows, lit neon, flashes): sixteen bilinear taps average the whole 8x8 block of the scene's pixels, so a thin
+    /// bright line never slips between them. The excess is capped so a flash lights its surroundings, not the screen.
     /// </summary>
     public const string Bright = Inputs + """
         uniform float limit;
 
-        vec3 excess(vec2 at)
-        {
-            return min(max(texture(texture0, at).rgb - vec3(0.8), vec3(0.0)), vec3(limit));
-        }
-
         void main()
         {
-            vec3 sum = excess(fragTexCoord + texel * vec2(-1.0, -1.0)) + excess(fragTexCoord + texel * vec2(1.0, -1.0))
-                + excess(fragTexCoord + texel * vec2(-1.0, 1.0)) + excess(fragTexCoord + texel * vec2(1.0, 1.0));
-            finalColor = vec4(sum * 0.25, 1.0);
-        }
-        """;
+            vec3 sum = vec3(0.0);
+            for (int y = -3; y <= 3; y += 2)
+            {
+                for (int x = -3; x <= 3; x += 2)
+                {
+                    vec3 c = texture(texture0, fragTexCoord + texel * vec2(float(x), float(y))).rgb;
+                    sum += min(max(c - vec3(0.8), vec3(0.0)), vec3(limit));
+                }
+            }
 
-    /// <summary>Half the size again, blurred on the way (a 4x4 box from four bilinear taps); also used going up, added.</summary>
-    public const string Blur = Inputs + """
-        void main()
-        {
-            vec3 sum = texture(texture0, fragTexCoord + texel * vec2(-1.0, -1.0)).rgb + texture(texture0, fragTexCoord + texel * vec2(1.0, -1.0)).rgb
-                + texture(texture0, fragTexCoord + texel * vec2(-1.0, 1.0)).rgb + texture(texture0, fragTexCoord + texel * vec2(1.0, 1.0)).rgb;
-            finalColor = vec4(sum * 0.25, 1.0);
+            finalColor = vec4(sum / 16.0, 1.0);
         }
         """;
 
     /// <summary>
-    /// The scene to the screen: edges smoothed along their direction (nine taps: the four diagonal neighbours give the
-    /// edge's direction, two or four taps along it the blend, kept only if it stays within the neighbours' range), the
-    /// bloom screened over it, and a triangular dither of one level so gradients show no steps in eight bits.
+    /// The glow as the frame takes it, at the same eighth: what glows near at hand plus a tent over 8x8 of its
+    /// texels (sixteen bilinear taps), so it fades far from what glows without steps; one texture, one tap later.
     /// </summary>
-    public const string Composite = Inputs + """
+    public const string Spread = Inputs + """
+        void main()
+        {
+            vec3 sum = vec3(0.0);
+            float weights = 0.0;
+            for (int y = -3; y <= 3; y += 2)
+            {
+                for (int x = -3; x <= 3; x += 2)
+                {
+                    float w = (5.0 - abs(float(x))) * (5.0 - abs(float(y)));
+                    sum += texture(texture0, fragTexCoord + texel * vec2(float(x), float(y))).rgb * w;
+                    weights += w;
+                }
+            }
+
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * 0.4 + sum / weights * 0.8, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The scene to the frame: edges smoothed along their direction, the glow screened over, and a triangular
+    /// dither of one level so gradients show no steps in eight bits. Every full-size tap costs a software rasteriser
+    /// dearly, so the edge is found from green alone (two gathers give the middle and its four neighbours), and the
+    /// blend takes two taps along it, or four where those stay within the neighbours' range.
+    /// </summary>
+    public const string Composite = """
+        #version 330
+        #extension GL_ARB_texture_gather : require
+        #extension GL_ARB_gpu_shader5 : require
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
         uniform sampler2D bloom;
         uniform float bloomStrength;
-
-        const vec3 lumaWeights = vec3(0.299, 0.587, 0.114);
+        out vec4 finalColor;
 
         vec3 shown(vec2 at)
         {
@@ -71,28 +93,24 @@ internal static class PostShaderSource
 
         void main()
         {
-            vec3 nw = shown(fragTexCoord + texel * vec2(-1.0, -1.0));
-            vec3 ne = shown(fragTexCoord + texel * vec2(1.0, -1.0));
-            vec3 sw = shown(fragTexCoord + texel * vec2(-1.0, 1.0));
-            vec3 se = shown(fragTexCoord + texel * vec2(1.0, 1.0));
-            vec3 middle = shown(fragTexCoord);
-            float lumaNw = dot(nw, lumaWeights);
-            float lumaNe = dot(ne, lumaWeights);
-            float lumaSw = dot(sw, lumaWeights);
-            float lumaSe = dot(se, lumaWeights);
-            float lumaM = dot(middle, lumaWeights);
-            float lumaMin = min(lumaM, min(min(lumaNw, lumaNe), min(lumaSw, lumaSe)));
-            float lumaMax = max(lumaM, max(max(lumaNw, lumaNe), max(lumaSw, lumaSe)));
+            // Below and left: (left, middle, below, below-left); above and right: (above, above-right, right, middle).
+            vec4 lower = min(textureGather(texture0, fragTexCoord - 0.5 * texel, 1), vec4(1.0));
+            vec4 upper = min(textureGather(texture0, fragTexCoord + 0.5 * texel, 1), vec4(1.0));
+            float left = lower.x;
+            float below = lower.z;
+            float above = upper.x;
+            float right = upper.z;
+            float lumaMin = min(min(min(lower.x, lower.y), min(lower.z, lower.w)), min(min(upper.x, upper.y), upper.z));
+            float lumaMax = max(max(max(lower.x, lower.y), max(lower.z, lower.w)), max(max(upper.x, upper.y), upper.z));
 
-            vec2 direction = vec2(-((lumaNw + lumaNe) - (lumaSw + lumaSe)), (lumaNw + lumaSw) - (lumaNe + lumaSe));
-            float reduce = max((lumaNw + lumaNe + lumaSw + lumaSe) * (0.25 / 8.0), 1.0 / 128.0);
+            vec2 direction = 2.0 * vec2(below - above, right - left);
+            float reduce = max((left + right + above + below) * (0.25 / 8.0), 1.0 / 128.0);
             float scale = 1.0 / (min(abs(direction.x), abs(direction.y)) + reduce);
             direction = clamp(direction * scale, vec2(-8.0), vec2(8.0)) * texel;
 
-            vec3 near = 0.5 * (shown(fragTexCoord + direction * (1.0 / 3.0 - 0.5)) + shown(fragTexCoord + direction * (2.0 / 3.0 - 0.5)));
+            vec3 near = 0.5 * (shown(fragTexCoord - direction * (1.0 / 6.0)) + shown(fragTexCoord + direction * (1.0 / 6.0)));
             vec3 far = near * 0.5 + 0.25 * (shown(fragTexCoord - direction * 0.5) + shown(fragTexCoord + direction * 0.5));
-            float lumaFar = dot(far, lumaWeights);
-            float outside = step(lumaFar, lumaMin - 1e-5) + step(lumaMax + 1e-5, lumaFar);
+            float outside = step(far.g, lumaMin - 1e-4) + step(lumaMax + 1e-4, far.g);
             vec3 colour = mix(far, near, min(outside, 1.0));
 
             vec3 glow = min(texture(bloom, fragTexCoord).rgb * bloomStrength, vec3(1.0));
