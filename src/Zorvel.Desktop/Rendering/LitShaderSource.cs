@@ -114,9 +114,11 @@ internal static class LitShaderSource
             vec3 exposed = 1.6 * light;
         #if HDR
             // Into a half-float target: what lies beyond white is kept above 1, and a glow adds some, for the bloom.
+            // Only a channel already at white carries it, so the picture, cut at white, stays the same.
             vec3 shown = sqrt(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed));
-            vec3 beyond = max(shown - vec3(1.0), vec3(0.0)) + glow * 0.6;
-            return vec4(1.0 - (1.0 - min(shown, vec3(1.0))) * (1.0 - glow) + beyond, surface.a);
+            vec3 screened = 1.0 - (1.0 - min(shown, vec3(1.0))) * (1.0 - glow);
+            vec3 beyond = (max(shown - vec3(1.0), vec3(0.0)) + glow * 0.6) * step(vec3(0.999), screened);
+            return vec4(screened + beyond, surface.a);
         #else
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
             return vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Zorvel.Game.Scenes;
+using Zorvel.Platform;
+using Zorvel.Platform.Hosting;
+using Zorvel.Platform.Rendering;
+
+namespace Zorvel.Desktop.Tests.Rendering;
+
+/// <summary>What the high graphics add to a frame, each seen against the low road: smooth edges, no banding, bloom.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GraphicsRenderTests(WindowFixture window)
+{
+    // The band above the Classic watch, between the corner buttons: a dark gradient and nothing else.
+    private static readonly (int, int, int, int) Backdrop = (200, 0, 1080, 90);
+
+    [Fact]
+    public void At_high_the_classic_watch_at_rest_has_smooth_edges_and_an_unbanded_backdrop()
+    {
+        window.Run(session =>
+        {
+            var high = Classic(session, GraphicsQuality.High);
+            var low = Classic(session, GraphicsQuality.Low);
+
+            Assert.True(high.EdgeSmoothness() > 0.3, $"edge smoothness at high: {high.EdgeSmoothness():F3}");
+            Assert.True(low.EdgeSmoothness() < 0.15, $"edge smoothness at low: {low.EdgeSmoothness():F3}");
+            Assert.True(high.IdenticalNeighbours(Backdrop) < 0.85, $"identical neighbours at high: {high.IdenticalNeighbours(Backdrop):F3}");
+            Assert.True(low.IdenticalNeighbours(Backdrop) > 0.95, $"identical neighbours at low: {low.IdenticalNeighbours(Backdrop):F3}");
+        });
+    }
+
+    [Fact]
+    public void A_glowing_part_lights_the_picture_around_its_outline_at_high_less_with_reduced_flashes_and_not_at_low()
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Of(scene =>
+            {
+                var camera = scene.Create<Camera>("Camera");
+                camera.Orthographic = true;
+                camera.OrthographicSize = 5f;
+                camera.BackgroundColor = Color.Black;
+                camera.Transform.Position = new Vector3(0f, 0f, -10f);
+                camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+                var glow = scene.Create<MeshRenderer>("Glow");
+                glow.Mesh = Primitives.Cube(2f);
+                glow.Material = new Material("Glow", new Color(0.1f, 0.8f, 0.3f)) { Emission = new Color(0.2f, 1f, 0.4f) };
+            });
+
+            // A square two units wide in a picture ten units high: 144 pixels, its edge 72 from the middle.
+            var (x, y) = (WindowFixture.Width / 2, WindowFixture.Height / 2);
+            var outside = (X: x + 72 + 12, Y: y);
+            var full = Green(session, run, GraphicsQuality.High, reduced: false);
+            var gentle = Green(session, run, GraphicsQuality.High, reduced: true);
+            var low = Green(session, run, GraphicsQuality.Low, reduced: false);
+
+            Assert.True(full > 20f, $"12 px outside the glowing square at high, green {full}");
+            Assert.True(gentle < full * 0.75f && gentle > 2f, $"with reduced flashes, green {gentle} against {full}");
+            Assert.True(low < 1f, $"at low, green {low}");
+
+            float Green(WindowSession session, ShowcaseRun run, GraphicsQuality quality, bool reduced) =>
+                With(session, quality, reduced, () => session.Capture(run.Engine)).MeanAround(outside.X, outside.Y, 2).G;
+        });
+    }
+
+    private static Frame Classic(WindowSession session, GraphicsQuality quality)
+    {
+        var engine = new Engine(new EngineSettings { Build = GameBuild.Create(), ScreenSize = new Vector2(WindowFixture.Width, WindowFixture.Height) });
+        engine.Start(ClassicScene.Name);
+        new HeadlessHost(engine).RunFor(3.2);
+        var frame = With(session, quality, reduced: false, () => session.Capture(engine));
+        foreach (var root in engine.Scenes.ActiveScene.Roots.ToArray())
+        {
+            engine.Destroy(root);
+        }
+
+        return frame;
+    }
+
+    private static Frame With(WindowSession session, GraphicsQuality quality, bool reduced, Func<Frame> capture)
+    {
+        var renderer = session.Renderer;
+        var (graphics, flashes) = (renderer.Graphics, renderer.ReducedFlash);
+        renderer.Graphics = quality;
+        renderer.ReducedFlash = reduced;
+        try
+        {
+            return capture();
+        }
+        finally
+        {
+            renderer.Graphics = graphics;
+            renderer.ReducedFlash = flashes;
+        }
+    }
+}
