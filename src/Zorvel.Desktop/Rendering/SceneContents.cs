@@ -19,6 +19,8 @@ internal sealed class SceneContents
 
     public List<SpriteRenderer> Sprites { get; } = [];
 
+    public List<ShadowCaster> Shadows { get; } = [];
+
     /// <summary>Every UI image, drawn or not: the flash governor picks the full-screen overlays among them.</summary>
     public List<Image> Images { get; } = [];
 
@@ -27,6 +29,7 @@ internal sealed class SceneContents
     {
         Meshes.EnsureCapacity(renderers);
         Sprites.EnsureCapacity(renderers);
+        Shadows.EnsureCapacity(renderers);
     }
 
     public void Collect(Engine engine)
@@ -35,6 +38,7 @@ internal sealed class SceneContents
         Lights.Clear();
         Meshes.Clear();
         Sprites.Clear();
+        Shadows.Clear();
         Images.Clear();
         all.Clear();
         engine.Lifecycle.FindAll(all);
@@ -53,6 +57,9 @@ internal sealed class SceneContents
                     break;
                 case SpriteRenderer { Sprite: not null } sprite when sprite.IsActiveAndEnabled:
                     Sprites.Add(sprite);
+                    break;
+                case ShadowCaster shadow when shadow.IsActiveAndEnabled:
+                    Shadows.Add(shadow);
                     break;
                 case Image image:
                     Images.Add(image);

@@ -136,13 +136,13 @@ public sealed class SceneRenderer : IDisposable
         {
             post ??= new PostProcess();
             post.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame);
+            world.Draw(contents, camera, frame, shadows: true);
             post.End(target, into, flashes.Enabled);
         }
         else if (camera is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame);
+            world.Draw(contents, camera, frame, shadows: false);
             scaledScene.End(target);
         }
         else if (!covered)
@@ -150,7 +150,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             if (camera is not null)
             {
-                world.Draw(contents, camera, frame);
+                world.Draw(contents, camera, frame, shadows: false);
             }
         }
 

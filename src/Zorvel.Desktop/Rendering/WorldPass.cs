@@ -40,7 +40,8 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Draw(SceneContents contents, Camera camera, int frame)
+    /// <summary>Draws the scene; with <paramref name="shadows"/>, the contact shadows of its casters too.</summary>
+    public void Draw(SceneContents contents, Camera camera, int frame, bool shadows)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -61,6 +62,11 @@ internal sealed unsafe class WorldPass : IDisposable
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        if (shadows)
+        {
+            DrawShadows(contents.Shadows, frame);
+        }
+
         foreach (var item in order.Transparent)
         {
             if (item.Renderer is MeshRenderer renderer)
@@ -182,6 +188,26 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         var texture = textures.Get(sprite.Texture, frame).Id;
         Submit(shaders.Unlit, meshes.Get(spriteQuad, frame).Gpu, RaylibSpace.Model(model), new Vector4(color.R, color.G, color.B, color.A), texture);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>On the opaque floors, before anything transparent: a shadow darkens what lies under it, not what is in front.</summary>
+    private void DrawShadows(List<ShadowCaster> casters, int frame)
+    {
+        if (casters.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        var quad = meshes.Get(spriteQuad, frame).Gpu;
+        var falloff = textures.Get(ContactShadows.Falloff, frame).Id;
+        foreach (var caster in casters)
+        {
+            var (model, tint) = ContactShadows.Place(caster);
+            Submit(shaders.Unlit, quad, RaylibSpace.Model(model), tint, falloff);
+        }
+
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -29,6 +29,7 @@ public static class ClassicScene
         var (floor, pedestalRim) = CreatePedestal(scene, looks);
         FloorFollowsBackground.Attach(camera.SceneObject.GetComponent<Camera>()!, floor);
         var watch = WatchBody.Create(scene, looks);
+        ShadowCaster.Under(watch.Root, floor);
         lights.FollowState(watch.Face);
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
         var stage = TransformationStage.Create(scene, carousel);

@@ -102,7 +102,9 @@ public static class TransformationStage
         figures.figures = new SceneObject[AlienRoster.Count];
         for (var i = 0; i < AlienRoster.Count; i++)
         {
-            figures.figures[i] = AlienRoster.CreateFigure(i, root, FigureFeet).SceneObject;
+            var figure = AlienRoster.CreateFigure(i, root, FigureFeet);
+            ShadowCaster.Under(figure, root.Find("Plinth")!.SceneObject.GetComponent<MeshRenderer>()!);
+            figures.figures[i] = figure.SceneObject;
         }
 
         stage.AddComponent<StageScenery>().scenery = [scenery.SceneObject];

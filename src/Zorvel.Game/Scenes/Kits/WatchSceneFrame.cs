@@ -11,8 +11,11 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public sealed class WatchSceneFrame
 {
-    private WatchSceneFrame(Transform camera, WatchLights lights, SceneObject stage, ScreenFlashes flashes, WatchMenuBar menuBar)
+    private readonly Transform watch;
+
+    private WatchSceneFrame(Transform camera, Transform watch, WatchLights lights, SceneObject stage, ScreenFlashes flashes, WatchMenuBar menuBar)
     {
+        this.watch = watch;
         Camera = camera;
         Lights = lights;
         Stage = stage;
@@ -55,7 +58,7 @@ public sealed class WatchSceneFrame
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
         scene.Create<AudioManager>("AudioManager").sounds = sounds;
-        return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
+        return new WatchSceneFrame(camera.Transform, watch, lights, stage, flashes, menuBar);
     }
 
     /// <summary>
@@ -72,6 +75,10 @@ public sealed class WatchSceneFrame
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
 
-    /// <summary>The scene's floor takes the background colour chosen in the settings.</summary>
-    public void FollowBackground(MeshRenderer floor) => FloorFollowsBackground.Attach(Camera.SceneObject.GetComponent<Camera>()!, floor);
+    /// <summary>The scene's floor takes the background colour chosen in the settings, and the watch's soft shadow.</summary>
+    public void FollowBackground(MeshRenderer floor)
+    {
+        FloorFollowsBackground.Attach(Camera.SceneObject.GetComponent<Camera>()!, floor);
+        ShadowCaster.Under(watch, floor);
+    }
 }
