@@ -1,12 +1,13 @@
 using System.Numerics;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches;
 using Zorvel.Platform;
 using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Rendering;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
-/// <summary>What the high graphics add to a frame, each seen against the low road: smooth edges, no banding, bloom.</summary>
+/// <summary>What the high graphics add to a frame, each seen against the low road: smooth edges, no banding, bloom, shadows.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class GraphicsRenderTests(WindowFixture window)
 {
@@ -59,6 +60,33 @@ public sealed class GraphicsRenderTests(WindowFixture window)
 
             float Green(WindowSession session, ShowcaseRun run, GraphicsQuality quality, bool reduced) =>
                 With(session, quality, reduced, () => session.Capture(run.Engine)).MeanAround(outside.X, outside.Y, 2).G;
+        });
+    }
+
+    [Fact]
+    public void At_high_a_watch_darkens_its_plinth_under_it_and_at_low_it_does_not()
+    {
+        window.Run(session =>
+        {
+            var engine = new Engine(new EngineSettings { Build = GameBuild.Create(), ScreenSize = new Vector2(WindowFixture.Width, WindowFixture.Height) });
+            engine.Start(Tavi23Scene.Name);
+            new HeadlessHost(engine).RunFor(3.2);
+            var shadow = engine.Scenes.ActiveScene.Roots.Select(root => root.GetComponent<ShadowCaster>()).Single(caster => caster is not null)!;
+            var (high, low) = (Picture(GraphicsQuality.High), Picture(GraphicsQuality.Low));
+            shadow.Enabled = false;
+            var (highUnshaded, lowUnshaded) = (Picture(GraphicsQuality.High), Picture(GraphicsQuality.Low));
+
+            // Where the frames differ, the shadow is darker: a patch around the watch's foot on the plinth.
+            var whole = (0, 0, WindowFixture.Width, WindowFixture.Height);
+            Assert.True(high.CountDifferences(highUnshaded, whole, tolerance: 3) > 3000, "the shadow should darken a patch of the plinth");
+            Assert.True(high.MeanBrightness() < highUnshaded.MeanBrightness(), "the shadow should only darken");
+            Assert.Equal(0, low.CountDifferences(lowUnshaded, whole, tolerance: 0));
+            foreach (var root in engine.Scenes.ActiveScene.Roots.ToArray())
+            {
+                engine.Destroy(root);
+            }
+
+            Frame Picture(GraphicsQuality quality) => With(session, quality, reduced: false, () => session.Capture(engine));
         });
     }
 
