@@ -71,6 +71,19 @@ internal static class LitShaderSource
         uniform float shininess;
         uniform float specularPower;
 
+        #if HDR
+        // A small studio all around, worked out from the direction alone (no texture to sample): a dim room, a
+        // broad soft box overhead and a strip light high behind the viewer. A rougher surface sees them wider and
+        // fainter.
+        vec3 studio(vec3 r, float rough)
+        {
+            vec3 room = mix(vec3(0.015, 0.015, 0.02), vec3(0.09, 0.1, 0.13), clamp(r.y * 0.8 + 0.4, 0.0, 1.0));
+            float box = smoothstep(0.93 - rough, 0.97, r.y);
+            float strip = smoothstep(0.9 - rough, 0.97, dot(r, vec3(-0.55, 0.45, -0.7)));
+            return room + vec3(1.0, 0.98, 0.95) * (box * 1.4) + vec3(0.75, 0.85, 1.0) * strip;
+        }
+        #endif
+
         void lightAt(vec3 position, vec3 n, out vec3 diffuse, out vec3 specular)
         {
             vec3 v = normalize(viewPos - position);
@@ -78,6 +91,10 @@ internal static class LitShaderSource
             edge *= edge;
             diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
+        #if HDR
+            // Glossy surfaces mirror the studio, more so at grazing angles; a matte one (shininess 0) nothing.
+            specular += studio(reflect(-v, n), 0.5 * (1.0 - shininess)) * (shininess * shininess * (0.1 + 0.5 * edge));
+        #endif
         #if LIGHTS > 0
             vec3 mirror = reflect(-v, n);
             float glintScale = specularPower / 3.0;

@@ -90,6 +90,33 @@ public sealed class GraphicsRenderTests(WindowFixture window)
         });
     }
 
+    [Theory]
+    [InlineData(0.9f, true)]
+    [InlineData(0f, false)]
+    public void At_high_a_glossy_surface_mirrors_the_studio_and_a_matte_one_does_not(float shininess, bool mirrors)
+    {
+        window.Run(session =>
+        {
+            var run = ShowcaseRun.Of(scene =>
+            {
+                var camera = scene.Create<Camera>("Camera");
+                camera.BackgroundColor = Color.Black;
+                camera.Transform.Position = new Vector3(0f, 1f, -4f);
+                camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+                var ball = scene.Create<MeshRenderer>("Ball");
+                ball.Mesh = Primitives.Sphere(1f, 48);
+                ball.Material = new Material("Ball", new Color(0.5f, 0.5f, 0.55f)) { Shininess = shininess };
+            });
+
+            // The ball's face, between the middle and its top: it mirrors what lies above, ahead and behind.
+            var box = (WindowFixture.Width / 2 - 120, WindowFixture.Height / 2 - 200, WindowFixture.Width / 2 + 120, WindowFixture.Height / 2 + 40);
+            var high = With(session, GraphicsQuality.High, reduced: false, () => session.Capture(run.Engine));
+            var low = With(session, GraphicsQuality.Low, reduced: false, () => session.Capture(run.Engine));
+
+            Assert.Equal(mirrors, high.CountDifferences(low, box, tolerance: 12) > 2000);
+        });
+    }
+
     private static Frame Classic(WindowSession session, GraphicsQuality quality)
     {
         var engine = new Engine(new EngineSettings { Build = GameBuild.Create(), ScreenSize = new Vector2(WindowFixture.Width, WindowFixture.Height) });
