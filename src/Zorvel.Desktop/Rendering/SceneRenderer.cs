@@ -110,6 +110,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cached UI layers blitted, and drawn again, in the last frame, for diagnostics.</summary>
     public (int Blitted, int Redrawn) UiLayerCounts => (uiLayers.Blitted, uiLayers.Redrawn);
 
+    /// <summary>Particles alive after the last frame, for diagnostics.</summary>
+    public int Particles => world.Particles;
+
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
 
@@ -130,19 +133,19 @@ public sealed class SceneRenderer : IDisposable
         var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Meshes.Count == 0 && contents.Sprites.Count == 0;
         ui.Collect(engine, target, frame);
         uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
-        var drawsWorld = contents.Meshes.Count > 0 || contents.Sprites.Count > 0;
+        var drawsWorld = contents.Meshes.Count > 0 || contents.Sprites.Count > 0 || contents.Emitters.Count > 0;
         world.Hdr = graphics == GraphicsQuality.High;
         if (camera is not null && graphics == GraphicsQuality.High && drawsWorld)
         {
             post ??= new PostProcess();
             post.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame, shadows: true);
+            world.Draw(contents, camera, frame, effects: true, engine.Time.Now);
             post.End(target, into, flashes.Enabled);
         }
         else if (camera is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame, shadows: false);
+            world.Draw(contents, camera, frame, effects: false, engine.Time.Now);
             scaledScene.End(target);
         }
         else if (!covered)
@@ -150,7 +153,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             if (camera is not null)
             {
-                world.Draw(contents, camera, frame, shadows: false);
+                world.Draw(contents, camera, frame, effects: false, engine.Time.Now);
             }
         }
 

@@ -21,6 +21,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly EngineMesh spriteQuad = Primitives.Quad();
     private readonly uint white = Rlgl.GetTextureIdDefault();
     private readonly DrawOrder order = new();
+    private readonly ParticleSwarms particles = new();
     private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
     private int lightCount;
     private Matrix4x4 viewProjection;
@@ -40,8 +41,14 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Draws the scene; with <paramref name="shadows"/>, the contact shadows of its casters too.</summary>
-    public void Draw(SceneContents contents, Camera camera, int frame, bool shadows)
+    /// <summary>Particles alive after the last frame, for diagnostics and tests.</summary>
+    public int Particles => particles.Alive;
+
+    /// <summary>
+    /// Draws the scene; with <paramref name="effects"/> (the high road), the contact shadows of its casters and the
+    /// particles of its emitters too, moved to <paramref name="now"/> on the engine's clock.
+    /// </summary>
+    public void Draw(SceneContents contents, Camera camera, int frame, bool effects, double now)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -62,7 +69,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        if (shadows)
+        if (effects)
         {
             DrawShadows(contents.Shadows, frame);
         }
@@ -79,8 +86,14 @@ internal sealed unsafe class WorldPass : IDisposable
             }
         }
 
-        Rlgl.EnableDepthMask();
         Unbind();
+        if (effects)
+        {
+            particles.Step(contents.Emitters, now, frame);
+            particles.Draw(contents.Emitters, camera.Transform.Right, camera.Transform.Up, textures.Get(ParticleSwarms.Dot, frame).Id);
+        }
+
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         order.Clear();
     }

@@ -36,6 +36,7 @@ public static class ClassicScene
         camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stage = stage;
         TransformationStage.ShowSceneryTo(stage, camera);
         var flashes = ScreenFlashes.Create(scene);
+        TimeOutSparks.Create(scene, flashes.Red, watch.Root);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;

@@ -117,6 +117,53 @@ public sealed class GraphicsRenderTests(WindowFixture window)
         });
     }
 
+    [Fact]
+    public void At_high_a_burst_lights_sparks_that_fall_and_die_out_and_at_low_none_are_drawn()
+    {
+        window.Run(session =>
+        {
+            ParticleEmitter emitter = null!;
+            var run = ShowcaseRun.Of(scene =>
+            {
+                var camera = scene.Create<Camera>("Camera");
+                camera.BackgroundColor = Color.Black;
+                camera.Transform.Position = new Vector3(0f, 0f, -6f);
+                camera.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+                emitter = scene.Create<ParticleEmitter>("Sparks");
+                emitter.Color = new Color(1f, 0.4f, 0.2f);
+                emitter.Speed = 2f;
+                emitter.Lifetime = 1f;
+                emitter.Size = 0.3f;
+            });
+
+            var dark = session.Capture(run.Engine);
+            emitter.Burst(200);
+            Play(18);
+            var high = With(session, GraphicsQuality.High, reduced: false, () => session.Capture(run.Engine));
+            var low = With(session, GraphicsQuality.Low, reduced: false, () => session.Capture(run.Engine));
+            var alive = session.Renderer.Particles;
+            Play(72);
+            var over = session.Capture(run.Engine);
+
+            var whole = (0, 0, WindowFixture.Width, WindowFixture.Height);
+            Assert.Equal(200, alive);
+            Assert.True(high.CountDifferences(dark, whole, tolerance: 20) > 2000, "the sparks should light the picture");
+            Assert.Equal(0, low.CountDifferences(dark, whole, tolerance: 20));
+            Assert.Equal(0, session.Renderer.Particles);
+            Assert.Equal(0, over.CountDifferences(dark, whole, tolerance: 20));
+
+            // As the game's loop does: a step of the engine, a frame drawn.
+            void Play(int frames)
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    run.Host.Frame();
+                    session.Render(run.Engine);
+                }
+            }
+        });
+    }
+
     private static Frame Classic(WindowSession session, GraphicsQuality quality)
     {
         var engine = new Engine(new EngineSettings { Build = GameBuild.Create(), ScreenSize = new Vector2(WindowFixture.Width, WindowFixture.Height) });

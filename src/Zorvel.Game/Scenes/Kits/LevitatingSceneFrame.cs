@@ -54,6 +54,7 @@ public sealed class LevitatingSceneFrame
         stage.Transform.Position += stageCamera - TransformationStage.CameraPosition;
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
+        TimeOutSparks.Create(scene, flashes.Red, watch);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
