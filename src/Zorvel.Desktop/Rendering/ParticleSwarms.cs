@@ -8,18 +8,35 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>
 /// The particles of every <see cref="ParticleEmitter"/> in the frame, moved on the engine's clock and drawn as
 /// camera-facing soft dots in one batch, added to the light behind them (where they crowd they pass white and
-/// bloom). Each emitter's swarm is made once, at its capacity, when first seen; a frame allocates nothing.
+/// bloom). Each emitter's swarm is made once, at its capacity, ahead of need (<see cref="Prepare"/>) or when first
+/// seen, and dropped when its emitter is destroyed; a frame allocates nothing.
 /// </summary>
 internal sealed class ParticleSwarms
 {
-    // A swarm no frame has drawn for this long belongs to an emitter that is gone.
-    private const int ForgetAfterFrames = 120;
-
     // Engine time can jump (a pause, a scene load): particles move at most this much at once.
     private const double LongestStep = 0.1;
 
     private readonly Dictionary<ParticleEmitter, Swarm> swarms = [];
     private double lastTime = double.NaN;
+
+    public ParticleSwarms()
+    {
+        // The first call of a native function binds it, which allocates: made here with a quad of no size, not
+        // in the frame that first shows a spark.
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(0f, 0f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
 
     /// <summary>A white dot with a soft round edge in alpha.</summary>
     public static EngineTexture Dot { get; } = MakeDot(32);
@@ -27,28 +44,32 @@ internal sealed class ParticleSwarms
     /// <summary>Particles alive after the last step, for diagnostics and tests.</summary>
     public int Alive { get; private set; }
 
+    /// <summary>Makes an emitter's swarm before it first shows (a stage's, hidden until the transformation).</summary>
+    public void Prepare(ParticleEmitter emitter)
+    {
+        if (!swarms.ContainsKey(emitter))
+        {
+            swarms.Add(emitter, new Swarm(Math.Max(1, emitter.Capacity), emitter.Bursts));
+        }
+    }
+
     /// <summary>Starts what the emitters ask for and moves every particle to the engine's time.</summary>
-    public void Step(List<ParticleEmitter> emitters, double now, int frame)
+    public void Step(List<ParticleEmitter> emitters, double now)
     {
         var step = double.IsNaN(lastTime) ? 0.0 : Math.Clamp(now - lastTime, 0.0, LongestStep);
         lastTime = now;
         Alive = 0;
         foreach (var emitter in emitters)
         {
-            if (!swarms.TryGetValue(emitter, out var swarm))
-            {
-                swarm = new Swarm(Math.Max(1, emitter.Capacity), emitter.Bursts);
-                swarms.Add(emitter, swarm);
-            }
-
-            swarm.SeenAt = frame;
+            Prepare(emitter);
+            var swarm = swarms[emitter];
             swarm.Step(emitter, (float)step);
             Alive += swarm.Count;
         }
 
-        foreach (var (emitter, swarm) in swarms)
+        foreach (var emitter in swarms.Keys)
         {
-            if (frame - swarm.SeenAt > ForgetAfterFrames)
+            if (emitter.IsDestroyed)
             {
                 swarms.Remove(emitter);
             }
@@ -114,8 +135,6 @@ internal sealed class ParticleSwarms
         private uint random = 2463534242u;
 
         public int Count { get; private set; }
-
-        public int SeenAt { get; set; }
 
         public void Step(ParticleEmitter emitter, float seconds)
         {

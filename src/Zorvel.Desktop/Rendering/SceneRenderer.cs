@@ -222,6 +222,9 @@ public sealed class SceneRenderer : IDisposable
                 case Image { Sprite: { } picture }:
                     textures.Get(picture.Texture, frame);
                     break;
+                case Platform.Rendering.ParticleEmitter emitter:
+                    world.Prepare(emitter);
+                    break;
             }
         }
 

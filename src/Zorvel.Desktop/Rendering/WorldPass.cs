@@ -89,7 +89,7 @@ internal sealed unsafe class WorldPass : IDisposable
         Unbind();
         if (effects)
         {
-            particles.Step(contents.Emitters, now, frame);
+            particles.Step(contents.Emitters, now);
             particles.Draw(contents.Emitters, camera.Transform.Right, camera.Transform.Up, textures.Get(ParticleSwarms.Dot, frame).Id);
         }
 
@@ -122,6 +122,9 @@ internal sealed unsafe class WorldPass : IDisposable
         get => shaders.Hdr;
         set => shaders.Hdr = value;
     }
+
+    /// <summary>Makes room for an emitter's particles before it first shows, so that frame allocates nothing.</summary>
+    public void Prepare(ParticleEmitter emitter) => particles.Prepare(emitter);
 
     /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();
