@@ -117,7 +117,7 @@ internal sealed class DesktopHost
         {
             var frameStart = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var deltaTime = fixedStep ? FrameDriver.FixedStep : (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
+            var deltaTime = fixedStep ? session.Options.FrameStep : (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
             var visible = FollowWindow();
             var cost = driver.Step(deltaTime);

@@ -1,4 +1,5 @@
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Scenes;

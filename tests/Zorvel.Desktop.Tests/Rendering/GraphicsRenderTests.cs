@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zorvel.Game.Scenes;
-using Zorvel.Game.Scenes.Watches;
+using Zorvel.Game.Scenes.Watches.Classic;
+using Zorvel.Game.Scenes.Watches.Tavi23;
 using Zorvel.Platform;
 using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Rendering;

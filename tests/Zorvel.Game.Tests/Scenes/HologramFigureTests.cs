@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zorvel.Game.Scenes.Watches;
+using Zorvel.Game.Scenes.Watches.Mirel10;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;

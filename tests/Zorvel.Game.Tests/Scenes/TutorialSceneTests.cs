@@ -1,9 +1,10 @@
 using System.Numerics;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
-using Zorvel.Game.Scenes.Kits.Aliens;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Tests.Shell;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;

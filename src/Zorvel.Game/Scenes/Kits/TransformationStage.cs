@@ -1,6 +1,8 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits.Aliens;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Carousels;
+using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 

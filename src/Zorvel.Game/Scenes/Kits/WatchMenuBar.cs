@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Shell;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
