@@ -34,9 +34,6 @@ internal sealed unsafe class PostProcess : IDisposable
         strengthLocation = Raylib.GetShaderLocation(composite.Shader, "bloomStrength");
     }
 
-    /// <summary>Whether the scene's colour keeps light above white (the driver could draw to half floats).</summary>
-    public bool Precise => scene.Precise;
-
     /// <summary>Binds the scene's target at the given share of the frame's size, cleared; the scene is drawn next.</summary>
     public void Begin(Vector2 targetSize, float scale, Color background)
     {

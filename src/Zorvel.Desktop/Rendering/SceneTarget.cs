@@ -13,9 +13,6 @@ internal sealed unsafe class SceneTarget(bool depth) : IDisposable
 
     public bool Loaded { get; private set; }
 
-    /// <summary>Whether the colour is half floats (false where the driver gave only bytes).</summary>
-    public bool Precise { get; private set; }
-
     public void Resize(int width, int height)
     {
         if (Loaded && Target.Texture.Width == width && Target.Texture.Height == height)
@@ -24,9 +21,7 @@ internal sealed unsafe class SceneTarget(bool depth) : IDisposable
         }
 
         Dispose();
-        var precise = Load(width, height, PixelFormat.UncompressedR16G16B16A16);
-        Precise = precise is not null;
-        Target = precise ?? Load(width, height, PixelFormat.UncompressedR8G8B8A8)
+        Target = Load(width, height, PixelFormat.UncompressedR16G16B16A16) ?? Load(width, height, PixelFormat.UncompressedR8G8B8A8)
             ?? throw new InvalidOperationException($"the driver could not make a {width}x{height} render target");
         Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Target.Texture, TextureWrap.Clamp);
