@@ -9,6 +9,7 @@ namespace Zorvel.Desktop.Tests.Rendering;
 
 /// <summary>What the high graphics add to a frame, each seen against the low road: smooth edges, no banding, bloom, shadows.</summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class GraphicsRenderTests(WindowFixture window)
 {
     // The band above the Classic watch, between the corner buttons: a dark gradient and nothing else.
