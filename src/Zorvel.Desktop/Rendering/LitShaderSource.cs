@@ -77,7 +77,7 @@ internal static class LitShaderSource
         // fainter.
         vec3 studio(vec3 r, float rough)
         {
-            vec3 room = mix(vec3(0.015, 0.015, 0.02), vec3(0.09, 0.1, 0.13), clamp(r.y * 0.8 + 0.4, 0.0, 1.0));
+            vec3 room = mix(vec3(0.01, 0.01, 0.015), vec3(0.05, 0.055, 0.075), clamp(r.y * 0.8 + 0.4, 0.0, 1.0));
             float box = smoothstep(0.93 - rough, 0.97, r.y);
             float strip = smoothstep(0.9 - rough, 0.97, dot(r, vec3(-0.55, 0.45, -0.7)));
             return room + vec3(1.0, 0.98, 0.95) * (box * 1.4) + vec3(0.75, 0.85, 1.0) * strip;
