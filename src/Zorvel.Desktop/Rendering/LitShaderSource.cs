@@ -80,7 +80,7 @@ internal static class LitShaderSource
             vec3 room = mix(vec3(0.01, 0.01, 0.015), vec3(0.05, 0.055, 0.075), clamp(r.y * 0.8 + 0.4, 0.0, 1.0));
             float box = smoothstep(0.93 - rough, 0.97, r.y);
             float strip = smoothstep(0.9 - rough, 0.97, dot(r, vec3(-0.55, 0.45, -0.7)));
-            return room + vec3(1.0, 0.98, 0.95) * (box * 1.4) + vec3(0.75, 0.85, 1.0) * strip;
+            return room + vec3(1.0, 0.98, 0.95) * (box * 0.5) + vec3(0.75, 0.85, 1.0) * (strip * 0.6);
         }
         #endif
 
@@ -93,7 +93,7 @@ internal static class LitShaderSource
             specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
         #if HDR
             // Glossy surfaces mirror the studio, more so at grazing angles; a matte one (shininess 0) nothing.
-            specular += studio(reflect(-v, n), 0.5 * (1.0 - shininess)) * (shininess * shininess * (0.1 + 0.5 * edge));
+            specular += studio(reflect(-v, n), 0.5 * (1.0 - shininess)) * (shininess * shininess * (0.05 + 0.5 * edge));
         #endif
         #if LIGHTS > 0
             vec3 mirror = reflect(-v, n);

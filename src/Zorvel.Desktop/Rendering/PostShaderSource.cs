@@ -32,7 +32,7 @@ internal static class PostShaderSource
                 for (int x = -3; x <= 3; x += 2)
                 {
                     vec3 c = texture(texture0, fragTexCoord + texel * vec2(float(x), float(y))).rgb;
-                    sum += min(max(c - vec3(0.8), vec3(0.0)), vec3(limit));
+                    sum += min(max(c - vec3(0.9), vec3(0.0)), vec3(limit));
                 }
             }
 
