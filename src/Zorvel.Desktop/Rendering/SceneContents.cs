@@ -19,6 +19,11 @@ internal sealed class SceneContents
 
     public List<SpriteRenderer> Sprites { get; } = [];
 
+    public List<ShadowCaster> Shadows { get; } = [];
+
+    /// <summary>Every particle emitter on an active object, enabled or not: a disabled one's sparks still die out.</summary>
+    public List<ParticleEmitter> Emitters { get; } = [];
+
     /// <summary>Every UI image, drawn or not: the flash governor picks the full-screen overlays among them.</summary>
     public List<Image> Images { get; } = [];
 
@@ -27,6 +32,8 @@ internal sealed class SceneContents
     {
         Meshes.EnsureCapacity(renderers);
         Sprites.EnsureCapacity(renderers);
+        Shadows.EnsureCapacity(renderers);
+        Emitters.EnsureCapacity(renderers);
     }
 
     public void Collect(Engine engine)
@@ -35,6 +42,8 @@ internal sealed class SceneContents
         Lights.Clear();
         Meshes.Clear();
         Sprites.Clear();
+        Shadows.Clear();
+        Emitters.Clear();
         Images.Clear();
         all.Clear();
         engine.Lifecycle.FindAll(all);
@@ -53,6 +62,12 @@ internal sealed class SceneContents
                     break;
                 case SpriteRenderer { Sprite: not null } sprite when sprite.IsActiveAndEnabled:
                     Sprites.Add(sprite);
+                    break;
+                case ShadowCaster shadow when shadow.IsActiveAndEnabled:
+                    Shadows.Add(shadow);
+                    break;
+                case ParticleEmitter emitter when emitter.SceneObject.ActiveInHierarchy:
+                    Emitters.Add(emitter);
                     break;
                 case Image image:
                     Images.Add(image);
