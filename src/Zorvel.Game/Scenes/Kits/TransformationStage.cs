@@ -105,6 +105,7 @@ public static class TransformationStage
         for (var i = 0; i < AlienRoster.Count; i++)
         {
             figures.figures[i] = AlienRoster.CreateFigure(i, root, FigureFeet).SceneObject;
+            figures.figures[i].AddComponent<FigureIdle>();
         }
 
         stage.AddComponent<StageScenery>().scenery = [scenery.SceneObject];

@@ -36,7 +36,7 @@ public static class StarvaneScene
         carousel.aliensModels = display.Aliens;
         carousel.displayingAlien = display.Aliens[0];
 
-        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, WatchPosition, TransformationStage.CameraPosition, 44f,
+        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, WatchPosition, TransformationStage.CameraPosition, 46f,
             LevitatingSounds.Create("Activation1", "Activation2", "Dial", "DisplayAlien", "DisplayAlien2", "Transformation", "TimeOut"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);

@@ -33,7 +33,7 @@ public static class ZarnethScene
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, Vector3.Zero, TransformationStage.CameraPosition, 52f,
             LevitatingSounds.Create("Activated", "Dial", "DisplayAlien", "DisplayAlien2", "Transform", "Untransform"));
         frame.FollowBackground(watch.Floor);
-        frame.FramePortrait(0.75f);
+        frame.FramePortrait(0.88f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.22f, 0.2f), new Color(0.62f, 0.66f, 0.72f)) { Sides = 12, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Pillars });
         LevitatingSceneFrame.AddWatchLights(scene, 5f);
 

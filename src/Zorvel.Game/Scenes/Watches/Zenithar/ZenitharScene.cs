@@ -22,7 +22,7 @@ public static class ZenitharScene
         carousel.aliensModels = display.Aliens;
         carousel.displayingAlien = display.Aliens[0];
 
-        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, new Vector3(6f, 20f, -19f), StarvaneScene.WatchPosition, TransformationStage.CameraPosition, 44f,
+        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, new Vector3(6f, 20f, -19f), StarvaneScene.WatchPosition, TransformationStage.CameraPosition, 47f,
             LevitatingSounds.Create("PopUp", "Activation", "DisplayAlien", "Ring", "Dial1", "Dial2", "Push", "Transform", "Transform2"));
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
