@@ -153,7 +153,7 @@ public class WatchMomentBoundsTests
         return false;
     }
 
-    private static List<(string Label, double At)> Moments(string scene)
+    internal static List<(string Label, double At)> Moments(string scene)
     {
         var moments = new List<(string, double)>();
         foreach (var line in File.ReadLines(ScriptPath(scene, ".moments")))
@@ -169,7 +169,7 @@ public class WatchMomentBoundsTests
     }
 
     /// <summary>The script's taps and keys; its taps, written for 1280x720 from the top left, moved to this window.</summary>
-    private static List<ScriptStep> Script(string scene, float scaleX, float scaleY)
+    internal static List<ScriptStep> Script(string scene, float scaleX, float scaleY)
     {
         var steps = new List<ScriptStep>();
         var height = 720f * scaleY;
@@ -209,7 +209,7 @@ public class WatchMomentBoundsTests
         throw new FileNotFoundException($"no {scene}{extension} under tools/watch-scripts");
     }
 
-    private sealed record ScriptStep(double Time, Vector2? Tap, Key? Key)
+    internal sealed record ScriptStep(double Time, Vector2? Tap, Key? Key)
     {
         public void Play(InputState input)
         {

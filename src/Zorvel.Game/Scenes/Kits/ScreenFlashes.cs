@@ -13,25 +13,33 @@ public sealed class ScreenFlashes
 
     private static readonly Lazy<Sprite> GreenBurst = new(() => Burst("GreenBurst", GreenCentreCover));
 
-    private ScreenFlashes(Image green, Image red)
+    private static readonly Lazy<Sprite> Edges = new(() => Burst("Edges", 0f));
+
+    private ScreenFlashes(Image green, Image red, Image redEdges)
     {
         Green = green;
         Red = red;
+        RedEdges = redEdges;
     }
 
     public Image Green { get; }
 
     public Image Red { get; }
 
+    /// <summary>A steady red frame round the picture, clear in the middle: the timed-out state's glow, not a flash.</summary>
+    public Image RedEdges { get; }
+
     /// <summary>On their own canvas above the menus, so a flash covers the whole window.</summary>
     public static ScreenFlashes Create(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "FlashCanvas", sortOrder: 50);
+        var redEdges = UiKit.FullScreen(canvas.Transform, "RedEdges", new Color(1f, 0.08f, 0.05f, 0f));
+        redEdges.Sprite = Edges.Value;
         var green = UiKit.FullScreen(canvas.Transform, "GreenScreen", new Color(0.3f, 1f, 0.42f, 0f));
         green.Sprite = GreenBurst.Value;
         green.Flash = true;
         var red = UiKit.FullScreen(canvas.Transform, "RedScreen", new Color(1f, 0.16f, 0.1f, 0f));
-        return new ScreenFlashes(green, red);
+        return new ScreenFlashes(green, red, redEdges);
     }
 
     /// <summary>White, covering <paramref name="centre"/> at the middle and rising smoothly to full at the edges.</summary>

@@ -53,6 +53,7 @@ public sealed class WatchSceneFrame
         portrait.stage = stage;
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
+        lights.GlowRedWhenTimedOut(flashes);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;

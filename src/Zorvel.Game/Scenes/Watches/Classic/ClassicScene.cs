@@ -38,6 +38,7 @@ public static class ClassicScene
         camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stage = stage;
         TransformationStage.ShowSceneryTo(stage, camera);
         var flashes = ScreenFlashes.Create(scene);
+        lights.GlowRedWhenTimedOut(flashes);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
