@@ -24,7 +24,7 @@ public sealed class RedStateGlow : Behaviour
     public float strength = 5f;
 
     /// <summary>The red frame's alpha at its full.</summary>
-    public float edgeAlpha = 0.5f;
+    public float edgeAlpha = 0.55f;
 
     // Per second: up to full in about a third of a second, out in a little under a second.
     private const float Swell = 3f;

@@ -13,7 +13,7 @@ public sealed class ScreenFlashes
 
     private static readonly Lazy<Sprite> GreenBurst = new(() => Burst("GreenBurst", GreenCentreCover));
 
-    private static readonly Lazy<Sprite> Edges = new(() => Burst("Edges", 0f));
+    private static readonly Lazy<Sprite> Edges = new(() => Burst("Edges", 0f, clear: 0.55f));
 
     private ScreenFlashes(Image green, Image red, Image redEdges)
     {
@@ -42,8 +42,11 @@ public sealed class ScreenFlashes
         return new ScreenFlashes(green, red, redEdges);
     }
 
-    /// <summary>White, covering <paramref name="centre"/> at the middle and rising smoothly to full at the edges.</summary>
-    private static Sprite Burst(string name, float centre)
+    /// <summary>
+    /// White, covering <paramref name="centre"/> within <paramref name="clear"/> of the middle (1 the edge's middle)
+    /// and rising smoothly to full at the corners.
+    /// </summary>
+    private static Sprite Burst(string name, float centre, float clear = 0.15f)
     {
         const int Size = 128;
         var rgba = new byte[Size * Size * 4];
@@ -53,7 +56,7 @@ public sealed class ScreenFlashes
             {
                 var dx = (((column + 0.5f) / Size) * 2f) - 1f;
                 var dy = (((row + 0.5f) / Size) * 2f) - 1f;
-                var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - 0.15f) / 0.95f, 0f, 1f);
+                var t = Math.Clamp((MathF.Sqrt((dx * dx) + (dy * dy)) - clear) / (1.1f - clear), 0f, 1f);
                 var cover = centre + ((1f - centre) * t * t * (3f - (2f * t)));
                 var offset = ((row * Size) + column) * 4;
                 rgba[offset] = 255;
