@@ -39,6 +39,7 @@ public static class ClassicScene
         TransformationStage.ShowSceneryTo(stage, camera);
         var flashes = ScreenFlashes.Create(scene);
         lights.GlowRedWhenTimedOut(flashes);
+        ScreenFlashes.BurstFrom(scene, lights.Green, camera, AboveDial * 0.6f);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;

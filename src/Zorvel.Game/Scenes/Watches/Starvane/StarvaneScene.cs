@@ -59,6 +59,7 @@ public static class StarvaneScene
         controller.greenDiamond = watch.Symbol;
         controller.mainCamera = frame.Camera.Transform;
         controller.greenLight = green;
+        frame.BurstFrom(green, 4f);
         controller.greenLight2 = displayLight;
         controller.whiteLight = white;
         controller.transformationScene = frame.Stage;

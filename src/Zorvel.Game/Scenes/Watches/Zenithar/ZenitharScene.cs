@@ -46,6 +46,7 @@ public static class ZenitharScene
         controller.greenDiamond = watch.Symbol;
         controller.mainCamera = frame.Camera.Transform;
         controller.greenLight = LevitatingSceneFrame.Light(scene, "GreenLight", watch.AboveFace, new Color(1f, 0.75f, 0.3f), 1f, 6.5f);
+        frame.BurstFrom(controller.greenLight, 4f);
         controller.transformationScene = frame.Stage;
         controller.aliensModels = display.Container;
         controller.Zorvel = watch.Root;
