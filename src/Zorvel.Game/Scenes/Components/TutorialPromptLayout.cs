@@ -67,8 +67,11 @@ public sealed class TutorialPromptLayout : Behaviour
     private const float SleepingWatchTop = 0.33f;
     private const float AboveWatch = 12f;
 
-    /// <summary>Half the width of a close-up's or the stage's picture, as a share of the height (the camera's field is vertical).</summary>
-    private const float PictureHalfWidth = 0.27f;
+    /// <summary>Half the width of a close-up's or the stage's picture, its plinth included, as a share of the height (the camera's field is vertical).</summary>
+    private const float PictureHalfWidth = 0.35f;
+
+    /// <summary>Half the width of the picture's subject above the plinth, where the finger beside it points.</summary>
+    private const float SubjectHalfWidth = 0.27f;
 
     /// <summary>The thinnest band under the picture a low prompt takes: two lines of the smallest text.</summary>
     private const float ThinnestBand = (2f * LineHeight * SmallestFontSize) + FitPadding;
@@ -215,7 +218,7 @@ public sealed class TutorialPromptLayout : Behaviour
     /// <summary>Right of the picture, halfway to the right-hand buttons, level with the prompt.</summary>
     private static Vector2 FingerBeside(Vector2 size, Plate prompt, float finger)
     {
-        var pictureEdge = size.Y * PictureHalfWidth;
+        var pictureEdge = size.Y * SubjectHalfWidth;
         var x = (pictureEdge + ((size.X / 2f) - RightButtonsEdge)) / 2f;
         var y = size.Y + prompt.Position.Y;
         return new Vector2(x, MathF.Max(y, AboveSlider + (finger / 2f)));
