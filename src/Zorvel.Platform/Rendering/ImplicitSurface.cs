@@ -32,10 +32,11 @@ public static class ImplicitSurface
             throw new ArgumentException($"mesh '{name}': {cx}x{cy}x{cz} samples is too fine a grid");
         }
 
+        // Every sample and every cell's vertex stands alone: both passes run over the grid's slices in parallel.
         var values = new float[cx * cy * cz];
         int Corner(int x, int y, int z) => x + (cx * (y + (cy * z)));
         Vector3 At(int x, int y, int z) => min + (new Vector3(x, y, z) * cell);
-        for (var z = 0; z < cz; z++)
+        Parallel.For(0, cz, z =>
         {
             for (var y = 0; y < cy; y++)
             {
@@ -44,31 +45,44 @@ public static class ImplicitSurface
                     values[Corner(x, y, z)] = field(At(x, y, z));
                 }
             }
-        }
+        });
 
-        var vertices = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var cellVertex = new int[cells.X * cells.Y * cells.Z];
+        var cellCount = cells.X * cells.Y * cells.Z;
+        var placed = new Vector3[cellCount];
+        var crossed = new bool[cellCount];
         int CellIndex(int x, int y, int z) => x + (cells.X * (y + (cells.Y * z)));
-        for (var z = 0; z < cells.Z; z++)
+        Parallel.For(0, cells.Z, z =>
         {
             for (var y = 0; y < cells.Y; y++)
             {
                 for (var x = 0; x < cells.X; x++)
                 {
-                    cellVertex[CellIndex(x, y, z)] = -1;
-                    if (CrossingMean(values, Corner, At, x, y, z) is not { } mean)
+                    if (CrossingMean(values, Corner, At, x, y, z) is { } mean)
                     {
-                        continue;
+                        placed[CellIndex(x, y, z)] = OntoSurface(field, mean, cell);
+                        crossed[CellIndex(x, y, z)] = true;
                     }
-
-                    var point = OntoSurface(field, mean, cell);
-                    cellVertex[CellIndex(x, y, z)] = vertices.Count;
-                    vertices.Add(point);
-                    normals.Add(Gradient(field, point, cell * 0.5f) is var g && g.LengthSquared() > 0f ? Vector3.Normalize(g) : Vector3.UnitY);
                 }
             }
+        });
+
+        var vertices = new List<Vector3>();
+        var cellVertex = new int[cellCount];
+        for (var i = 0; i < cellCount; i++)
+        {
+            cellVertex[i] = crossed[i] ? vertices.Count : -1;
+            if (crossed[i])
+            {
+                vertices.Add(placed[i]);
+            }
         }
+
+        var normals = new Vector3[vertices.Count];
+        Parallel.For(0, vertices.Count, i =>
+        {
+            var gradient = Gradient(field, vertices[i], cell * 0.5f);
+            normals[i] = gradient.LengthSquared() > 0f ? Vector3.Normalize(gradient) : Vector3.UnitY;
+        });
 
         var indices = new List<int>();
 

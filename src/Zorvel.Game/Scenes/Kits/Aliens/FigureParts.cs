@@ -100,6 +100,8 @@ internal sealed class FigureParts
     /// <summary>Lays the blended skins on the figure, one mesh a material, shared by every figure of the alien.</summary>
     public void Finish()
     {
+        // Meshed side by side the first time; every later figure of the alien finds them made.
+        Parallel.ForEach(sculptures.Values, sculpture => sculpture.Mesh());
         foreach (var (material, sculpture) in sculptures)
         {
             WatchBody.Part(figureRoot, material.Name, sculpture.Mesh(), material, Vector3.Zero);

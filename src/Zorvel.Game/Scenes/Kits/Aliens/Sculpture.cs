@@ -11,7 +11,7 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 internal sealed class Sculpture(string name)
 {
     /// <summary>The grid step, in figure units (about 2.9 tall): fine enough that a finger stays round.</summary>
-    public const float Cell = 0.022f;
+    public const float Cell = 0.026f;
 
     /// <summary>How far apart two shapes start to blend: a joint's fillet.</summary>
     private const float Blend = 0.07f;
