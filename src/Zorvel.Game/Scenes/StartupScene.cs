@@ -3,6 +3,7 @@ using Zorvel.Game.Ads;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Audio;
@@ -90,7 +91,6 @@ public static class StartupScene
 
         var splash = scene.Create<AudioSource>("SplashAudio");
         splash.Clip = StartupSounds.Splash;
-        splash.Volume = 0.8f;
 
         // Created last, so every object it shows or writes to exists when its creation step runs.
         var loader = scene.Create<DataLoader>("DataLoader");

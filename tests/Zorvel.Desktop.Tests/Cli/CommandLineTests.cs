@@ -20,7 +20,13 @@ public sealed class CommandLineTests : IDisposable
         folder.Write("ok.jsonl", "{\"t\": 0, \"tap\": [1, 2]}\n{\"t\": 1, \"key\": \"Space\"}\n");
         folder.Write("plain", "a file, not a folder");
         folder.Write("mine.json", "{}");
+        folder.Write("long-line.key", new string('k', 5000));
+        File.WriteAllBytes(folder.PathOf("huge.json"), new byte[(2 * 1024 * 1024) + 1]);
+        PlantedFile.Plant(PlantedFile.Fifo, folder.PathOf("fifo.json"));
     }
+
+    // A name longer than any a file system holds.
+    private static readonly string LongName = new('n', 100_000);
 
     public void Dispose() => folder.Dispose();
 
@@ -89,8 +95,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene <NAME>", "Scenes: Loading, Menu, Classic\n", "--help")]
     [InlineData("--screenshot <TIME=FILE>", "Exit codes: 0 done, 1 no window", "-h")]
     [InlineData("--port <N>", "Exit codes: 0 done, 1 the server could not listen", "serve-config", "--help")]
-    [InlineData("deliver", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "--help")]
-    [InlineData("--data-dir <DIR>", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "deliver", "--help")]
+    [InlineData("deliver", "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown", "notifications", "--help")]
+    [InlineData("--data-dir <DIR>", "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown", "notifications", "deliver", "--help")]
     public async Task Help_of_each_command_lists_its_options_and_our_notes_and_runs_nothing(string option, string note, params string[] args)
     {
         var run = await Run(args);
@@ -166,6 +172,17 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir: {folder}/plain/data cannot be created: {folder}/plain is a file", "--data-dir", "{folder}/plain/data")]
     [InlineData("--data-dir: {folder}/plain is a file, not a folder", "--data-dir", "{folder}/plain")]
     [InlineData("--trace: {folder} is a folder", "--trace", "{folder}")]
+    // Paths no command can use, and files that are no documents: refused at once, never read without end.
+    [InlineData("--data-dir: {folder}/{long} is not a usable path", "--data-dir", "{folder}/{long}")]
+    [InlineData("--data-dir: {folder}/{long} is not a usable path", "notifications", "--data-dir", "{folder}/{long}")]
+    [InlineData("--data-dir: {folder}/{long} is not a usable path", "notifications", "deliver", "--data-dir", "{folder}/{long}")]
+    [InlineData("--trace: {folder}/{long}/t.jsonl is not a usable path", "--trace", "{folder}/{long}/t.jsonl")]
+    [InlineData("--document: /dev/zero is not a regular file", "serve-config", "--document", "/dev/zero")]
+    [InlineData("--document: {folder}/fifo.json is not a regular file", "serve-config", "--document", "{folder}/fifo.json")]
+    [InlineData("--document: {folder}/huge.json is larger than 2 MiB", "serve-config", "--document", "{folder}/huge.json")]
+    [InlineData("--authorization-key-file: /dev/zero is not a regular file", "serve-config", "--authorization-key-file", "/dev/zero")]
+    [InlineData("--authorization-key-file: {folder}/fifo.json is not a regular file", "--authorization-key-file", "{folder}/fifo.json")]
+    [InlineData("--authorization-key-file: {folder}/long-line.key has a first line longer than 4 KiB", "--authorization-key-file", "{folder}/long-line.key")]
     [InlineData("--screenshot: {folder}/plain/shot.png cannot be created: {folder}/plain is a file", "--screenshot", "1={folder}/plain/shot.png")]
     [InlineData("--script: {folder}/script.jsonl line 2: unknown field \"jump\"", "--script", "{folder}/script.jsonl")]
     [InlineData("--script: script {folder}/absent.jsonl does not exist", "--script", "{folder}/absent.jsonl")]
@@ -181,8 +198,9 @@ public sealed class CommandLineTests : IDisposable
         var run = await Run(args);
 
         Assert.True(run.Exit == 2, $"exit {run.Exit}: {run.Errors}");
-        Assert.Contains(reason.Replace("{folder}", folder.Root, StringComparison.Ordinal), run.Errors.ReplaceLineEndings("\n"), StringComparison.Ordinal);
-        Assert.Contains(args[0] == "serve-config" ? "Run 'zorvel serve-config --help'" : "Run 'zorvel --help'", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(Filled(reason), run.Errors.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        var command = string.Join(' ', args.TakeWhile(a => a is "serve-config" or "notifications" or "deliver").Prepend("zorvel"));
+        Assert.Contains($"Run '{command} --help'", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", run.Errors, StringComparison.Ordinal);
         Assert.Null(run.Game);
         Assert.Null(run.Serve);
@@ -209,10 +227,12 @@ public sealed class CommandLineTests : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        var exit = await commandLine.Run([.. args.Select(a => a.Replace("{folder}", folder.Root, StringComparison.Ordinal))], output, errors);
+        var exit = await commandLine.Run([.. args.Select(Filled)], output, errors);
 
         return new Outcome(exit, output.ToString(), errors.ToString(), game, serve);
     }
+
+    private string Filled(string text) => text.Replace("{folder}", folder.Root, StringComparison.Ordinal).Replace("{long}", LongName, StringComparison.Ordinal);
 
     private sealed record Outcome(int Exit, string Output, string Errors, CommandLineOptions? Game, ServeConfigRequest? Serve);
 }

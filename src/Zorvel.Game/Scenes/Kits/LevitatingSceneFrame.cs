@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Components;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Sounds;
 using Zorvel.Platform.Rendering;
@@ -56,7 +57,7 @@ public sealed class LevitatingSceneFrame
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
-        scene.Create<AudioManager>("AudioManager").sounds = sounds;
+        SceneSounds.Create(scene, sounds);
         return new LevitatingSceneFrame(camera, menuBar, flashes, stage);
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Levitating;
+using Zorvel.Game.Watch.Sounds;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -15,6 +17,9 @@ public sealed record SpikeWatchLayout
     public required Func<Scene, Vector3, LevitatingWatchModel> Model { get; init; }
 
     public required Color Glow { get; init; }
+
+    /// <summary>The watch's cue list, in its own voice.</summary>
+    public required Func<Sound[]> Sounds { get; init; }
 
     public required Vector3 WatchPosition { get; init; }
 
@@ -61,7 +66,7 @@ public static class SpikeWatchScene
         carousel.displayingAlien = display.Aliens[0];
 
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, layout.CameraRest, layout.WatchPosition, StageCamera, layout.FieldOfView,
-            LevitatingSounds.Create("Activation1", "DisplayAlien", "Dial", "Transformation", "Transformation2", "Transformation3", "TimeOut"));
+            layout.Sounds());
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(layout.PortraitShare);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Components;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Sounds;
 using Zorvel.Platform.Rendering;
@@ -58,7 +59,7 @@ public sealed class WatchSceneFrame
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
-        scene.Create<AudioManager>("AudioManager").sounds = sounds;
+        SceneSounds.Create(scene, sounds);
         return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
     }
 

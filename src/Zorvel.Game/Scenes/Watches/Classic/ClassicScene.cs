@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Aliens;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Game.Watch.Sounds;
@@ -44,7 +45,7 @@ public static class ClassicScene
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
 
-        scene.Create<AudioManager>("AudioManager").sounds = WatchSounds.Create();
+        SceneSounds.Create(scene, ChargeCycleSounds.Classic());
 
         var controller = scene.Create<Animation>("WatchController");
         controller.graySquares = watch.GraySquares;

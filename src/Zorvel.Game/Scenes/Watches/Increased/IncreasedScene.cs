@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Platform.Rendering;
@@ -22,9 +23,6 @@ public static class IncreasedScene
     /// <summary>Where the camera is put at start, far out and low, to sweep in.</summary>
     public static readonly Vector3 CameraStart = new(-10f, 1.2f, 9f);
 
-    /// <summary>Its cues are the upgraded charge cycle's, pitched down: a heavier machine.</summary>
-    private const float Pitch = 0.82f;
-
     private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
 
     public static void Build(Scene scene)
@@ -33,13 +31,7 @@ public static class IncreasedScene
         var floor = CreatePad(scene);
         ChargeWatchFloor.TuckUnder(floor);
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
-        var sounds = ChargeCycleSounds.Upgraded();
-        foreach (var sound in sounds)
-        {
-            sound.pitch *= Pitch;
-        }
-
-        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, new Color(0.06f, 0.045f, 0.04f), AboveDial, sounds);
+        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, new Color(0.06f, 0.045f, 0.04f), AboveDial, ChargeCycleSounds.Increased());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.85f);
 

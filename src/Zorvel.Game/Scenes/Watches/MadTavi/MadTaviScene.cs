@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.TouchPad;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
@@ -21,7 +22,7 @@ public static class Mirel10Scene
         ChargeWatchFloor.TuckUnder(floor);
         var watch = Mirel10Model.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.055f, 0.06f), new Vector3(0f, 1.4f, 0f),
-            TouchPadSounds.Create("Activation", "DisplayAliens", "Dial", "PopUpCore", "Waiting", "Transformation", "TimeOut"));
+            TouchPadSounds.Mirel10());
         frame.FollowBackground(floor);
         watch.FaceFigureTo(frame.Camera);
         // The awake camera comes close over the pad: a wider view keeps the whole case and hologram in it.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -29,7 +30,7 @@ public static class NyxelScene
         ChargeWatchFloor.TuckUnder(floor);
         var watch = NyxelModel.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.045f, 0.02f, 0.075f), new Vector3(0f, 1.3f, 0f),
-            TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
+            TouchPadSounds.Nyxel());
         frame.FollowBackground(floor);
         frame.FramePortrait(1.3f);
 

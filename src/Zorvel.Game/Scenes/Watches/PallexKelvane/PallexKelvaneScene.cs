@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Levitating;
 using Zorvel.Platform.Scenes;
 
@@ -15,6 +16,7 @@ public static class PallexKelvaneScene
     {
         Model = PallexKelvaneModel.Create,
         Glow = PallexKelvaneModel.Style.Glow,
+        Sounds = SpikeSounds.PallexKelvane,
         WatchPosition = new Vector3(0f, 2f, 0f),
         CameraRest = new Vector3(-13f, 22f, -20f),
         AwakeCamera = new Vector3(-21.04f, 20.44f, -24.62f),

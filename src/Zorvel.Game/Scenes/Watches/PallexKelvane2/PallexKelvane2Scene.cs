@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Scenes.Watches.PallexKelvane;
 using Zorvel.Game.Watch.Levitating;
 using Zorvel.Platform.Scenes;
@@ -18,6 +19,7 @@ public static class PallexKelvane2Scene
     {
         Model = PallexKelvane2Model.Create,
         Glow = PallexKelvane2Model.Style.Glow,
+        Sounds = SpikeSounds.PallexKelvane2,
         WatchPosition = new Vector3(0.5f, 1.5f, 0.5f),
         CameraRest = new Vector3(-6f, 19f, -17f),
         AwakeCamera = new Vector3(-21.04f, 20.44f, -24.62f),

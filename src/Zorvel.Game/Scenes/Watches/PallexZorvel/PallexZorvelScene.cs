@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Levitating;
 using Zorvel.Platform.Scenes;
 
@@ -14,6 +15,7 @@ public static class PallexZorvelScene
     {
         Model = PallexZorvelModel.Create,
         Glow = PallexZorvelModel.Style.Glow,
+        Sounds = SpikeSounds.PallexZorvel,
         WatchPosition = new Vector3(-1.6f, 2f, 1.5f),
         CameraRest = new Vector3(-1.6f, 24f, -25f),
         AwakeCamera = new Vector3(28.07f, 26.57f, 34.6f),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -31,7 +32,7 @@ public static class QuarnelScene
         ChargeWatchFloor.TuckUnder(floor);
         var watch = QuarnelModel.Create(scene);
         var frame = WatchSceneFrame.Create(scene, watch.Root, watch.Shown, CameraRestPosition, new Color(0.02f, 0.035f, 0.08f), new Vector3(0f, 1.3f, 0f),
-            TouchPadSounds.Create("PopUpCore", "Transformation", "TimeOut"));
+            TouchPadSounds.Quarnel());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.9f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.45f, 0.08f), new Color(0.2f, 0.4f, 1f)) { Sides = 5, Floor = StageFloor.Rays, Backdrop = StageBackdrop.Bands });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Platform.Rendering;
@@ -29,7 +30,7 @@ public static class RecalibratedScene
         carousel.currentAlien = 0;
         carousel.displayingAlien = watch.Aliens[0];
         carousel.aliensRefPos = watch.AliensRefPos;
-        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.06f), AboveDial, ChargeCycleSounds.Recalibrated());
+        var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, new Color(0.03f, 0.05f, 0.06f), AboveDial, SelfRechargingSounds.Recalibrated());
         frame.FollowBackground(floor);
         frame.FramePortrait(0.85f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.5f, 0.95f, 1f), new Color(0.85f, 0.95f, 1f)) { Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Halos });

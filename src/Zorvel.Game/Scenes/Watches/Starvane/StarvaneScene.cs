@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Levitating;
 using Zorvel.Platform.Rendering;
@@ -37,7 +38,7 @@ public static class StarvaneScene
         carousel.displayingAlien = display.Aliens[0];
 
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, WatchPosition, TransformationStage.CameraPosition, 46f,
-            LevitatingSounds.Create("Activation1", "Activation2", "Dial", "DisplayAlien", "DisplayAlien2", "Transformation", "TimeOut"));
+            LevitatingSounds.Starvane());
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(0.8f);

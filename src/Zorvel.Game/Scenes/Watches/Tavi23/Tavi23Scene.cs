@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Platform.Rendering;

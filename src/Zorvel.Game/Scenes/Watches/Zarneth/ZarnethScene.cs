@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Levitating;
 using Zorvel.Platform.Rendering;
@@ -31,7 +32,7 @@ public static class ZarnethScene
         carousel.displayingAlien = aliens[0];
 
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, Vector3.Zero, TransformationStage.CameraPosition, 52f,
-            LevitatingSounds.Create("Activated", "Dial", "DisplayAlien", "DisplayAlien2", "Transform", "Untransform"));
+            LevitatingSounds.Zarneth());
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(0.88f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.22f, 0.2f), new Color(0.62f, 0.66f, 0.72f)) { Sides = 12, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Pillars });

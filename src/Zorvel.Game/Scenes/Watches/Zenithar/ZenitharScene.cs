@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Models;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Scenes.Watches.Starvane;
 using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Levitating;
@@ -23,7 +24,7 @@ public static class ZenitharScene
         carousel.displayingAlien = display.Aliens[0];
 
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, new Vector3(6f, 20f, -19f), StarvaneScene.WatchPosition, TransformationStage.CameraPosition, 47f,
-            LevitatingSounds.Create("PopUp", "Activation", "DisplayAlien", "Ring", "Dial1", "Dial2", "Push", "Transform", "Transform2"));
+            LevitatingSounds.Zenithar());
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
         frame.FramePortrait(1.12f);
