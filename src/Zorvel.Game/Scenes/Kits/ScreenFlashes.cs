@@ -38,6 +38,9 @@ public sealed class ScreenFlashes
         var canvas = UiKit.Canvas(scene, "FlashCanvas", sortOrder: 50);
         var redEdges = UiKit.FullScreen(canvas.Transform, "RedEdges", new Color(1f, 0.08f, 0.05f, 0f));
         redEdges.Sprite = Edges.Value;
+
+        // Steady, but a full-screen colour all the same: with reduced flashes the renderer softens it like a flash.
+        redEdges.Flash = true;
         var green = UiKit.FullScreen(canvas.Transform, "GreenScreen", new Color(0.3f, 1f, 0.42f, 0f));
         green.Sprite = GreenBurst.Value;
         green.Flash = true;
