@@ -106,15 +106,23 @@ public sealed class MenuLayoutTests
             }
         }
 
+        var named = MenuCatalogue.Models.Count(model => rig.Get<Text>("Canvas/Catalogue/" + model.Scene + "/Card/Name").Enabled);
+        Assert.True(named == 0 || named == MenuCatalogue.Models.Count, $"{named} of the cards show their names {when}");
         foreach (var model in MenuCatalogue.Models)
         {
-            var name = rig.Get<Text>("Canvas/Catalogue/" + model.Scene + "/Card/Name");
-            var card = rig.Get<RectTransform>("Canvas/Catalogue/" + model.Scene).Size.X;
+            var path = "Canvas/Catalogue/" + model.Scene;
+            var name = rig.Get<Text>(path + "/Card/Name");
+            var card = rig.Get<RectTransform>(path).Size.X;
             Assert.Equal(model.Title, name.Content);
             if (name.Enabled)
             {
                 Assert.All(name.Content.Split(' '), word => Assert.True(word.Length * 0.68f * name.FontSize <= card, $"{model.Title} does not fit its card {when}"));
                 Assert.True(name.FontSize * scale >= 8f, $"{model.Title} is {name.FontSize * scale:F1} px {when}");
+                if (rig.Scene.FindByPath(path + "/Lock/WatchAd") is { ActiveInHierarchy: true } pill)
+                {
+                    var ink = Ink(name, OnScreen(name.SceneObject), scale);
+                    Assert.False(ScreenRect.Overlap(ink, OnScreen(pill)), $"{model.Title}'s name at {ink} runs under its lock's pill {when}");
+                }
             }
         }
     }

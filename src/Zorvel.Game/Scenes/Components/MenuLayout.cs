@@ -241,28 +241,41 @@ public sealed class MenuLayout : Behaviour
             var row = i / bestColumns;
             var centre = topLeft + new Vector2((column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
             Place(slots[i], Vector2.Zero, centre, card);
-            FitName(i, card.X);
             FitLock(slots[i], card.X);
         }
+
+        FitNames(card.X);
     }
 
     /// <summary>
-    /// Shrinks a card's name until it fits the card's width in two lines at most, no word broken. A one-word name
-    /// may go a little below the usual floor to stay whole; where the card is too narrow even for that, the name is
-    /// left out and the card's picture speaks for it, rather than a broken or unreadable word.
+    /// Shrinks each card's name until it fits the card's width in two lines at most, no word broken; a one-word name
+    /// may go a little below the usual floor to stay whole. Where a card is too narrow even for that, no card shows
+    /// its name and the pictures speak for them, rather than a broken or unreadable word or a row half named.
     /// </summary>
-    private void FitName(int index, float cardWidth)
+    private void FitNames(float cardWidth)
     {
-        if (slots[index].Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>() is not { } name)
+        var all = true;
+        foreach (var slot in slots)
         {
-            return;
+            if (NameOf(slot) is { } name)
+            {
+                all &= NameSizeFor(name.Content, cardWidth) >= Floor(name.Content);
+            }
         }
 
-        var size = NameSizeFor(name.Content, cardWidth);
-        var floor = name.Content.Contains(' ') ? MinNameSize : MinWholeWordSize;
-        name.Enabled = size >= floor;
-        name.FontSize = MathF.Max(size, floor);
+        foreach (var slot in slots)
+        {
+            if (NameOf(slot) is { } name)
+            {
+                name.Enabled = all;
+                name.FontSize = MathF.Max(NameSizeFor(name.Content, cardWidth), Floor(name.Content));
+            }
+        }
     }
+
+    private static Text? NameOf(RectTransform slot) => slot.Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>();
+
+    private static float Floor(string name) => name.Contains(' ') ? MinNameSize : MinWholeWordSize;
 
     /// <summary>The largest name size at which every line fits the card: its own lines, or two lines about half the name each.</summary>
     private static float NameSizeFor(string content, float cardWidth)
