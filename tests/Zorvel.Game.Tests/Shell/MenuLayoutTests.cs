@@ -159,6 +159,7 @@ public sealed class MenuLayoutTests
             var name = rig.Get<Text>("Canvas/Catalogue/" + model.Scene + "/Card/Name");
             var card = rig.Get<RectTransform>("Canvas/Catalogue/" + model.Scene).Size.X;
             var when = $"{model.Title} at {width}x{height}: {name.FontSize} units in a card {card} wide";
+            Assert.True(name.Enabled, $"{when}: the name is left out");
             var floor = model.Title.Contains(' ') ? 9.5f : 8f;
             Assert.True(name.FontSize * scale >= floor, when);
             Assert.All(name.Content.Split(' '), word => Assert.True(word.Length * 0.7f * name.FontSize <= card, when));

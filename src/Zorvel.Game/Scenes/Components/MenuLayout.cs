@@ -294,7 +294,9 @@ public sealed class MenuLayout : Behaviour
             longest = Math.Max(longest, ((content.Length + 1) / 2) + 1);
         }
 
-        return MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * CapitalWidth));
+        // A one-word name, on one line, may take nearly the card's whole width.
+        var share = content.Contains(' ') ? 0.88f : 0.96f;
+        return MathF.Min(NameSize, cardWidth * share / (Math.Max(longest, 1) * CapitalWidth));
     }
 
     /// <summary>A narrow card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>
