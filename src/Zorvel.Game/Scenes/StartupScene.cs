@@ -40,6 +40,7 @@ public static class StartupScene
         var admob = AdObjectsKit.AdMobController(scene);
         var applovin = AdObjectsKit.AppLovinController(scene);
         AdObjectsKit.TestAds(scene);
+        scene.Create<InterruptionQueue>(nameof(InterruptionQueue));
         var notifications = Hidden(scene, "NotificationManager");
         notifications.AddComponent<Notifications>();
         var crossPromotion = PromotionPanels.CrossPromotion(scene);

@@ -27,6 +27,8 @@ public static class OwnTexts
         ["Great pick! Now tap to transform"] = ("¡Buena elección! Toca para transformarte", "Отличный выбор! Нажмите, чтобы превратиться", "اختيار رائع! انقر الآن للتحول"),
         ["Transformed! Tap again to time out"] = ("¡Transformado! Toca otra vez para terminar", "Превращение! Нажмите ещё раз, чтобы завершить", "تم التحول! انقر مرة أخرى للإنهاء"),
         ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر\nانقر لإعادة الشحن"),
+        ["FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again."] = ("ROTACIÓN LIBRE: arrastra para girar el reloj. Los toques esperan hasta que vuelvas a tocar este botón.", "СВОБОДНЫЙ ПОВОРОТ: тяните, чтобы вращать часы. Нажатия не действуют, пока вы снова не нажмёте эту кнопку.", "الدوران الحر: اسحب لتدوير الساعة.\nالنقرات متوقفة حتى تنقر هذا الزر مرة أخرى."),
+        ["Keys: Tab, arrows, Enter, Esc   Gamepad: A taps, B goes back, Start opens settings"] = ("Teclas: Tab, flechas, Intro, Esc   Mando: A toca, B vuelve, Start abre ajustes", "Клавиши: Tab, стрелки, Enter, Esc   Геймпад: A нажать, B назад, Start настройки", "المفاتيح: Tab والأسهم و Enter و Esc   يد التحكم: A للنقر و B للرجوع و Start للإعدادات"),
         ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
         ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الاستلام"),
         ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),
@@ -51,7 +53,7 @@ public static class OwnTexts
         [ConsentMessage] = (
             "Zorvel Watches es gratis porque muestra anuncios. Con tu permiso, nuestros socios publicitarios pueden usar datos de este dispositivo para elegir anuncios que te interesen. Si no aceptas, seguirás viendo anuncios, pero no personalizados.",
             "Zorvel Watches бесплатна, потому что показывает рекламу. С вашего разрешения наши рекламные партнёры могут использовать данные этого устройства, чтобы подбирать подходящую рекламу. Если вы не согласны, реклама останется, но не персонализированная.",
-            "ساعات زورفل مجانية لأنها تعرض الإعلانات.\nبإذنك قد يستخدم شركاؤنا في الإعلانات\nبيانات هذا الجهاز لاختيار إعلانات تناسبك.\nإذا لم توافق فستظل ترى إعلانات،\nلكنها لن تكون مخصصة لك."),
+            "ساعات زورفل مجانية لأنها تعرض الإعلانات.\nبإذنك قد يستخدم شركاؤنا في الإعلانات\nبيانات هذا الجهاز لاختيار إعلانات تناسبك.\nإذا لم توافق فستظل ترى إعلانات,\nلكنها لن تكون مخصصة لك."),
         ["A new version is waiting"] = ("Hay una nueva versión", "Доступна новая версия", "يوجد إصدار جديد"),
         [SuspensionMessage] = (
             "Esta versión de Zorvel Watches ya no tiene soporte. Obtén la nueva versión para seguir jugando con tus relojes.",

@@ -59,7 +59,7 @@ public sealed class CommandLineTests : IDisposable
     public async Task Every_option_is_read_in_both_spellings()
     {
         var run = await Run(
-            "--data-dir", "{folder}/data", "--scene=Classic", "--fixed-step", "--until", "2.5", "--script", "{folder}/ok.jsonl",
+            "--data-dir", "{folder}/data", "--scene=Classic", "--fixed-step", "--frame-step=0.05", "--until", "2.5", "--script", "{folder}/ok.jsonl",
             "--trace={folder}/t.jsonl", "--screenshot", "1={folder}/a.png", "--screenshot=2.25={folder}/b=b.png",
             "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
             "--authorization-key-file", "{folder}/good.key", "--store-web-host", "https://store.example.test", "--admob", "fill=0.5");
@@ -70,6 +70,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("Classic", game.Scene);
         Assert.True(game.FixedStep && game.Stats && game.Msaa && game.ReducedFlash);
         Assert.Equal(0.75f, game.RenderScale);
+        Assert.Equal(0.05f, game.FrameStep);
         Assert.Equal(2.5, game.Until);
         Assert.Equal(2, game.Script!.Count);
         Assert.Equal(folder.PathOf("t.jsonl"), game.TracePath);
@@ -159,6 +160,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--render-scale: '0.4' is not a scale from 0.5 to 1", "--render-scale", "0.4")]
     [InlineData("--render-scale: '1.5' is not a scale from 0.5 to 1", "--render-scale=1.5")]
     [InlineData("--render-scale: 'NaN' is not a scale from 0.5 to 1", "--render-scale=NaN")]
+    [InlineData("--frame-step: '0.2' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step", "0.2")]
+    [InlineData("--frame-step: '0.001' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step=0.001")]
+    [InlineData("--frame-step: 'NaN' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step=NaN")]
     [InlineData("--admob: unknown ad setting 'loud'", "--admob", "loud=1")]
     [InlineData("--admob: 'fill=2' holds a value out of range", "--admob", "fill=2")]
     [InlineData("--port: '70000' is not a port number from 0 (any free port) to 65535", "serve-config", "--port", "70000")]
@@ -188,6 +192,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script: script {folder}/absent.jsonl does not exist", "--script", "{folder}/absent.jsonl")]
     // Values that are fine alone but not together.
     [InlineData("--headless needs --until SECONDS", "--headless")]
+    [InlineData("--frame-step sets the virtual clock's step: add --headless or --fixed-step", "--frame-step", "0.05")]
     [InlineData("--screenshot needs a window", "--headless", "--until", "3", "--screenshot", "1={folder}/a.png")]
     [InlineData("--screenshot: 'a.png' is not TIME=FILE", "--screenshot", "a.png")]
     [InlineData("--screenshot: '1=' is not TIME=FILE", "--screenshot", "1=")]

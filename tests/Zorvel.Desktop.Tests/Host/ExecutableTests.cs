@@ -99,6 +99,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain("Showcase", scenes, StringComparison.Ordinal);
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public async Task A_fixed_step_screenshot_is_the_same_image_on_two_runs()
     {
@@ -117,6 +118,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public async Task A_scripted_F12_saves_a_png_of_the_window_into_the_data_directory_also_in_portrait()
     {

@@ -51,6 +51,19 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void The_frame_step_sets_how_far_each_headless_frame_moves_the_clock()
+    {
+        var trace = folder.PathOf("trace.jsonl");
+
+        var exit = Run("--headless", "--frame-step", "0.1", "--until", "1", "--trace", trace, "--data-dir", folder.PathOf("data"));
+
+        Assert.Equal(0, exit);
+        var last = JsonDocument.Parse(File.ReadAllLines(trace)[^1]).RootElement;
+        Assert.Equal(1.0, last.GetProperty("t").GetDouble(), 4);
+        Assert.Equal(10, last.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
     public void A_data_directory_whose_lock_is_not_a_regular_file_is_refused_before_any_file_is_touched()
     {
         var data = folder.PathOf("data");

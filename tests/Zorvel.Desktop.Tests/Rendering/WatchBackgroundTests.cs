@@ -6,6 +6,7 @@ using Zorvel.Platform.Hosting;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class WatchBackgroundTests(WindowFixture window)
 {

@@ -74,6 +74,46 @@ public class StageFigureTests
         Assert.False(figures.figures[0].ActiveSelf);
     }
 
+    /// <summary>The levitating and spike watches leave the stage on after cutting back; their tap that ends the cycle.</summary>
+    public static TheoryData<string, string> StageStaysOn => new()
+    {
+        { "Starvane", "transformed" },
+        { "Zenithar", "transformed" },
+        { "Zarneth", "transformed" },
+        { "PallexKelvane", "ultimate" },
+        { "PallexKelvane2", "ultimate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StageStaysOn))]
+    public void A_stage_that_stays_on_brings_on_the_alien_of_every_cycle(string scene, string returnsFrom)
+    {
+        using var run = new WatchSceneRun(scene);
+        var figures = run.FindAnywhere<StageFigures>()!;
+        var dial = figures.shownAlien!;
+        run.RunUntil(() => run.LastState == "normal");
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            // Each cycle turns the dial once more to the right before the push.
+            run.PressUntil(Key.Space, () => run.LastState == "activated");
+            var before = dial.ShownAlien;
+            run.PressUntil(Key.Right, () => dial.ShownAlien != before, timeout: 8d);
+            run.PressUntil(Key.Space, () => run.LastState == "transformed", timeout: 8d);
+            run.RunUntil(run.Now + 1.0);
+            Assert.Equal(cycle + 1, dial.ShownAlien);
+            Assert.True(figures.figures[cycle + 1].ActiveInHierarchy, $"{scene}, cycle {cycle + 1}: the stage shows {AlienRoster.Name(figures.Showing)}");
+            Assert.Equal(cycle + 1, figures.Showing);
+
+            if (returnsFrom == "ultimate")
+            {
+                run.PressUntil(Key.Space, () => run.LastState == "ultimate", timeout: 8d);
+            }
+
+            run.PressUntil(Key.Space, () => run.LastState == "normal", timeout: 8d);
+            run.RunUntil(run.Now + 3.0);
+        }
+    }
+
     [Fact]
     public void Every_figure_stands_on_the_plinth_in_front_of_the_turning_portal_and_fits_the_picture()
     {

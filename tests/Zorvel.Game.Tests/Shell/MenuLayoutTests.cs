@@ -228,14 +228,15 @@ public sealed class MenuLayoutTests
 
     /// <summary>
     /// A shown part lies inside <paramref name="bounds"/>, its shown children inside it and clear of each other; the
-    /// badge stands on the panel's edge and the hidden privacy link lies over the title, both on purpose.
+    /// badge stands on the panel's edge, the hidden privacy link lies over the title and the controls line under the
+    /// card, all on purpose.
     /// </summary>
     private static void InsideWithoutOverlap(Transform part, (Vector2 Min, Vector2 Max) bounds, string when)
     {
         var rect = OnScreen(part.SceneObject);
         const float slack = 0.5f;
         Assert.True(rect.Min.X >= bounds.Min.X - slack && rect.Min.Y >= bounds.Min.Y - slack && rect.Max.X <= bounds.Max.X + slack && rect.Max.Y <= bounds.Max.Y + slack, $"{part.SceneObject.Name} leaves its parent, {when}: {rect} in {bounds}");
-        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink")).ToList();
+        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink" or "Controls")).ToList();
         for (var i = 0; i < shown.Count; i++)
         {
             InsideWithoutOverlap(shown[i], rect, when);

@@ -4,8 +4,10 @@ using Zorvel.Platform.Scenes;
 namespace Zorvel.Game.Scenes.Components;
 
 /// <summary>
-/// On the transformation stage: each time the stage comes on, shows the figure of the alien on the dial and
-/// hides the others. The dial is locked from the push on, so the alien then is the alien at the push.
+/// On the transformation stage: shows the figure of the alien on the dial and hides the others, when the stage
+/// comes on and whenever the dial moves on while it stays on (several watches never switch it off, so a later
+/// cycle's alien must still reach it). The dial is locked from the push on, so while the stage is seen its figure
+/// is the alien at the push.
 /// </summary>
 public sealed class StageFigures : Behaviour
 {
@@ -17,19 +19,34 @@ public sealed class StageFigures : Behaviour
     /// <summary>The roster index of the figure on stage.</summary>
     public int Showing { get; private set; } = -1;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Show();
+
+    protected override void LateUpdate()
+    {
+        if (figures.Length > 0 && OnDial() != Showing)
+        {
+            Show();
+        }
+    }
+
+    private void Show()
     {
         if (figures.Length == 0)
         {
             return;
         }
 
-        // A carousel longer than the roster (or a bad index) still brings on a figure rather than none.
-        var shown = shownAlien?.ShownAlien ?? 0;
-        Showing = ((shown % figures.Length) + figures.Length) % figures.Length;
+        Showing = OnDial();
         for (var i = 0; i < figures.Length; i++)
         {
             figures[i].SetActive(i == Showing);
         }
+    }
+
+    // A carousel longer than the roster (or a bad index) still brings on a figure rather than none.
+    private int OnDial()
+    {
+        var shown = shownAlien?.ShownAlien ?? 0;
+        return ((shown % figures.Length) + figures.Length) % figures.Length;
     }
 }

@@ -34,6 +34,9 @@ public sealed class TutorialOverlays
     public static TutorialOverlays Create(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "TutorialCanvas", sortOrder: 20);
+
+        // The prompts lie over the watch the player is asked to tap.
+        canvas.SceneObject.AddComponent<TapThrough>();
         string[] contents = [Step1, Step2, Step3, Step4, Step5];
         var texts = new SceneObject[contents.Length];
         var layout = canvas.SceneObject.AddComponent<TutorialPromptLayout>();

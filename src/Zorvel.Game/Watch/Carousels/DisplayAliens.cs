@@ -5,7 +5,7 @@ using Zorvel.Platform.Tweening;
 namespace Zorvel.Game.Watch.Carousels;
 
 /// <summary>The ring of alien silhouettes on the dial: one shown at a time, stepped with wrap-around.</summary>
-public sealed class DisplayAliens : Behaviour, IShownAlien
+public sealed class DisplayAliens : Behaviour, IShownAlien, IDialCarousel
 {
     private static readonly Color Opaque = new(0f, 0f, 0f, 1f);
     private static readonly Color Invisible = new(0f, 0f, 0f, 0f);

@@ -3,7 +3,7 @@ using Zorvel.Platform.Scenes;
 namespace Zorvel.Game.Watch.Carousels;
 
 /// <summary>The levitating alien models: one shown at a time; a step hides it and shows the next, with wrap-around.</summary>
-public sealed class DisplayAliens2 : Component, IShownAlien
+public sealed class DisplayAliens2 : Component, IShownAlien, ISteppedCarousel
 {
     public SceneObject[] aliensModels = [];
 

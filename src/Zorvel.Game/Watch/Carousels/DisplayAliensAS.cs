@@ -9,7 +9,7 @@ namespace Zorvel.Game.Watch.Carousels;
 /// The alien models of a display that is never hidden: a step shrinks the shown alien to nothing and grows the
 /// next one, with wrap-around. The scene gives every alien its starting scale.
 /// </summary>
-public sealed class DisplayAliensAS : Component, IShownAlien
+public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
 {
     public SceneObject[] aliensModels = [];
 

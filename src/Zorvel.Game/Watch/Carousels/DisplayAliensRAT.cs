@@ -10,7 +10,7 @@ namespace Zorvel.Game.Watch.Carousels;
 /// The Recalibrated watch's carousel: silhouettes slide between a left place, the centre and a right place. A step
 /// sends the shown one out to one side and brings its neighbour in from the other; "Select" plays on arrival.
 /// </summary>
-public sealed class DisplayAliensRAT : Behaviour, IShownAlien
+public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
 {
     private const float SlideSeconds = 0.5f;
 

@@ -102,6 +102,9 @@ public sealed class Animations9 : Behaviour
         }
     }
 
+    /// <summary>The dial takes a step now (for the invariant run).</summary>
+    internal bool AcceptsDialSteps => canRotate;
+
     public void act()
     {
         if (menuManagement.menuOpen || menuManagement._canRotate)
@@ -176,12 +179,17 @@ public sealed class Animations9 : Behaviour
         canPush = true;
     }
 
-    // Nothing else shows the silhouettes again, so the blink must end shown: three toggles, shown from hidden.
     private void BlinkAlienSilhouett() => LevitatingParts.Blink(this, onOnOffModel, nameof(OnOffModel), onWaitToStopBlink, nameof(WaitToStopBlink));
 
     private void OnOffModel() => LevitatingParts.Toggle(aliensSilhouettes);
 
-    private void WaitToStopBlink() => CancelInvoke(nameof(OnOffModel));
+    // Nothing else shows the silhouettes again, so the blink ends with them shown, however many toggles its frames
+    // ran: at 20 frames a second or fewer, or after one long frame, the stop comes after two.
+    private void WaitToStopBlink()
+    {
+        CancelInvoke(nameof(OnOffModel));
+        aliensSilhouettes.SetActive(true);
+    }
 
     // The free-rotation view does not hold the dial back in this member.
     private bool DialStep()

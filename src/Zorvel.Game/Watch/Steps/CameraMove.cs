@@ -7,10 +7,19 @@ namespace Zorvel.Game.Watch.Steps;
 /// <summary>A watch camera's glide to a pose: position and angles together, on the default curve.</summary>
 public static class CameraMove
 {
-    /// <summary>The turn's tween, which the steps that wait for the camera hang their completion on.</summary>
-    public static Tween To(Transform camera, Vector3 position, Vector3 euler, float seconds)
+    public static CameraGlide To(Transform camera, Vector3 position, Vector3 euler, float seconds) =>
+        new(camera.TweenMove(position, seconds), camera.TweenRotate(euler, seconds));
+}
+
+/// <summary>The two tweens of a glide: the turn carries the completion the steps that wait for the camera hang on it.</summary>
+public readonly struct CameraGlide(Tween move, Tween turn)
+{
+    public Tween OnComplete(Action completion) => turn.OnComplete(completion);
+
+    /// <summary>Stops the glide where it is: a cut that comes before its end must not be undone by its last frames.</summary>
+    public void Stop()
     {
-        camera.TweenMove(position, seconds);
-        return camera.TweenRotate(euler, seconds);
+        move.Kill();
+        turn.Kill();
     }
 }

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Zorvel.Game.Shell;
 using Zorvel.Game.Watch.Input;
 using Zorvel.Game.Watch.Steps;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
-using Zorvel.Platform.Timing;
 using Zorvel.Platform.Tweening;
-using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Watch.TouchPad;
 
@@ -15,13 +12,11 @@ namespace Zorvel.Game.Watch.TouchPad;
 /// wheel, a second tap lifts the touch pad aside and raises the core, a third pushes the core down and transforms,
 /// a fourth times out with three green blinks and a green flash that puts the watch back as it was.
 /// </summary>
-public sealed class Animations3 : Behaviour
+public sealed class Animations3 : TouchPadWatch
 {
     private const float WheelStep = 36f;
     private const float WheelPictureAlpha = 0.88f;
 
-    private static readonly Vector3 IntroCameraPosition = new(-11.93f, 11.59f, 4.11f);
-    private static readonly Vector3 IntroCameraEuler = new(44.86f, 469.3f, 0f);
     private static readonly Vector3 DialCameraPosition = new(0.5f, 4f, 0f);
     private static readonly Vector3 DialCameraEuler = new(83f, 270f, 0f);
     private static readonly Vector3 PadCameraPosition = new(0.95f, 1.8f, -0.8f);
@@ -32,38 +27,13 @@ public sealed class Animations3 : Behaviour
     public Transform core = null!;
     public Transform displayAliens = null!;
     public Transform wheel = null!;
-    public Light greenLight = null!;
-    private float greenLightIntensity;
-    public Light? greenLight2;
-    public Light whiteLight = null!;
-    public Image greenScreen = null!;
-    public Transform mainCamera = null!;
-    public MenuManagement menuManagement = null!;
-    private string currentState = "start";
-    private bool activated;
-    private bool canPush;
     private bool canRotate;
-
-    // Set at the end of the transformation and cleared at the reset, as in the other controllers; nothing reads it.
-#pragma warning disable CS0414
-    private bool transformed;
-#pragma warning restore CS0414
-    private bool canReturn;
-    private bool canFadeGreenLight;
     public SpriteRenderer[] wheelComponent = [];
-    public SceneObject transformationScene = null!;
     public Transform Zorvel = null!;
-    private int blinkCounter;
     private Vector3 coreOriginalPos;
-    private Vector3 mainCameraOriginalPos;
-    private Quaternion mainCameraOriginalRot;
-    private Vector3 greenLightOriginalPos;
     private Vector3 touchPadPosition;
     private Quaternion touchPadRotation;
-    public SceneObject? CanRotatebtn;
 
-    // Completions are made once, so starting a sequence allocates no delegates.
-    private readonly Action onActivateControls;
     private readonly Action onShowAliens;
     private readonly Action onCanRotateAgain;
     private readonly Action onB;
@@ -71,24 +41,10 @@ public sealed class Animations3 : Behaviour
     private readonly Action onC;
     private readonly Action onTransformedState;
     private readonly Action onTransformedTrue;
-    private readonly Action onResetPositions;
-
-    // Named delayed calls for the tap-started waits and blinks, made once: a routine would allocate its iterator,
-    // and an operation passed by name its delegate, on every tap.
     private readonly Action onWaitToDisplayAliensSound;
-    private readonly Action onWaitToCanReturn;
-    private readonly Action onWaitToTimeOut;
-    private readonly Action onWaitToResetVaraibles;
-    private readonly Action onSetIntensityRedLight;
 
     public Animations3()
     {
-        onWaitToDisplayAliensSound = waitToDisplayAliensSound;
-        onWaitToCanReturn = waitToCanReturn;
-        onWaitToTimeOut = waitToTimeOut;
-        onWaitToResetVaraibles = waitToResetVaraibles;
-        onSetIntensityRedLight = setIntensityRedLight;
-        onActivateControls = activateControls;
         onShowAliens = showAliens;
         onCanRotateAgain = canRotateAgain;
         onB = B;
@@ -96,45 +52,24 @@ public sealed class Animations3 : Behaviour
         onC = C;
         onTransformedState = transformedState;
         onTransformedTrue = transformedTrue;
-        onResetPositions = resetPositions;
+        onWaitToDisplayAliensSound = waitToDisplayAliensSound;
     }
 
-    protected override void Awake()
+    /// <summary>The dial takes a step now (for the invariant run).</summary>
+    internal bool AcceptsDialSteps => canRotate;
+
+    protected override Transform IntroTarget => Zorvel;
+
+    /// <summary>A left step turns the wheel by +36°.</summary>
+    public void rotateLeft() => DialStep(WheelStep);
+
+    /// <summary>A right step turns the wheel by −36°.</summary>
+    public void rotateRight() => DialStep(-WheelStep);
+
+    public void canRotateAgain() => canRotate = true;
+
+    protected override void TapBeforeTransformed()
     {
-        SetState("start");
-        coreOriginalPos = core.Position;
-        mainCameraOriginalPos = mainCamera.Position;
-        mainCameraOriginalRot = mainCamera.Rotation;
-        greenLightOriginalPos = greenLight.Transform.Position;
-        greenLightIntensity = greenLight.Intensity;
-        touchPadPosition = touchPad.Position;
-        touchPadRotation = touchPad.Rotation;
-    }
-
-    protected override void Start()
-    {
-        mainCamera.Position = IntroCameraPosition;
-        mainCamera.EulerAngles = IntroCameraEuler;
-        StartRoutine(waitToCameraIntro());
-    }
-
-    protected override void Update() => fadeOffGreenLight();
-
-    protected override void LateUpdate()
-    {
-        if (currentState == "start")
-        {
-            mainCamera.LookAt(Zorvel.Position);
-        }
-    }
-
-    public void act()
-    {
-        if (menuManagement.menuOpen || menuManagement._canRotate)
-        {
-            return;
-        }
-
         switch (currentState)
         {
             case "normal" when !activated:
@@ -153,37 +88,17 @@ public sealed class Animations3 : Behaviour
                 push();
                 SetState("transformed");
                 break;
-            case "transformed" when canReturn:
-                timeOutAnim();
-                SetState("normal");
-                break;
         }
     }
 
-    /// <summary>A left step turns the wheel by +36°.</summary>
-    public void rotateLeft() => DialStep(WheelStep);
+    // "normal" at once; the flags, and with them the next cycle, wait for the reset.
+    protected override void TimingOut() => SetState("normal");
 
-    /// <summary>A right step turns the wheel by −36°.</summary>
-    public void rotateRight() => DialStep(-WheelStep);
-
-    public void canRotateAgain() => canRotate = true;
-
-    private IEnumerator<Wait> waitToCameraIntro()
+    protected override void RecordParts()
     {
-        yield return Wait.Seconds(1.5f);
-        cameraIntro();
-    }
-
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(onActivateControls);
-
-    private void activateControls() => SetState("normal");
-
-    private void fadeOffGreenLight()
-    {
-        if (canFadeGreenLight)
-        {
-            TouchPadTimeOut.Fade(this, greenLight, blinkCounter, nameof(setIntensityRedLight));
-        }
+        coreOriginalPos = core.Position;
+        touchPadPosition = touchPad.Position;
+        touchPadRotation = touchPad.Rotation;
     }
 
     private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(onShowAliens);
@@ -274,39 +189,13 @@ public sealed class Animations3 : Behaviour
 
     private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
 
-    private void transformedTrue()
-    {
-        transformed = true;
-        Invoke(onWaitToCanReturn, 1f, nameof(waitToCanReturn));
-    }
+    private void transformedTrue() => TransformationDone();
 
-    private void waitToCanReturn() => canReturn = true;
-
-    private void timeOutAnim()
-    {
-        canFadeGreenLight = true;
-        TouchPadTimeOut.Start(this, onSetIntensityRedLight, nameof(setIntensityRedLight), onWaitToTimeOut, nameof(waitToTimeOut));
-    }
-
-    // Keeps its name from the charge cycle, though here it blinks the green light.
-    private void setIntensityRedLight() => TouchPadTimeOut.Blink(greenLight, ref blinkCounter);
-
-    private void waitToTimeOut()
-    {
-        canFadeGreenLight = false;
-        timeOut();
-    }
-
-    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen, onResetPositions);
-
-    private void resetPositions()
+    protected override void ResetParts()
     {
         core.Position = coreOriginalPos;
-        cameraGoToOriginalScene();
-        fadeOffGreenFlash2();
         touchPad.Position = touchPadPosition;
         touchPad.Rotation = touchPadRotation;
-        Invoke(onWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
         displayAliens.LocalScale = Vector3.Zero;
         foreach (var picture in wheelComponent)
         {
@@ -314,29 +203,9 @@ public sealed class Animations3 : Behaviour
         }
     }
 
-    private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
-
-    private void fadeOffGreenFlash2() => TouchPadTimeOut.FadeBack(greenLight, greenLightIntensity, greenScreen);
-
-    private void waitToResetVaraibles() => resetVariables();
-
-    private void resetVariables()
+    protected override void resetVariables()
     {
-        blinkCounter = 0;
-        activated = false;
-        canPush = false;
+        base.resetVariables();
         canRotate = false;
-        transformed = false;
-        canReturn = false;
-    }
-
-    private void Play(string cue) => WatchCues.Play(Engine, cue);
-
-    private void Stop(string cue) => WatchCues.Stop(Engine, cue);
-
-    private void SetState(string state)
-    {
-        currentState = state;
-        WatchCues.StateChanged(Engine, nameof(Animations3), state);
     }
 }

@@ -171,6 +171,58 @@ public class RecalibratedTimelineTests
         Near(new Vector3(1.48f, 4.16f, -0.79f), camera.Position);
     }
 
+    [Fact]
+    public void After_a_recharge_with_no_tap_the_next_red_gate_opens_at_its_own_time_and_the_blinks_end()
+    {
+        using var run = new WatchSceneRun(RecalibratedScene.Name);
+        var watch = run.Engine.FindFirst<AnimationRAT>()!;
+        run.RunUntil(() => run.LastState == "green1");
+        for (var cycle = 0; cycle < 2; cycle++)
+        {
+            run.Tap();
+            run.RunUntil(run.Now + 1.5);
+            run.PressUntil(Key.Space, () => run.LastState == "white");
+            run.RunUntil(run.Now + 1.1);
+            var timedOut = run.PressUntil(Key.Space, () => run.LastState == "red");
+
+            // The first cycle recharges with no tap; in the second a tap mid-blink must not reset the watch.
+            if (cycle == 1)
+            {
+                run.RunUntil(timedOut + 0.3);
+                run.Press(Key.Space);
+                run.RunUntil(timedOut + 1.0 - Lead);
+                Assert.True(watch.canFadeOffRedLight, "a tap at 0.3 s in red reset the watch");
+            }
+
+            run.RunUntil(() => run.LastState == "green1", timeout: 6d);
+            Assert.False(watch.IsInvoking("setIntensityRedLight"), $"cycle {cycle + 1}: the blinks outlive the time-out");
+        }
+
+        // The glow stays until the waking tap puts it out; then no blink may light it again.
+        var woken = run.Tap();
+        run.RunUntil(() =>
+        {
+            Assert.Equal(0f, watch.redLight.Intensity);
+            return run.Now > woken + 1.0;
+        });
+    }
+
+    [Fact]
+    public void A_push_as_soon_as_it_is_accepted_still_shows_the_stage_while_transformed()
+    {
+        using var run = new WatchSceneRun(RecalibratedScene.Name);
+        var watch = run.Engine.FindFirst<AnimationRAT>()!;
+        run.RunUntil(() => run.LastState == "green1");
+        var woken = run.Tap();
+
+        // The zoom glides until 2.0 s; the push is accepted from 1.4 s, so the cut comes while it still glides.
+        var pushed = run.PressUntil(Key.Space, () => run.LastState == "white");
+        Assert.True(pushed < woken + 1.5, $"pushed at {pushed - woken:F3} s");
+        run.RunUntil(() => watch.transformationScene.ActiveSelf);
+        run.RunUntil(woken + 2.5);
+        Near(new Vector3(-5f, 0f, -25f), watch.mainCamera.Position);
+    }
+
     private static float Alpha(SceneObject alien) => alien.GetComponent<SpriteRenderer>()!.Color.A;
 
     private static List<string> CuesBetween(WatchSceneRun run, double from, double to)

@@ -223,6 +223,46 @@ public class LevitatingTimelineTests
         Assert.Equal(b1a.Z, watch.button1a.Position.Z, 3);
     }
 
+    /// <summary>Frame patterns from 10 to 240 per second, and 60 per second broken by one frame of 0.1 s.</summary>
+    public static TheoryData<float[]> BlinkFrames =>
+    [
+        [1f / 10f],
+        [1f / 20f],
+        [1f / 60f],
+        [1f / 240f],
+        [1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 0.1f],
+    ];
+
+    [Theory]
+    [MemberData(nameof(BlinkFrames))]
+    public void Zarneth_ends_every_blink_with_its_silhouettes_shown_at_any_frame_rate(float[] frames)
+    {
+        using var run = new WatchSceneRun(ZarnethScene.Name, frames);
+        var watch = run.Engine.FindFirst<Animations9>()!;
+        var silhouettes = watch.aliensSilhouettes;
+        run.RunUntil(() => run.LastState == "normal");
+
+        // Two cycles: the second waking follows a transformation, which hides the silhouettes.
+        for (var cycle = 0; cycle < 2; cycle++)
+        {
+            var woken = run.PressUntil(Key.Space, () => run.LastState == "activated");
+            run.RunUntil(woken + 1.2);
+            Assert.True(silhouettes.ActiveSelf, $"cycle {cycle + 1}: hidden after the waking blink");
+            for (var step = 0; step < 3; step++)
+            {
+                var before = watch.displayAliensScript.currentAlien;
+                var turned = run.PressUntil(Key.Right, () => watch.displayAliensScript.currentAlien != before, timeout: 3d);
+                run.RunUntil(turned + 0.5);
+                Assert.True(silhouettes.ActiveSelf, $"cycle {cycle + 1}, dial step {step + 1}: hidden after the blinks");
+            }
+
+            run.PressUntil(Key.Space, () => run.LastState == "transformed", timeout: 3d);
+            run.RunUntil(run.Now + 1.2);
+            run.PressUntil(Key.Space, () => run.LastState == "normal", timeout: 3d);
+            run.RunUntil(run.Now + 2.5);
+        }
+    }
+
     private static void Near(double expected, double actual, double tolerance) =>
         Assert.True(actual >= expected - 1e-4 && actual <= expected + tolerance + 1e-4, $"expected {expected:F4} s (up to {tolerance:F4} s late), was {actual:F4} s");
 
