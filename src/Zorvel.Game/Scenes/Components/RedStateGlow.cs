@@ -7,7 +7,8 @@ namespace Zorvel.Game.Scenes.Components;
 /// <summary>
 /// The timed-out watch reads red at a glance: while the controller's red light is lit (from the time-out's blinks
 /// until the watch is ready again) a red light of the scene's own glows over the dial and the picture's edges turn
-/// red. The glow swells in and ebbs out slowly, so the blinks beneath it never make it flicker.
+/// red. The glow swells in over a third of a second, so the blinks beneath it do not flicker it, and goes out with
+/// the controller's light, so the watch woken again glows in its own colours at once.
 /// </summary>
 public sealed class RedStateGlow : Behaviour
 {
@@ -26,9 +27,8 @@ public sealed class RedStateGlow : Behaviour
     /// <summary>The red frame's alpha at its full.</summary>
     public float edgeAlpha = 0.55f;
 
-    // Per second: up to full in about a third of a second, out in a little under a second.
+    // Per second: up to full in about a third of a second.
     private const float Swell = 3f;
-    private const float Ebb = 1.2f;
 
     // Below this the controller's light counts as out.
     private const float Lit = 0.05f;
@@ -38,11 +38,10 @@ public sealed class RedStateGlow : Behaviour
 
     protected override void Awake() => Apply();
 
-    protected override void Update()
+    // After the controller's steps of the frame, its delayed calls and tweens, so a light put out this frame is out here too.
+    protected override void LateUpdate()
     {
-        var target = source.Intensity > Lit ? 1f : 0f;
-        var step = Engine.Time.DeltaTime * (target > Level ? Swell : Ebb);
-        Level = target > Level ? MathF.Min(target, Level + step) : MathF.Max(target, Level - step);
+        Level = source.Intensity > Lit ? MathF.Min(1f, Level + (Engine.Time.DeltaTime * Swell)) : 0f;
         Apply();
     }
 
