@@ -27,13 +27,14 @@ internal sealed class SceneContents
     /// <summary>Every UI image, drawn or not: the flash governor picks the full-screen overlays among them.</summary>
     public List<Image> Images { get; } = [];
 
-    /// <summary>Makes room for this many renderers, so collecting them grows no list.</summary>
-    public void Reserve(int renderers)
+    /// <summary>Makes room for this many renderers and lights, so collecting them grows no list when more come on at once.</summary>
+    public void Reserve(int renderers, int lights)
     {
         Meshes.EnsureCapacity(renderers);
         Sprites.EnsureCapacity(renderers);
         Shadows.EnsureCapacity(renderers);
         Emitters.EnsureCapacity(renderers);
+        Lights.EnsureCapacity(lights);
     }
 
     public void Collect(Engine engine)

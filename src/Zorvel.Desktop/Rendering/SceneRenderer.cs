@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
 using GraphicsQuality = Zorvel.Platform.Rendering.GraphicsQuality;
+using Light = Zorvel.Platform.Rendering.Light;
 using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
 using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
 using Zorvel.Platform.Scenes;
@@ -202,10 +203,14 @@ public sealed class SceneRenderer : IDisposable
         held.Clear();
         engine.Lifecycle.FindAll(held);
         var renderers = 0;
+        var lights = 0;
         foreach (var component in held)
         {
             switch (component)
             {
+                case Light:
+                    lights++;
+                    break;
                 case MeshRenderer { Mesh: { } mesh } renderer:
                     renderers++;
                     meshes.Get(mesh, frame);
@@ -229,7 +234,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // Room for all of them at once, so the frame that first shows them all grows no list.
-        contents.Reserve(renderers);
+        contents.Reserve(renderers, lights);
         world.Reserve(renderers, frame);
 
         // Keep no references to a scene that may be unloaded before the next frame.

@@ -68,6 +68,9 @@ public sealed class LevitatingSceneFrame
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
 
+    /// <summary>A burst of light from <paramref name="light"/>'s place while it flares: the transformation's flash.</summary>
+    public void BurstFrom(Light light, float size = 1f) => ScreenFlashes.BurstFrom(light.SceneObject.Scene, light, Camera.Transform, light.Transform.Position, size);
+
     /// <summary>The scene's floor takes the background colour chosen in the settings, and the watch's soft shadow.</summary>
     public void FollowBackground(MeshRenderer floor)
     {

@@ -146,6 +146,14 @@ public static class MenuPanels
             outline.EffectDistance = new Vector2(7f, -7f);
             outline.Enabled = false;
             Icon(swatch.Transform, "Rim", MenuIcons.Ring, UiKit.TextColor.WithAlpha(0.3f), Vector2.Zero, SettingsLayout.SwatchSize);
+            var chosen = UiKit.Rect(swatch.Transform, "Chosen", UiKit.AccentColor, Centre, Vector2.Zero, new Vector2(SettingsLayout.SwatchSize + 22f, SettingsLayout.SwatchSize + 22f));
+            chosen.Sprite = MenuIcons.Ring;
+            chosen.RaycastTarget = false;
+            Icon(chosen.Transform, "Tick", MenuIcons.Check, colour.R + colour.G + colour.B > 1.8f ? DarkOnAccent : UiKit.TextColor, Vector2.Zero, SettingsLayout.SwatchSize * 0.5f);
+            chosen.SceneObject.SetActive(false);
+            var mark = swatch.SceneObject.AddComponent<SwatchMark>();
+            mark.chosen = outline;
+            mark.mark = chosen.SceneObject;
             swatches.Add(swatch);
         }
 

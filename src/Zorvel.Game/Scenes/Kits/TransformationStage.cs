@@ -109,6 +109,7 @@ public static class TransformationStage
             var figure = AlienRoster.CreateFigure(i, root, FigureFeet);
             ShadowCaster.Under(figure, root.Find("Plinth")!.SceneObject.GetComponent<MeshRenderer>()!);
             figures.figures[i] = figure.SceneObject;
+            figures.figures[i].AddComponent<FigureIdle>();
         }
 
         stage.AddComponent<StageScenery>().scenery = [scenery.SceneObject];

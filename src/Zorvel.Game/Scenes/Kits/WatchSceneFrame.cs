@@ -58,6 +58,8 @@ public sealed class WatchSceneFrame
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
         TimeOutSparks.Create(scene, flashes.Red, watch);
+        lights.GlowRedWhenTimedOut(flashes);
+        ScreenFlashes.BurstFrom(scene, lights.Green, camera.Transform, new Vector3(0f, 0.3f, 0f));
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;

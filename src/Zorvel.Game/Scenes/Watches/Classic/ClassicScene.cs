@@ -41,6 +41,8 @@ public static class ClassicScene
         TransformationStage.ShowSceneryTo(stage, camera);
         var flashes = ScreenFlashes.Create(scene);
         TimeOutSparks.Create(scene, flashes.Red, watch.Root);
+        lights.GlowRedWhenTimedOut(flashes);
+        ScreenFlashes.BurstFrom(scene, lights.Green, camera, AboveDial * 0.6f);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;
