@@ -222,6 +222,7 @@ internal sealed class DesktopHost
         try
         {
             renderer.ReducedFlash = session.Options.ReducedFlash || ReducedFlash.IsChosen(engine.Store);
+            renderer.Graphics = session.Options.Graphics ?? Graphics.Chosen(engine.Store);
             renderer.Render(engine);
             lastRenderFailure = null;
         }

@@ -93,6 +93,11 @@ public static class MenuScene
         flashSwitch.Label = settings.ReducedFlashLabel;
         flashSwitch.Hint = settings.ReducedFlashHint;
         settings.ReducedFlash.OnClick.Add(flashSwitch.Toggle);
+        var graphicsSwitch = settings.Graphics.SceneObject.AddComponent<GraphicsSwitch>();
+        graphicsSwitch.On = settings.GraphicsOn;
+        graphicsSwitch.Off = settings.GraphicsOff;
+        graphicsSwitch.Label = settings.GraphicsLabel;
+        settings.Graphics.OnClick.Add(graphicsSwitch.Toggle);
         settings.PrivacyLink.OnClick.Add(menu.OpenPrivacyLink);
         rate.OnClick.Add(() => rateUs.Root.SetActive(true));
         rateUs.Rate.OnClick.Add(menu.RateUS);

@@ -15,6 +15,9 @@ public static class OwnTexts
     public const string SuspensionMessage =
         "This version of Zorvel Watches is no longer supported. Get the new version to keep playing with your watches.";
 
+    public const string ToyNotice =
+        "Zorvel Watches is a toy: its watches and aliens are make-believe. Ads in this game are always marked as ads.";
+
     public const string RewardLimitMessage = "You have watched enough videos for now. The next reward video is ready in";
 
     private static readonly Dictionary<string, (string Spanish, string Russian, string Arabic)> Table = new(StringComparer.Ordinal)
@@ -68,6 +71,13 @@ public static class OwnTexts
         ["PLAY NOW"] = ("JUGAR", "ИГРАТЬ", "العب الآن"),
         ["MORE GAMES"] = ("MÁS JUEGOS", "ЕЩЁ ИГРЫ", "المزيد من الألعاب"),
         ["DOWNLOAD"] = ("DESCARGAR", "СКАЧАТЬ", "تحميل"),
+        [ToyNotice] = (
+            "Zorvel Watches es un juguete: sus relojes y alienígenas son de fantasía. Los anuncios de este juego siempre están marcados como anuncios.",
+            "Zorvel Watches — это игрушка: её часы и пришельцы выдуманы. Реклама в этой игре всегда помечена как реклама.",
+            "ساعات زورفل لعبة: ساعاتها وكائناتها الفضائية من الخيال.\nالإعلانات في هذه اللعبة تحمل دائما علامة إعلان."),
+        ["NEON STRAP"] = ("CORREA NEÓN", "НЕОНОВЫЙ РЕМЕШОК", "سوار نيون"),
+        ["GOLDEN CASE"] = ("CAJA DORADA", "ЗОЛОТОЙ КОРПУС", "هيكل ذهبي"),
+        ["STAR BADGE"] = ("INSIGNIA ESTRELLA", "ЗВЁЗДНЫЙ ЗНАЧОК", "شارة النجمة"),
     };
 
     private static readonly Dictionary<(string, string), string> Shaped = [];

@@ -51,6 +51,10 @@ public static class MenuPanels
         Text ReducedFlashHint,
         SceneObject ReducedFlashOn,
         SceneObject ReducedFlashOff,
+        Button Graphics,
+        Text GraphicsLabel,
+        SceneObject GraphicsOn,
+        SceneObject GraphicsOff,
         Text BackgroundLabel,
         IReadOnlyList<Button> Backgrounds,
         Button Language,
@@ -121,6 +125,13 @@ public static class MenuPanels
         var flashOn = Switch(flash.Transform, "On", on: true, soundIcon: false);
         var flashOff = Switch(flash.Transform, "Off", on: false, soundIcon: false);
 
+        var graphicsRow = Row(panel.Transform, "GraphicsRow");
+        var graphicsLabel = UiKit.Label(graphicsRow.Transform, "Label", "GRAPHICS: HIGH", 36f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(graphicsLabel.Rect, 40f, SwitchRoom, 0f, 90f);
+        var graphics = SwitchButton(graphicsRow.Transform, "GraphicsButton");
+        var graphicsOn = Switch(graphics.Transform, "On", on: true, soundIcon: false);
+        var graphicsOff = Switch(graphics.Transform, "Off", on: false, soundIcon: false);
+
         var backgroundRow = Row(panel.Transform, "BackgroundRow");
         var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 36f, Top, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
         Across(backgroundLabel.Rect, 40f, 40f, -66f, 100f, top: true);
@@ -135,6 +146,14 @@ public static class MenuPanels
             outline.EffectDistance = new Vector2(7f, -7f);
             outline.Enabled = false;
             Icon(swatch.Transform, "Rim", MenuIcons.Ring, UiKit.TextColor.WithAlpha(0.3f), Vector2.Zero, SettingsLayout.SwatchSize);
+            var chosen = UiKit.Rect(swatch.Transform, "Chosen", UiKit.AccentColor, Centre, Vector2.Zero, new Vector2(SettingsLayout.SwatchSize + 22f, SettingsLayout.SwatchSize + 22f));
+            chosen.Sprite = MenuIcons.Ring;
+            chosen.RaycastTarget = false;
+            Icon(chosen.Transform, "Tick", MenuIcons.Check, colour.R + colour.G + colour.B > 1.8f ? DarkOnAccent : UiKit.TextColor, Vector2.Zero, SettingsLayout.SwatchSize * 0.5f);
+            chosen.SceneObject.SetActive(false);
+            var mark = swatch.SceneObject.AddComponent<SwatchMark>();
+            mark.chosen = outline;
+            mark.mark = chosen.SceneObject;
             swatches.Add(swatch);
         }
 
@@ -159,12 +178,12 @@ public static class MenuPanels
 
         var layout = root.AddComponent<SettingsLayout>();
         layout.panel = panel.Rect;
-        layout.rows = [soundRow.Rect, flashRow.Rect, language.SceneObject.GetComponent<RectTransform>()!, backgroundRow.Rect];
+        layout.rows = [soundRow.Rect, flashRow.Rect, graphicsRow.Rect, language.SceneObject.GetComponent<RectTransform>()!, backgroundRow.Rect];
         layout.swatches = [.. swatches.Select(s => s.SceneObject.GetComponent<RectTransform>()!)];
         PanelAppear.Attach(root, panel.Transform);
 
         var (dropDown, dropBackdrop, languages) = LanguageChooser(root.Transform);
-        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashLabel, flashHint, flashOn, flashOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
+        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashLabel, flashHint, flashOn, flashOff, graphics, graphicsLabel, graphicsOn, graphicsOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
     }
 
     public static RateUsPanel RateUs(Transform canvas)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch.Input;
@@ -58,6 +59,9 @@ public sealed class WatchMenuBar
     {
         var menu = scene.Create<MenuManagement>("MenuManagement");
         var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 10);
+
+        // In Arabic the bar reads the other way, as the home screen does: home at the top right.
+        canvas.SceneObject.AddComponent<RightToLeft>();
 
         var slider = CreateSlider(canvas.Transform);
         var rotateView = scene.Create<WatchRotateView>("WatchRotateView");
