@@ -4,6 +4,7 @@ using Raylib_cs;
 using Zorvel.Desktop.Audio;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Desktop.Input;
+using Zorvel.Desktop.Integration;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
@@ -72,9 +73,9 @@ internal sealed class DesktopHost
         // window's thread takes the engine over once both are ready. The first frame follows the framebuffer's
         // real size if it differs from the size asked for.
         var starting = Task.Run(() => session.Start(audio, new SystemUrlLauncher(), new Vector2(size.Width, size.Height)));
+        var icons = WindowIdentity.PaintIcons();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        ComposeTable.Skipped(() => Raylib.InitWindow(size.Width, size.Height, Title));
+        ComposeTable.Skipped(() => WindowIdentity.Open(size.Width, size.Height, session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags, Title, icons));
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");
