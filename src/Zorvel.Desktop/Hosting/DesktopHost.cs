@@ -8,6 +8,7 @@ using Zorvel.Desktop.Integration;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
+using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Services;
@@ -34,6 +35,7 @@ internal sealed class DesktopHost
     private readonly FocusPause focus = new();
     private readonly ScreenshotSchedule screenshots;
     private readonly long startTicks = Stopwatch.GetTimestamp();
+    private readonly AwaitedWork awaitedWork;
     private Vector2 screenSize;
     private bool screenshotAsked;
     private bool firstFramePresented;
@@ -44,6 +46,7 @@ internal sealed class DesktopHost
         this.session = session;
         this.renderer = renderer;
         engine = session.Engine;
+        awaitedWork = new AwaitedWork(engine);
         driver = session.Driver;
         screenshots = new ScreenshotSchedule(session.Options.Screenshots);
         screenSize = engine.Ui.ScreenSize;
@@ -119,6 +122,12 @@ internal sealed class DesktopHost
         {
             var frameStart = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (fixedStep)
+            {
+                // As in a headless run: the virtual clock waits for real work, so the same frames come every run.
+                awaitedWork.WaitFor(HeadlessRun.AwaitedWorkLimit);
+            }
+
             var deltaTime = fixedStep ? session.Options.FrameStep : (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
             var visible = FollowWindow();
