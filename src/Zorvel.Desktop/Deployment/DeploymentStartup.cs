@@ -36,7 +36,7 @@ internal static class DeploymentStartup
 
         // The bundled key belongs to the bundled server: it goes nowhere else, so it is filled in only here.
         var key = Or(resolved.AuthorizationKey, DeploymentDefaults.AuthorizationKey);
-        var server = ConfigServer.ConfigServer.Start(ConfigServer.DemoDocument.Json, key);
+        var server = ConfigServer.ConfigServer.Start(ConfigServer.DemoDocument.Json, key, onFirstConnection: true);
         return new PreparedDeployment(
             resolved with
             {

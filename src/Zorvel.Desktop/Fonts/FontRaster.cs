@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Text = Zorvel.Platform.UI.Text;
 
 namespace Zorvel.Desktop.Fonts;
 
@@ -122,11 +123,13 @@ internal sealed class FontRasters : IDisposable
 
     public static FontRasters Of(FontCatalog catalog)
     {
+        // The default face's first page (Latin, digits and symbols) is drawn by nearly every scene; the other
+        // pages and faces when a text needs them.
         var byFace = new Dictionary<FontFace, FontRaster[]>();
+        var common = catalog.FaceOrDefault(Text.DefaultFont);
         foreach (var face in catalog.DistinctFaces())
         {
-            // The first page (Latin, digits and symbols) is drawn by every run; the other scripts when a text needs them.
-            byFace.Add(face, [.. face.Pages.Select((page, index) => new FontRaster(face, page, rasteriseNow: index == 0))]);
+            byFace.Add(face, [.. face.Pages.Select((page, index) => new FontRaster(face, page, rasteriseNow: face == common && index == 0))]);
         }
 
         return new FontRasters(catalog, byFace);
