@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
-using Light = Zorvel.Platform.Rendering.Light;
 using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
 using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
 using Zorvel.Platform.Scenes;
@@ -36,9 +35,8 @@ public sealed class SceneRenderer : IDisposable
     private const int KeepEveryFrames = ReleaseAfterFrames / 2;
 
     private readonly List<Component> held = [];
-    private readonly List<Light> sceneLights = [];
-    private readonly List<MeshRenderer> sceneSurfaces = [];
     private int frame;
+    private bool shadersCompiled;
     private Scene? scene;
     private int sceneFrame;
 
@@ -94,9 +92,6 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
-
-    /// <summary>Lit shader programs compiled so far, for diagnostics.</summary>
-    public int CompiledPrograms => world.CompiledPrograms;
 
     /// <summary>Draws one frame of the engine's scene and UI to the window.</summary>
     public void Render(Engine engine) => Render(engine, null);
@@ -154,7 +149,10 @@ public sealed class SceneRenderer : IDisposable
 
         uiLayers.WarmUp(ui, into, target);
 
-        world.PrepareNext();
+        if (!shadersCompiled)
+        {
+            shadersCompiled = !world.PrepareNext();
+        }
 
         var active = engine.Scenes.ActiveScene;
         if (active != scene)
@@ -176,12 +174,9 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (component)
             {
-                case Light light:
-                    sceneLights.Add(light);
-                    break;
-                case MeshRenderer { Mesh: not null } renderer:
+                case MeshRenderer { Mesh: { } mesh } renderer:
                     renderers++;
-                    sceneSurfaces.Add(renderer);
+                    meshes.Get(mesh, frame);
                     if (renderer.Material?.Texture is { } texture)
                     {
                         textures.Get(texture, frame);
@@ -198,19 +193,12 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        foreach (var surface in sceneSurfaces)
-        {
-            world.Expect(surface, sceneLights, frame);
-        }
-
         // Room for all of them at once, so the frame that first shows them all grows no list.
         contents.Reserve(renderers);
         world.Reserve(renderers, frame);
 
         // Keep no references to a scene that may be unloaded before the next frame.
         held.Clear();
-        sceneLights.Clear();
-        sceneSurfaces.Clear();
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>

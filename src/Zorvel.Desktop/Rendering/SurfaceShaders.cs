@@ -5,9 +5,8 @@ namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices), compiled the first time it is needed or
-/// earlier by <see cref="CompileNext"/> once a scene's surfaces are <see cref="Expect">expected</see> to need it,
-/// and one unlit. Each is kept for the process. Uniform locations are looked up once; values go in from the
-/// stack, and only when they change.
+/// earlier by <see cref="CompileNext"/>, and one unlit. Uniform locations are looked up once; values go in from
+/// the stack, and only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShaders : IDisposable
 {
@@ -16,10 +15,6 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
 
     private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 4];
-
-    // Programs a loaded surface may come to need. Only these are compiled ahead: on a software renderer every
-    // program holds about a megabyte, and compiling all sixty-eight held more than the rest of a scene.
-    private readonly bool[] expected = new bool[(LitShaderSource.MaxLights + 1) * 4];
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
@@ -101,42 +96,15 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         return program;
     }
 
-    /// <summary>Programs compiled so far, for diagnostics.</summary>
-    public int Compiled
-    {
-        get
-        {
-            var count = 0;
-            foreach (var program in programs)
-            {
-                count += program is null ? 0 : 1;
-            }
-
-            return count;
-        }
-    }
-
     /// <summary>
-    /// Notes that a surface may be reached by up to <paramref name="lights"/> lights at once: as lights come and
-    /// go it may need any count up to that.
-    /// </summary>
-    public void Expect(int lights, bool textured, bool atVertices)
-    {
-        for (var count = Math.Min(lights, LitShaderSource.MaxLights); count >= 0; count--)
-        {
-            expected[Slot(count, textured, atVertices)] = true;
-        }
-    }
-
-    /// <summary>
-    /// Compiles one expected program no surface has needed yet, fewest lights first (the likeliest next); false
-    /// when all are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
+    /// Compiles one program no surface has needed yet, fewest lights first (the likeliest next); false when all
+    /// are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
     /// </summary>
     public bool CompileNext()
     {
         for (var slot = 0; slot < programs.Length; slot++)
         {
-            if (programs[slot] is null && expected[slot])
+            if (programs[slot] is null)
             {
                 Program(slot / 4, textured: slot / 2 % 2 == 1, atVertices: slot % 2 == 1);
                 return true;
@@ -161,7 +129,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     private LitProgram Program(int lights, bool textured, bool atVertices)
     {
-        var slot = Slot(lights, textured, atVertices);
+        var slot = (lights * 2 + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0);
         if (programs[slot] is { } ready)
         {
             return ready;
@@ -179,8 +147,6 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         programs[slot] = program;
         return program;
     }
-
-    private static int Slot(int lights, bool textured, bool atVertices) => (lights * 2 + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0);
 
     private static Shader Compile(string vertex, string fragment, string what)
     {

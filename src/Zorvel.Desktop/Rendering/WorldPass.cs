@@ -97,34 +97,8 @@ internal sealed unsafe class WorldPass : IDisposable
         meshes.Get(spriteQuad, frame);
     }
 
-    /// <summary>
-    /// Uploads a loaded surface's mesh and notes the programs it may need: one for each count up to the lights
-    /// of the scene whose range meets it now, on or off (they may come on).
-    /// </summary>
-    public void Expect(MeshRenderer renderer, List<Light> sceneLights, int frame)
-    {
-        var mesh = meshes.Get(renderer.Mesh!, frame);
-        if (renderer.Material is not { } surface)
-        {
-            return;
-        }
-
-        var (centre, radius) = WorldSphere(mesh.Bounds, renderer.Transform.LocalToWorld);
-        var reaching = 0;
-        foreach (var light in sceneLights)
-        {
-            var reach = light.Range + radius;
-            reaching += Vector3.DistanceSquared(centre, light.Transform.Position) < reach * reach ? 1 : 0;
-        }
-
-        shaders.Expect(reaching, surface.Texture is not null, surface.LitAtVertices);
-    }
-
-    /// <summary>Compiles one expected shader program before a surface needs it; false when all are ready.</summary>
+    /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();
-
-    /// <summary>Lit programs compiled so far, for diagnostics.</summary>
-    public int CompiledPrograms => shaders.Compiled;
 
     public void Dispose() => shaders.Dispose();
 

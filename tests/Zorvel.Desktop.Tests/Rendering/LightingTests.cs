@@ -89,16 +89,9 @@ public sealed class LightingTests(WindowFixture window)
         window.Run(_ =>
         {
             using var shaders = new SurfaceShaders();
-            foreach (var (textured, atVertices) in new[] { (false, false), (false, true), (true, false), (true, true) })
-            {
-                shaders.Expect(LitShaderSource.MaxLights, textured, atVertices);
-            }
-
             while (shaders.CompileNext())
             {
             }
-
-            Assert.Equal((LitShaderSource.MaxLights + 1) * 4, shaders.Compiled);
         });
     }
 
