@@ -36,7 +36,6 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly List<Component> held = [];
     private int frame;
-    private bool shadersCompiled;
     private Scene? scene;
     private int sceneFrame;
 
@@ -93,6 +92,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
 
+    /// <summary>Lit shader programs compiled so far, for diagnostics.</summary>
+    public int CompiledPrograms => world.CompiledPrograms;
+
     /// <summary>Draws one frame of the engine's scene and UI to the window.</summary>
     public void Render(Engine engine) => Render(engine, null);
 
@@ -135,8 +137,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// After the first frame, the UI's layers are made ready, then one shader program a frame is compiled before any surface needs it, and from a
-    /// scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
+    /// After the first frame, the UI's layers are made ready, and from a scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
     /// first frame waits only for what it shows, and a part that appears later (a transformation stage) costs no
     /// stall then. Doing it again every few seconds keeps what loaded scenes hold from being released.
     /// </summary>
@@ -148,11 +149,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
-
-        if (!shadersCompiled)
-        {
-            shadersCompiled = !world.PrepareNext();
-        }
 
         var active = engine.Scenes.ActiveScene;
         if (active != scene)

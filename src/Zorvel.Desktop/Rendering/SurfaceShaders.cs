@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices), compiled the first time it is needed or
-/// earlier by <see cref="CompileNext"/>, and one unlit. Uniform locations are looked up once; values go in from
-/// the stack, and only when they change.
+/// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices),
+/// compiled the first time a surface needs it and kept for the process, and one unlit. None is compiled ahead:
+/// linking one takes well under a millisecond with Mesa's shader cache and about three without (the software
+/// rasteriser's own code generation waits for the first draw either way), while each holds about a megabyte.
+/// Uniform locations are looked up once; values go in from the stack, and only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShaders : IDisposable
 {
@@ -96,22 +98,19 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         return program;
     }
 
-    /// <summary>
-    /// Compiles one program no surface has needed yet, fewest lights first (the likeliest next); false when all
-    /// are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
-    /// </summary>
-    public bool CompileNext()
+    /// <summary>Lit programs compiled so far, for diagnostics.</summary>
+    public int Compiled
     {
-        for (var slot = 0; slot < programs.Length; slot++)
+        get
         {
-            if (programs[slot] is null)
+            var count = 0;
+            foreach (var program in programs)
             {
-                Program(slot / 4, textured: slot / 2 % 2 == 1, atVertices: slot % 2 == 1);
-                return true;
+                count += program is null ? 0 : 1;
             }
-        }
 
-        return false;
+            return count;
+        }
     }
 
     public void Dispose()

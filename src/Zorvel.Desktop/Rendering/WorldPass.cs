@@ -97,8 +97,8 @@ internal sealed unsafe class WorldPass : IDisposable
         meshes.Get(spriteQuad, frame);
     }
 
-    /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
-    public bool PrepareNext() => shaders.CompileNext();
+    /// <summary>Lit shader programs compiled so far, for diagnostics.</summary>
+    public int CompiledPrograms => shaders.Compiled;
 
     public void Dispose() => shaders.Dispose();
 

@@ -89,9 +89,15 @@ public sealed class LightingTests(WindowFixture window)
         window.Run(_ =>
         {
             using var shaders = new SurfaceShaders();
-            while (shaders.CompileNext())
+            for (var lights = 0; lights <= LitShaderSource.MaxLights; lights++)
             {
+                foreach (var (textured, atVertices) in new[] { (false, false), (false, true), (true, false), (true, true) })
+                {
+                    shaders.Lit(textured, atVertices, Vector3.Zero, 0f, (1 << lights) - 1);
+                }
             }
+
+            Assert.Equal((LitShaderSource.MaxLights + 1) * 4, shaders.Compiled);
         });
     }
 
