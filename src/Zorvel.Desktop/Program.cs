@@ -22,6 +22,7 @@ internal static class Program
 
     private static int RunGame(CommandLineOptions options, Task<FontCatalog> fonts)
     {
+        NativeHeap.ReturnBigBlocks();
         var resolution = ResolveDeployment(new DeploymentCommandLine
         {
             JsonUrl = options.ConfigUrl?.AbsoluteUri,
