@@ -89,11 +89,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cached UI layers blitted, and drawn again, in the last frame, for diagnostics.</summary>
     public (int Blitted, int Redrawn) UiLayerCounts => (uiLayers.Blitted, uiLayers.Redrawn);
 
-    /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
-    public int UploadedMeshes => meshes.Count;
-
-    /// <summary>Lit shader programs compiled so far, for diagnostics.</summary>
-    public int CompiledPrograms => world.CompiledPrograms;
+    /// <summary>What the renderer holds on the GPU now, for diagnostics: it must not grow from one visit of a scene to the next.</summary>
+    public GpuResources LiveResources => new(meshes.Count, textures.Count, world.CompiledPrograms, uiLayers.Textures);
 
     /// <summary>Draws one frame of the engine's scene and UI to the window.</summary>
     public void Render(Engine engine) => Render(engine, null);
@@ -163,6 +160,8 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var firstLook = age == 1;
+
         held.Clear();
         engine.Lifecycle.FindAll(held);
         var renderers = 0;
@@ -195,6 +194,14 @@ public sealed class SceneRenderer : IDisposable
 
         // Keep no references to a scene that may be unloaded before the next frame.
         held.Clear();
+
+        // What the scene before held and this one does not is given back now, not minutes later: scenes that
+        // follow each other would otherwise hold the GPU copies of both. Shared meshes stay uploaded.
+        if (firstLook)
+        {
+            meshes.ReleaseUnusedSince(sceneFrame);
+            textures.ReleaseUnusedSince(sceneFrame);
+        }
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>
@@ -220,3 +227,6 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector2 TargetSize => new(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 }
+
+/// <summary>Counts of what a renderer holds on the GPU: meshes, pictures, lit shader programs, UI layer textures.</summary>
+public readonly record struct GpuResources(int Meshes, int Textures, int Programs, int UiLayerTextures);

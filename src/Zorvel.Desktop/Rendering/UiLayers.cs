@@ -63,6 +63,21 @@ internal sealed unsafe class UiLayers : IDisposable
         }
     }
 
+    /// <summary>Render textures held now: the layers' and the scratch texture.</summary>
+    public int Textures
+    {
+        get
+        {
+            var count = scratch.Loaded ? 1 : 0;
+            foreach (var layer in layers)
+            {
+                count += layer.Texture.Loaded ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>Layers blitted from their texture in the last frame.</summary>
     public int Blitted { get; private set; }
 
