@@ -21,6 +21,8 @@ internal sealed class DrawOrder
     private DrawItem[] spareItems = [];
     private uint[] keys = [];
     private uint[] spareKeys = [];
+    private int[] indices = [];
+    private int[] spareIndices = [];
 
     private enum Key
     {
@@ -76,7 +78,10 @@ internal sealed class DrawOrder
         Array.Clear(spareItems);
     }
 
-    /// <summary>A stable sort of the items by one key, a byte at a time; a byte all items share costs no pass.</summary>
+    /// <summary>
+    /// A stable sort of the items by one key, a byte at a time; a byte all items share costs no pass. The passes
+    /// move keys and indices, eight bytes an item, and the items move once at the end.
+    /// </summary>
     private void SortBy(Span<DrawItem> items, Key key)
     {
         var count = items.Length;
@@ -86,15 +91,17 @@ internal sealed class DrawOrder
         }
 
         Room(count);
-        Span<DrawItem> from = items;
-        Span<DrawItem> to = spareItems.AsSpan(0, count);
         Span<uint> fromKeys = keys.AsSpan(0, count);
         Span<uint> toKeys = spareKeys.AsSpan(0, count);
+        Span<int> from = indices.AsSpan(0, count);
+        Span<int> to = spareIndices.AsSpan(0, count);
         for (var i = 0; i < count; i++)
         {
             fromKeys[i] = KeyOf(items[i], key);
+            from[i] = i;
         }
 
+        var moved = false;
         for (var shift = 0; shift < 32; shift += 8)
         {
             Array.Clear(counts);
@@ -121,17 +128,24 @@ internal sealed class DrawOrder
                 toKeys[place] = fromKeys[i];
             }
 
-            var swappedItems = from;
+            var swappedIndices = from;
             from = to;
-            to = swappedItems;
+            to = swappedIndices;
             var swappedKeys = fromKeys;
             fromKeys = toKeys;
             toKeys = swappedKeys;
+            moved = true;
         }
 
-        if (from != items)
+        if (moved)
         {
-            from.CopyTo(items);
+            var sorted = spareItems.AsSpan(0, count);
+            for (var i = 0; i < count; i++)
+            {
+                sorted[i] = items[from[i]];
+            }
+
+            sorted.CopyTo(items);
         }
     }
 
@@ -161,6 +175,8 @@ internal sealed class DrawOrder
         spareItems = new DrawItem[size];
         keys = new uint[size];
         spareKeys = new uint[size];
+        indices = new int[size];
+        spareIndices = new int[size];
     }
 }
 
