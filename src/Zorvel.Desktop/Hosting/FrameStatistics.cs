@@ -27,9 +27,13 @@ internal sealed class FrameStatistics
     private Scene? lastScene;
     private bool afterLoad;
     private int loads;
+    private readonly HashSet<string> builtBefore = new(StringComparer.Ordinal);
     private SceneLoadCost slowest;
     private SceneLoadCost mostAllocating;
+    private SceneLoadCost slowestAgain;
+    private SceneLoadCost mostAllocatingAgain;
     private long slowestFollowingTicks;
+    private int loadsAgain;
 
     public FrameStatistics(bool hasRenderer)
     {
@@ -56,6 +60,19 @@ internal sealed class FrameStatistics
             var load = new SceneLoadCost(scene.Name, cost.FrameTicks, cost.FrameAllocatedBytes);
             slowest = load.Ticks > slowest.Ticks ? load : slowest;
             mostAllocating = load.Bytes > mostAllocating.Bytes ? load : mostAllocating;
+
+            // A scene built before should find its meshes, textures and sounds made.
+            if (!builtBefore.Add(scene.Name))
+            {
+                loadsAgain++;
+                slowestAgain = load.Ticks > slowestAgain.Ticks ? load : slowestAgain;
+                mostAllocatingAgain = load.Bytes > mostAllocatingAgain.Bytes ? load : mostAllocatingAgain;
+            }
+        }
+
+        else if (lastScene is null)
+        {
+            builtBefore.Add(scene.Name);
         }
 
         lastScene = scene;
@@ -101,6 +118,11 @@ internal sealed class FrameStatistics
         if (loads > 0)
         {
             text.Append(culture, $"scene loads: {loads}; slowest {Ms(slowest.Ticks)} ms ({slowest.Scene}), the frame after one at most {Ms(slowestFollowingTicks)} ms; most allocated {mostAllocating.Bytes} B ({mostAllocating.Scene})").AppendLine();
+        }
+
+        if (loadsAgain > 0)
+        {
+            text.Append(culture, $"scene loads again: {loadsAgain}; slowest {Ms(slowestAgain.Ticks)} ms ({slowestAgain.Scene}); most allocated {mostAllocatingAgain.Bytes} B ({mostAllocatingAgain.Scene})").AppendLine();
         }
 
         Allocation(text, "frame", frameAllocatedBytes, maxFrameAllocatedBytes).AppendLine();

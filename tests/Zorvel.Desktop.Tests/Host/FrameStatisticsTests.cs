@@ -73,6 +73,7 @@ public sealed class FrameStatisticsTests
         var lines = statistics.Report("test").Split(Environment.NewLine);
 
         Assert.Contains("scene loads: 2; slowest 60.000 ms (A), the frame after one at most 25.000 ms; most allocated 3000 B (B)", lines);
+        Assert.Contains("scene loads again: 1; slowest 60.000 ms (A); most allocated 1000 B (A)", lines);
         engine.Shutdown();
     }
 }
