@@ -8,8 +8,8 @@ namespace Zorvel.Desktop.ConfigServer;
 /// real endpoint), the icons it names, a root page for the connectivity probe and the pages its links lead to.
 /// The port is bound at once, so its address is known before anything is served; Kestrel itself starts on a pool
 /// thread, so a game's first frame never waits for it, and a request that comes sooner waits in the backlog. The
-/// game's embedded server starts Kestrel only when its first connection comes: a run that never fetches (a scene
-/// opened from the command line) never loads the framework, some fifteen megabytes.
+/// game's embedded server, in a run started in a scene past the loader, starts Kestrel only when its first
+/// connection comes: such a run may never fetch, and then never loads the framework, some fifteen megabytes.
 /// </summary>
 internal sealed class ConfigServer : IAsyncDisposable
 {
