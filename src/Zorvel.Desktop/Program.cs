@@ -43,6 +43,12 @@ internal static class Program
             Console.Error.WriteLine($"{HelpText.Executable}: {e.Message}");
             return ZorvelCommandLine.BadCommandLine;
         }
+        catch (DataDirectoryInUseException e)
+        {
+            deployment.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            Console.Error.WriteLine($"{HelpText.Executable}: {e.Message}");
+            return Failed;
+        }
 
         try
         {

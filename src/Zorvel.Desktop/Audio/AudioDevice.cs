@@ -15,6 +15,7 @@ internal static class AudioDevice
         NativeStandardError.Silenced(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
+            MixGuard.Attach();
             return new RaylibAudioBackend(log);
         }
 

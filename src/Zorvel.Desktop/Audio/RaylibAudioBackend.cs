@@ -130,6 +130,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voices.Clear();
         uploaded.Clear();
         sounding.Clear();
+        MixGuard.Detach();
         Raylib.CloseAudioDevice();
     }
 

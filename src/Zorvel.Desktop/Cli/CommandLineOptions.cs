@@ -8,6 +8,14 @@ internal sealed class CommandLineOptions
     /// <summary>The smallest --render-scale: below half, the scene turns to blocks.</summary>
     public const float MinRenderScale = 0.5f;
 
+    /// <summary>The virtual clock's step unless --frame-step sets it.</summary>
+    public const float DefaultFrameStep = 1f / 60f;
+
+    /// <summary>--frame-step's range: 250 to 10 frames a second (the engine counts a longer frame as 0.1 s anyway).</summary>
+    public const float MinFrameStep = 0.004f;
+
+    public const float MaxFrameStep = 0.1f;
+
     public string? DataDirectory { get; init; }
 
     /// <summary>The scene to start in; the build's start scene when not given.</summary>
@@ -15,8 +23,11 @@ internal sealed class CommandLineOptions
 
     public bool Headless { get; init; }
 
-    /// <summary>A windowed run on the virtual clock, one 1/60 s step per frame.</summary>
+    /// <summary>A windowed run on the virtual clock, one <see cref="FrameStep"/> per frame.</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>Seconds the virtual clock advances a frame in headless and --fixed-step runs.</summary>
+    public float FrameStep { get; init; } = DefaultFrameStep;
 
     /// <summary>Virtual seconds after which the run ends; null runs until the window closes.</summary>
     public double? Until { get; init; }
@@ -32,6 +43,9 @@ internal sealed class CommandLineOptions
 
     /// <summary>--msaa: smooth edges with 4x multisampling; it doubles the frame's cost on a software renderer.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>--graphics: high or low for this run, whatever the settings panel says; null follows the setting.</summary>
+    public Platform.Rendering.GraphicsQuality? Graphics { get; init; }
 
     /// <summary>--reduced-flash: softer, fewer flashes for this run, whatever the settings panel says.</summary>
     public bool ReducedFlash { get; init; }

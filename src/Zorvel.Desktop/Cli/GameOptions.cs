@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Deployment;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Sdk;
 
 namespace Zorvel.Desktop.Cli;
@@ -38,6 +39,9 @@ internal sealed class GameOptions
 
     public Option<bool> FixedStep { get; } = OptionValue.Flag("--fixed-step", "a windowed run on the virtual clock, one 1/60 s step per frame");
 
+    public Option<float?> FrameStep { get; } = OptionValue.Single<float?>(
+        "--frame-step", "SECONDS", $"the virtual clock's step for --headless and --fixed-step runs, {Format(CommandLineOptions.MinFrameStep)} to {Format(CommandLineOptions.MaxFrameStep)} (default: 1/60)", Step);
+
     public Option<double?> Until { get; } = OptionValue.Single<double?>("--until", "SECONDS", "end the run when the virtual clock reaches SECONDS", OptionValue.Seconds);
 
     public Option<IReadOnlyList<ScriptAction>?> Script { get; } = OptionValue.Single<IReadOnlyList<ScriptAction>?>(
@@ -54,6 +58,9 @@ internal sealed class GameOptions
 
     public Option<float?> RenderScale { get; } = OptionValue.Single<float?>(
         "--render-scale", "S", $"draw the 3D scene at S ({CommandLineOptions.MinRenderScale} to 1) of the window's size and scale it up; the interface stays sharp (for slow software renderers)", Scale);
+
+    public Option<GraphicsQuality?> Graphics { get; } = OptionValue.Single<GraphicsQuality?>(
+        "--graphics", "high|low", "high: smooth edges, glow and fine gradients; low: the plain renderer, for very slow machines (for this run; also a setting)", Quality);
 
     public Option<bool> ReducedFlash { get; } = OptionValue.Flag(
         "--reduced-flash", "softer, fewer flashes for this run: overlays at most a third opaque, light flares capped, at most three flashes a second (also a setting)");
@@ -81,8 +88,8 @@ internal sealed class GameOptions
     /// <summary>Every option, in the order --help lists them.</summary>
     public IEnumerable<Option> All =>
     [
-        DataDirectory, Scene, Window, Headless, FixedStep, Until, Script, Trace, Screenshots, Stats,
-        ConfigUrl, AuthorizationKeyFile, ProbeUrl, StoreWebHost, FetchTimeout, Msaa, RenderScale, ReducedFlash, AdMob, AppLovin,
+        DataDirectory, Scene, Window, Headless, FixedStep, FrameStep, Until, Script, Trace, Screenshots, Stats,
+        ConfigUrl, AuthorizationKeyFile, ProbeUrl, StoreWebHost, FetchTimeout, Msaa, RenderScale, Graphics, ReducedFlash, AdMob, AppLovin,
     ];
 
     /// <summary>The "--authorization-key-file" option; serve-config has one too.</summary>
@@ -95,6 +102,11 @@ internal sealed class GameOptions
         if (options.Headless && options.Until is null)
         {
             return "--headless needs --until SECONDS, or it would never end";
+        }
+
+        if (options.FrameStep != CommandLineOptions.DefaultFrameStep && !options.Headless && !options.FixedStep)
+        {
+            return "--frame-step sets the virtual clock's step: add --headless or --fixed-step";
         }
 
         if (options.Headless && options.Screenshots.Count > 0)
@@ -120,6 +132,7 @@ internal sealed class GameOptions
         Window = parse.GetValue(Window) ?? CommandLineOptions.DefaultWindow,
         Headless = parse.GetValue(Headless),
         FixedStep = parse.GetValue(FixedStep),
+        FrameStep = parse.GetValue(FrameStep) ?? CommandLineOptions.DefaultFrameStep,
         Until = parse.GetValue(Until),
         Script = parse.GetValue(Script),
         TracePath = parse.GetValue(Trace),
@@ -127,6 +140,7 @@ internal sealed class GameOptions
         Stats = parse.GetValue(Stats),
         Msaa = parse.GetValue(Msaa),
         RenderScale = parse.GetValue(RenderScale) ?? 1f,
+        Graphics = parse.GetValue(Graphics),
         ReducedFlash = parse.GetValue(ReducedFlash),
         ConfigUrl = parse.GetValue(ConfigUrl),
         AuthorizationKeyFile = parse.GetValue(AuthorizationKeyFile),
@@ -241,6 +255,30 @@ internal sealed class GameOptions
         return $"'{text}' is not a scale from {CommandLineOptions.MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1 (e.g. 0.75)";
     }
 
+    private static string? Quality(string text, out GraphicsQuality? quality)
+    {
+        quality = text switch
+        {
+            "high" => GraphicsQuality.High,
+            "low" => GraphicsQuality.Low,
+            _ => null,
+        };
+        return quality is null ? $"'{text}' is not high or low" : null;
+    }
+
+    private static string? Step(string text, out float? seconds)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && value >= CommandLineOptions.MinFrameStep && value <= CommandLineOptions.MaxFrameStep)
+        {
+            seconds = value;
+            return null;
+        }
+
+        seconds = null;
+        return $"'{text}' is not a step from {Format(CommandLineOptions.MinFrameStep)} to {Format(CommandLineOptions.MaxFrameStep)} seconds (e.g. 0.05 for 20 frames a second)";
+    }
+
     private static string? AdSettings(string text, out SimulatedAdSettings? settings)
     {
         try
@@ -262,4 +300,6 @@ internal sealed class GameOptions
     }
 
     private static string Format(double seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+
+    private static string Format(float seconds) => seconds.ToString(CultureInfo.InvariantCulture);
 }

@@ -43,12 +43,6 @@ internal sealed class ServeConfigOptions
     private static string? ReadableDocument(string text, out string? path)
     {
         path = text;
-        var file = new FileInfo(text);
-        if (!file.Exists)
-        {
-            return Directory.Exists(text) ? $"{text} is a folder, not a file" : $"{text} does not exist";
-        }
-
-        return file.Length > ServeConfigCommand.MaxDocumentBytes ? $"{text} is larger than {ServeConfigCommand.MaxDocumentBytes / (1024 * 1024)} MiB" : null;
+        return ServeConfigCommand.ReadDocument(text, out _) is { } problem ? $"{text} {problem}" : null;
     }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zorvel.Desktop.Cli;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Zorvel.Desktop.Cli;
 /// </summary>
 internal static class WritablePath
 {
+    private const int MaxNameBytes = 255;
+    private const int MaxPathBytes = 4095;
+
     /// <summary>Why <paramref name="path"/> cannot be written as a file, or null when it can.</summary>
     public static string? FileProblem(string path)
     {
@@ -77,12 +82,34 @@ internal static class WritablePath
         try
         {
             full = Path.GetFullPath(path);
-            return !path.Contains('\0', StringComparison.Ordinal);
+            return !path.Contains('\0', StringComparison.Ordinal) && FitsTheSystem(full);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             full = "";
             return false;
         }
+    }
+
+    /// <summary>
+    /// Names the system can hold: at most 255 bytes a name and 4095 a path on Linux. Anything longer fails only when
+    /// the first file is made, which for the data directory is after the run has started without its log.
+    /// </summary>
+    private static bool FitsTheSystem(string full)
+    {
+        if (Encoding.UTF8.GetByteCount(full) > MaxPathBytes)
+        {
+            return false;
+        }
+
+        foreach (var name in full.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+        {
+            if (Encoding.UTF8.GetByteCount(name) > MaxNameBytes)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

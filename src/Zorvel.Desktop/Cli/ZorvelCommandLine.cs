@@ -41,6 +41,8 @@ internal sealed class ZorvelCommandLine
         });
         root.Add(new ServeConfigOptions().Create(serveConfig));
         root.Add(NotificationsOptions.Create());
+        root.Add(CheckConfigOptions.Create());
+        root.Add(CuesOptions.Create());
 
         foreach (var option in root.Options)
         {
@@ -100,8 +102,15 @@ internal sealed class ZorvelCommandLine
 
     private static string Hint(ParseResult parse)
     {
-        var command = parse.CommandResult.Command;
-        return $"Run '{(command is RootCommand ? HelpText.Executable : $"{HelpText.Executable} {command.Name}")} --help' for the options.";
+        // The whole way down to the command, so "deliver" is named as "notifications deliver".
+        var words = new List<string>();
+        for (var result = parse.CommandResult; result is not null && result.Command is not RootCommand; result = result.Parent as System.CommandLine.Parsing.CommandResult)
+        {
+            words.Insert(0, result.Command.Name);
+        }
+
+        words.Insert(0, HelpText.Executable);
+        return $"Run '{string.Join(' ', words)} --help' for the options.";
     }
 
     /// <summary>The library's help, then our notes (the scenes, keys and exit codes). Other words beside --help are errors.</summary>

@@ -1,6 +1,9 @@
 using System.Net.Sockets;
 using System.Text;
-using System.Text.Json;
+using Zorvel.Desktop.ConfigCheck;
+using Zorvel.Game.Startup.Checking;
+using Zorvel.Platform.Storage;
+using Zorvel.Platform.Web;
 
 namespace Zorvel.Desktop.ConfigServer;
 
@@ -11,8 +14,40 @@ namespace Zorvel.Desktop.ConfigServer;
 /// </summary>
 internal static class ServeConfigCommand
 {
-    /// <summary>Big enough for any honest document, small enough not to take the machine's memory.</summary>
-    public const int MaxDocumentBytes = 16 * 1024 * 1024;
+    /// <summary>The most the game reads of a configuration response: a larger document could never be fetched.</summary>
+    public static readonly int MaxDocumentBytes = WebClientOptions.Default.MaxResponseBytes;
+
+    /// <summary>Reads a document of the user's: a regular file of at most <see cref="MaxDocumentBytes"/>; else why not.</summary>
+    public static string? ReadDocument(string path, out string document)
+    {
+        document = "";
+        try
+        {
+            if (OwnFile.ReadAll(path, MaxDocumentBytes, followLinks: true) is not { } bytes)
+            {
+                return "does not exist";
+            }
+
+            document = Encoding.UTF8.GetString(bytes);
+            return null;
+        }
+        catch (OwnFileException e)
+        {
+            return e.Reason == "is a folder" ? "is a folder, not a file" : e.Reason;
+        }
+        catch (FileNotFoundException)
+        {
+            return "does not exist";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "cannot be read (no permission)";
+        }
+        catch (Exception e) when (e is IOException or ArgumentException)
+        {
+            return "cannot be read";
+        }
+    }
 
     /// <summary>Serves until <paramref name="stop"/> is cancelled; returns the process exit code.</summary>
     public static async Task<int> Run(Cli.ServeConfigRequest request, string authorizationKey, TextWriter output, CancellationToken stop)
@@ -22,19 +57,10 @@ internal static class ServeConfigCommand
         var document = DemoDocument.Json;
         if (documentPath is not null)
         {
-            try
+            if (ReadDocument(documentPath, out document) is { } problem)
             {
-                document = await File.ReadAllTextAsync(documentPath, Encoding.UTF8, stop).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                await output.WriteLineAsync($"{documentPath} cannot be read.").ConfigureAwait(false);
+                await output.WriteLineAsync($"{documentPath} {problem}.").ConfigureAwait(false);
                 return Cli.ZorvelCommandLine.BadCommandLine;
-            }
-
-            if (!IsJsonObject(document))
-            {
-                await output.WriteLineAsync($"Note: {documentPath} is not one JSON object; the game will treat every fetch of it as failed.").ConfigureAwait(false);
             }
         }
 
@@ -63,6 +89,16 @@ internal static class ServeConfigCommand
                 return 1;
             }
 
+            // What the game will make of it, as served (addresses filled in), before the first request comes.
+            var served = document.Replace(ConfigServer.OriginPlaceholder, server.Origin, StringComparison.Ordinal);
+            var report = DocumentCheck.Run(Encoding.UTF8.GetBytes(served));
+            await output.WriteLineAsync($"Checked {documentPath ?? "the bundled demonstration document"} as the game reads it (zorvel check-config FILE lists every value):").ConfigureAwait(false);
+            if (report.Unreadable is not null)
+            {
+                await output.WriteLineAsync($"Note: {documentPath} is not one JSON object; the game will treat every fetch of it as failed.").ConfigureAwait(false);
+            }
+
+            ReportText.WriteFindings(report, output);
             await output.WriteLineAsync($"""
                 Serving {documentPath ?? "the bundled demonstration document"} at {server.DocumentUrl}
                 The request needs the {ConfigRoutes.AuthorizationHeader} header set to the AuthorizationKey setting.
@@ -88,17 +124,4 @@ internal static class ServeConfigCommand
         SocketError.AccessDenied => "no permission to use that port",
         _ => "the system refused it",
     };
-
-    private static bool IsJsonObject(string text)
-    {
-        try
-        {
-            using var parsed = JsonDocument.Parse(text);
-            return parsed.RootElement.ValueKind == JsonValueKind.Object;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
 }

@@ -1,3 +1,6 @@
+using System.Text;
+using Zorvel.Platform.Storage;
+
 namespace Zorvel.Desktop.Deployment;
 
 /// <summary>
@@ -30,27 +33,30 @@ internal static class AuthorizationKeyText
 /// <summary>A file that holds the key on its first line, so a file written by <c>echo</c> (with its newline) works as it is.</summary>
 internal static class AuthorizationKeyFile
 {
-    private const int MaxFileBytes = 64 * 1024;
+    /// <summary>The longest first line read: far beyond any key, and all that is ever read of the file.</summary>
+    public const int MaxLineBytes = 4 * 1024;
 
     /// <summary>Reads the key; returns why it cannot be used, or null with <paramref name="key"/> set.</summary>
     public static string? Read(string path, out string key)
     {
         key = "";
+        byte[] start;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (OwnFile.ReadStart(path, MaxLineBytes + 1, followLinks: true) is not { } bytes)
             {
-                return Directory.Exists(path) ? "is a folder, not a file" : "does not exist";
+                return "does not exist";
             }
 
-            if (info.Length > MaxFileBytes)
-            {
-                return $"is larger than {MaxFileBytes / 1024} KiB, too large to hold a key";
-            }
-
-            using var reader = new StreamReader(path);
-            key = reader.ReadLine()?.Trim() ?? "";
+            start = bytes;
+        }
+        catch (OwnFileException e)
+        {
+            return e.Reason == "is a folder" ? "is a folder, not a file" : e.Reason;
+        }
+        catch (FileNotFoundException)
+        {
+            return "does not exist";
         }
         catch (UnauthorizedAccessException)
         {
@@ -61,6 +67,14 @@ internal static class AuthorizationKeyFile
             return "cannot be read";
         }
 
+        var end = Array.IndexOf(start, (byte)'\n');
+        if (end < 0 && start.Length > MaxLineBytes)
+        {
+            return $"has a first line longer than {MaxLineBytes / 1024} KiB, too long to be a key";
+        }
+
+        var line = start.AsSpan(0, end < 0 ? start.Length : end);
+        key = Encoding.UTF8.GetString(line.StartsWith(Encoding.UTF8.Preamble) ? line[Encoding.UTF8.Preamble.Length..] : line).Trim();
         return key.Length == 0 ? "has no key on its first line" : AuthorizationKeyText.Problem(key);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Zorvel.Game.Startup;
+using Zorvel.Platform.Storage;
 
 namespace Zorvel.Desktop.Deployment;
 
@@ -60,19 +61,22 @@ internal static class DeploymentConfiguration
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            // The user's own file, so a link of theirs is followed; a FIFO or a device is never waited on.
+            if (OwnFile.ReadAll(path, MaxFileBytes, followLinks: true) is not { } content)
             {
                 return new DeploymentValues();
             }
 
-            if (info.Length > MaxFileBytes)
-            {
-                problems.Add($"{source} is larger than {MaxFileBytes} bytes; it was not read.");
-                return new DeploymentValues();
-            }
-
-            bytes = File.ReadAllBytes(path);
+            bytes = content;
+        }
+        catch (OwnFileException e)
+        {
+            problems.Add($"{source} {e.Reason}; it was not read.");
+            return new DeploymentValues();
+        }
+        catch (FileNotFoundException)
+        {
+            return new DeploymentValues();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -30,9 +30,6 @@ internal sealed class FrameDriver
         this.measure = measure;
     }
 
-    /// <summary>The step of a run on the virtual clock: headless, or windowed with --fixed-step.</summary>
-    public const float FixedStep = 1f / 60f;
-
     /// <summary>The run is over: the game asked to quit, the process was told to stop, or --until was reached.</summary>
     public bool IsFinished =>
         engine.Application.IsQuitRequested || stop.IsRequested || (until is { } end && engine.Time.Now + Tolerance >= end);

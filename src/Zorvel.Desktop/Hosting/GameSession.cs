@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
     private static readonly System.Text.Json.JsonEncodedText MillisecondsField = System.Text.Json.JsonEncodedText.Encode("ms");
 
     private readonly SceneBuildList build;
+    private readonly DataDirectoryLock held;
     private readonly FileLogSink fileLog;
     private readonly TraceFile? traceFile;
     private readonly IReadOnlyList<ScriptAction>? script;
@@ -32,8 +33,9 @@ internal sealed class GameSession : IDisposable
     private bool engineStopped;
     private DesktopNotificationPresenter? reminders;
 
-    private GameSession(CommandLineOptions options, SceneBuildList build, string scene, DataDirectory data, IReadOnlyList<ScriptAction>? script, TraceFile? traceFile, FontCatalog fonts)
+    private GameSession(CommandLineOptions options, SceneBuildList build, string scene, DataDirectory data, DataDirectoryLock held, IReadOnlyList<ScriptAction>? script, TraceFile? traceFile, FontCatalog fonts)
     {
+        this.held = held;
         Fonts = fonts;
         Options = options;
         this.build = build;
@@ -71,14 +73,16 @@ internal sealed class GameSession : IDisposable
     public FrameDriver Driver => driver ?? throw new InvalidOperationException("the engine has not started");
 
     /// <summary>
-    /// Opens the data directory and the trace; throws <see cref="CommandLineException"/> when the trace cannot be
-    /// created. <paramref name="fonts"/> may already be loading on another thread, started before the command line
-    /// was read, so the first frame does not wait for it.
+    /// Takes the data directory and opens the trace; throws <see cref="CommandLineException"/> when either cannot
+    /// be used, and <see cref="DataDirectoryInUseException"/> when another game holds the directory.
+    /// <paramref name="fonts"/> may already be loading on another thread, started before the command line was
+    /// read, so the first frame does not wait for it.
     /// </summary>
     public static GameSession Open(CommandLineOptions options, SceneBuildList build, string defaultScene, Task<FontCatalog>? fonts = null)
     {
         var scene = options.Scene ?? defaultScene;
         var data = options.DataDirectory is null ? DataPaths.Default() : DataPaths.At(options.DataDirectory);
+        var held = TakeDataDirectory(data);
         TraceFile? trace = null;
         if (options.TracePath is not null)
         {
@@ -88,11 +92,28 @@ internal sealed class GameSession : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
+                held.Dispose();
                 throw new CommandLineException($"--trace: {options.TracePath} cannot be written");
             }
         }
 
-        return new GameSession(options, build, scene, data, options.Script, trace, fonts?.GetAwaiter().GetResult() ?? FontCatalog.Load());
+        return new GameSession(options, build, scene, data, held, options.Script, trace, fonts?.GetAwaiter().GetResult() ?? FontCatalog.Load());
+    }
+
+    /// <summary>The data directory's lock, taken before any of its files is touched.</summary>
+    private static DataDirectoryLock TakeDataDirectory(DataDirectory data)
+    {
+        DataDirectoryLock? held;
+        try
+        {
+            held = DataDirectoryLock.TryTake(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"the data directory {data.Root} cannot be used: {e.Message}");
+        }
+
+        return held ?? throw new DataDirectoryInUseException($"another game is running on the data directory {data.Root}; close it first, or give this one its own --data-dir.");
     }
 
     /// <summary>The scenes of the build that can be loaded, in build order; for players, without the developers' ones.</summary>
@@ -175,6 +196,7 @@ internal sealed class GameSession : IDisposable
         Stop.Dispose();
         reminders?.Dispose();
         fileLog.Dispose();
+        held.Dispose();
     }
 
     private string Describe()
@@ -183,3 +205,6 @@ internal sealed class GameSession : IDisposable
         return $"{scene}, {Options.Window}, {mode}";
     }
 }
+
+/// <summary>Another game holds the data directory: this one leaves its files alone and ends.</summary>
+internal sealed class DataDirectoryInUseException(string message) : Exception(message);

@@ -6,8 +6,8 @@ using Zorvel.Platform.Services;
 namespace Zorvel.Desktop.Hosting;
 
 /// <summary>
-/// Runs a session without a window or sound: fixed 1/60 s frames on the virtual clock, as fast as the machine
-/// goes, until --until. URLs are recorded, never opened.
+/// Runs a session without a window or sound: fixed frames on the virtual clock (1/60 s, or --frame-step), as fast
+/// as the machine goes, until --until. URLs are recorded, never opened.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -18,6 +18,7 @@ internal static class HeadlessRun
         var size = session.Options.Window;
         session.Start(new SilentAudioBackend(), new RecordingUrlLauncher(), new(size.Width, size.Height));
         var driver = session.Driver;
+        var step = session.Options.FrameStep;
         var statistics = session.Statistics;
         var awaitedWork = new AwaitedWork(session.Engine);
         while (!driver.IsFinished)
@@ -26,7 +27,7 @@ internal static class HeadlessRun
             awaitedWork.WaitFor(AwaitedWorkLimit);
             var start = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var cost = driver.Step(FrameDriver.FixedStep);
+            var cost = driver.Step(step);
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes, frameBytes), session.Engine.Scenes.ActiveScene);
         }

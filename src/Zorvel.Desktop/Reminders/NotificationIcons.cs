@@ -1,5 +1,6 @@
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Platform.Storage;
 using Zorvel.Platform.Web;
 
 namespace Zorvel.Desktop.Reminders;
@@ -12,7 +13,13 @@ internal static class NotificationIcons
 {
     public const string FolderName = "icons";
 
-    /// <summary>What to hand the service for <paramref name="name"/>; the file is made when missing.</summary>
+    private const int MaxIconBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// What to hand the service for <paramref name="name"/>; the file is made when missing. Anything but a regular
+    /// file under our names (a link, a FIFO, a file where the folder should be) is never written through: the
+    /// reminder then goes with the bare name, shown with the service's own icon.
+    /// </summary>
     public static string Resolve(string dataDirectory, string name)
     {
         if (name != Notifications.IconName)
@@ -20,16 +27,49 @@ internal static class NotificationIcons
             return name;
         }
 
-        var path = Path.Combine(dataDirectory, FolderName, name + ".png");
-        if (!File.Exists(path))
+        var folder = Path.Combine(dataDirectory, FolderName);
+        var path = Path.Combine(folder, name + ".png");
+        try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, PaintAppIcon());
-            File.Move(temporary, path, overwrite: true);
-        }
+            if (new FileInfo(folder).LinkTarget is not null)
+            {
+                return name;
+            }
 
-        return path;
+            if (IsPainted(path))
+            {
+                return path;
+            }
+
+            Directory.CreateDirectory(folder);
+            var temporary = path + ".tmp";
+            using (var stream = OwnFile.CreateTemporary(temporary))
+            {
+                stream.Write(PaintAppIcon());
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return name;
+        }
+    }
+
+    /// <summary>True when our icon is there as a regular file; anything else planted there is removed to be painted anew.</summary>
+    private static bool IsPainted(string path)
+    {
+        try
+        {
+            return OwnFile.ReadAll(path, MaxIconBytes) is not null;
+        }
+        catch (OwnFileException) when (!Directory.Exists(path))
+        {
+            // Deletes a link or a FIFO itself, never what a link points at.
+            File.Delete(path);
+            return false;
+        }
     }
 
     private static byte[] PaintAppIcon()

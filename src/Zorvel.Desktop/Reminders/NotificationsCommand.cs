@@ -12,7 +12,9 @@ namespace Zorvel.Desktop.Reminders;
 internal static class NotificationsCommand
 {
     public const int Delivered = 0;
-    public const int NoDesktopService = 1;
+
+    /// <summary>Something due was not shown (no desktop service, a refusal), or the schedule cannot be read.</summary>
+    public const int Failed = 1;
 
     /// <summary>Runs the command on this user's session bus.</summary>
     public static async Task<int> Run(DataDirectory data, bool deliver, TextWriter output, TextWriter errors)
@@ -31,7 +33,17 @@ internal static class NotificationsCommand
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink(output, errors));
-        var schedule = new NotificationScheduleFile(Path.Combine(data.Root, NotificationScheduleFile.FileName), log).Read();
+        List<ScheduledNotification> schedule;
+        try
+        {
+            schedule = new NotificationScheduleFile(Path.Combine(data.Root, NotificationScheduleFile.FileName), log).Read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the reminder schedule in {data.Root}: {e.Message}");
+            return Failed;
+        }
+
         if (schedule.Count == 0)
         {
             output.WriteLine($"No reminders are scheduled in {data.Root}.");
@@ -49,7 +61,7 @@ internal static class NotificationsCommand
         return 0;
     }
 
-    /// <summary>Shows what is due through <paramref name="presenter"/>; exit code 1 when the desktop cannot show reminders.</summary>
+    /// <summary>Shows what is due through <paramref name="presenter"/>; exit code 1 when a due reminder was not shown.</summary>
     public static async Task<int> Deliver(DataDirectory data, INotificationPresenter presenter, TimeProvider time, TextWriter output, TextWriter errors)
     {
         var log = new Log();
@@ -61,9 +73,9 @@ internal static class NotificationsCommand
         if (!outcome.IsAvailable)
         {
             log.Error($"Reminders are not shown on this desktop: {outcome.UnavailableReason}");
-            return NoDesktopService;
+            return Failed;
         }
 
-        return Delivered;
+        return outcome.Succeeded ? Delivered : Failed;
     }
 }

@@ -59,7 +59,11 @@ public sealed class Notifications : Behaviour
 
     protected override void Awake()
     {
-        LocalNotifications.Of(Engine).Initialize(cancelPending: true);
-        ScheduleRepeatingNotifications();
+        var package = LocalNotifications.Of(Engine);
+        package.InOneWrite(() =>
+        {
+            package.Initialize(cancelPending: true);
+            ScheduleRepeatingNotifications();
+        });
     }
 }

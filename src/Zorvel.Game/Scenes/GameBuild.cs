@@ -1,4 +1,19 @@
-using Zorvel.Game.Scenes.Watches;
+using Zorvel.Game.Scenes.Watches.Classic;
+using Zorvel.Game.Scenes.Watches.ElderClassic;
+using Zorvel.Game.Scenes.Watches.Increased;
+using Zorvel.Game.Scenes.Watches.MadTavi;
+using Zorvel.Game.Scenes.Watches.Mirel10;
+using Zorvel.Game.Scenes.Watches.Nyxel;
+using Zorvel.Game.Scenes.Watches.PallexKelvane;
+using Zorvel.Game.Scenes.Watches.PallexKelvane2;
+using Zorvel.Game.Scenes.Watches.PallexZorvel;
+using Zorvel.Game.Scenes.Watches.Quarnel;
+using Zorvel.Game.Scenes.Watches.Recalibrated;
+using Zorvel.Game.Scenes.Watches.Starvane;
+using Zorvel.Game.Scenes.Watches.Tavi23;
+using Zorvel.Game.Scenes.Watches.Upgraded;
+using Zorvel.Game.Scenes.Watches.Zarneth;
+using Zorvel.Game.Scenes.Watches.Zenithar;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Scenes;
 

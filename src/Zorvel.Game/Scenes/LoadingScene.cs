@@ -1,7 +1,8 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Engagement;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Startup;
 using Zorvel.Platform.Audio;
@@ -19,8 +21,7 @@ public static class StartupScene
 {
     public const string Name = "Startup";
 
-    public const string WarningNotice =
-        "Zorvel Watches is a toy: its watches and aliens are make-believe. Ads in this game are always marked as ads.";
+    public const string WarningNotice = OwnTexts.ToyNotice;
 
     public static readonly Color BackgroundColor = new(0.035f, 0.05f, 0.085f);
     public static readonly Color BarColor = new(0.13f, 0.17f, 0.24f);
@@ -39,6 +40,7 @@ public static class StartupScene
         var admob = AdObjectsKit.AdMobController(scene);
         var applovin = AdObjectsKit.AppLovinController(scene);
         AdObjectsKit.TestAds(scene);
+        scene.Create<InterruptionQueue>(nameof(InterruptionQueue));
         var notifications = Hidden(scene, "NotificationManager");
         notifications.AddComponent<Notifications>();
         var crossPromotion = PromotionPanels.CrossPromotion(scene);
@@ -90,7 +92,6 @@ public static class StartupScene
 
         var splash = scene.Create<AudioSource>("SplashAudio");
         splash.Clip = StartupSounds.Splash;
-        splash.Volume = 0.8f;
 
         // Created last, so every object it shows or writes to exists when its creation step runs.
         var loader = scene.Create<DataLoader>("DataLoader");

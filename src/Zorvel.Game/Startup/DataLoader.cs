@@ -104,11 +104,10 @@ public sealed class DataLoader : Behaviour
     public IEnumerator<Wait> LoadData()
     {
         Enter(LoaderState.Fetching);
-        var headers = new KeyValuePair<string, string>[]
-        {
-            new("AUTHORIZATION_KEY", AuthorizationKey),
-            new("FIRST_INSTALL", CheckFirstTimePlayer().ToString(CultureInfo.InvariantCulture)),
-        };
+        var firstInstall = new KeyValuePair<string, string>("FIRST_INSTALL", CheckFirstTimePlayer().ToString(CultureInfo.InvariantCulture));
+
+        // With no key set, no key header at all: an empty one would tell the server a key was tried.
+        KeyValuePair<string, string>[] headers = AuthorizationKey.Length > 0 ? [new("AUTHORIZATION_KEY", AuthorizationKey), firstInstall] : [firstInstall];
         var exchange = Engine.Web.Get(JsonUrl, headers, FetchTimeout());
         yield return Wait.For(exchange);
 

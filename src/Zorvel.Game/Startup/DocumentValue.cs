@@ -11,18 +11,22 @@ namespace Zorvel.Game.Startup;
 public static class DocumentValue
 {
     /// <summary>A number truncated toward zero (saturated to the 32-bit range), or a text holding one; else 0.</summary>
-    public static int ReadInt(JsonNode? node)
+    public static int ReadInt(JsonNode? node) => TryReadNumber(node, out var number) ? Truncate(number) : 0;
+
+    /// <summary>The number a value holds before <see cref="ReadInt"/> truncates it: a JSON number or a text holding one.</summary>
+    public static bool TryReadNumber(JsonNode? node, out double number)
     {
+        number = 0;
         if (node is not JsonValue value)
         {
-            return 0;
+            return false;
         }
 
         return value.GetValueKind() switch
         {
-            JsonValueKind.Number when value.TryGetValue<double>(out var number) => Truncate(number),
-            JsonValueKind.String when TryParseNumber(value.GetValue<string>(), out var number) => Truncate(number),
-            _ => 0,
+            JsonValueKind.Number => value.TryGetValue(out number),
+            JsonValueKind.String => TryParseNumber(value.GetValue<string>(), out number),
+            _ => false,
         };
     }
 

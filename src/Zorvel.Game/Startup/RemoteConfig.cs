@@ -35,32 +35,39 @@ public sealed record RemoteConfig
     /// <summary>As <see cref="Parse(string)"/>, with the reason a body is refused, short enough for one log line.</summary>
     public static RemoteConfig? Parse(string body, out string failure)
     {
+        var parsed = ParseDocument(body);
+        failure = parsed.Failure;
+        return parsed.Document is { } document ? From(document) : null;
+    }
+
+    /// <summary>
+    /// The body as the loader takes it: one JSON object whose every text reads, or the reason it is refused and,
+    /// for a body that is not JSON, where reading stopped.
+    /// </summary>
+    public static ParsedDocument ParseDocument(string body)
+    {
         ArgumentNullException.ThrowIfNull(body);
         try
         {
             if (JsonNode.Parse(body, documentOptions: ParseOptions) is not JsonObject document)
             {
-                failure = "unreadable document (not a JSON object)";
-                return null;
+                return ParsedDocument.Refused("unreadable document (not a JSON object)");
             }
 
             // The parts held whole (cross-promotion, more games) are read later: every text is checked now, so no
             // later reader meets one that throws.
             CheckEveryText(document);
-            failure = "";
-            return From(document);
+            return new ParsedDocument(document, "", null);
         }
-        catch (JsonException)
+        catch (JsonException exception)
         {
-            failure = "unreadable document (not valid JSON)";
-            return null;
+            return ParsedDocument.Refused("unreadable document (not valid JSON)", exception);
         }
         catch (Exception exception)
         {
             // The document comes from outside: whatever else reading it throws (a lone surrogate in a text, ...)
             // is a document the run goes on without, never an end to the start-up.
-            failure = $"unreadable document ({exception.GetType().Name})";
-            return null;
+            return ParsedDocument.Refused($"unreadable document ({exception.GetType().Name})");
         }
     }
 
@@ -107,6 +114,12 @@ public sealed record RemoteConfig
     }
 }
 
+/// <summary>A parsed body: the document, or the reason it was refused and the JSON error that refused it.</summary>
+public sealed record ParsedDocument(JsonObject? Document, string Failure, JsonException? Error)
+{
+    public static ParsedDocument Refused(string failure, JsonException? error = null) => new(null, failure, error);
+}
+
 /// <summary>"ads_placements": the version label, the suspension address, the ad units and the placement switches.</summary>
 public sealed record AdsPlacements
 {
@@ -151,7 +164,9 @@ public sealed record AdsPlacements
     public static AdsPlacements From(JsonObject placements) => new()
     {
         Version = DocumentValue.ReadText(placements["__version"]),
-        UpdateToUrl = DocumentValue.ReadAddress(placements["update_to_url"]),
+        // The operator's kill switch: any text at all suspends the app, an address or not; the panel's button opens
+        // it only if the opener accepts it.
+        UpdateToUrl = DocumentValue.ReadText(placements["update_to_url"]),
         AdmobBannerId = DocumentValue.ReadText(placements["admobbannerId"]),
         AdmobInterId = DocumentValue.ReadText(placements["admobInterId"]),
         AdmobReward = DocumentValue.ReadText(placements["admobReward"]),

@@ -44,6 +44,9 @@ public sealed class UrlOpener
         return true;
     }
 
+    /// <summary>Null when <paramref name="url"/> would be opened, else the reason it would be refused.</summary>
+    public static string? Refusal(string? url) => Check(url, out _);
+
     /// <summary>Null when <paramref name="url"/> may be opened, else the reason it may not.</summary>
     internal static string? Check(string? url, out string? normalized)
     {

@@ -14,6 +14,9 @@ public sealed class KeyValueStore
     /// <summary>The longest key or text the store keeps; the file holds settings, never documents.</summary>
     public const int MaxTextLength = StoreFileFormat.MaxTextLength;
 
+    /// <summary>The largest store file read: many times what the game writes, never a memory hazard.</summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     /// <summary>Seconds between attempts after a save has failed.</summary>
     public const double SaveRetrySeconds = 10;
 
@@ -121,7 +124,7 @@ public sealed class KeyValueStore
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = OwnFile.CreateTemporary(temporaryPath))
             {
                 StoreFileFormat.Write(stream, values);
                 stream.Flush(flushToDisk: true);
@@ -182,28 +185,55 @@ public sealed class KeyValueStore
     {
         // A temporary file left by a save that was cut short is never the store; the old file still is.
         DeleteTemporaryFile();
-        if (!File.Exists(Path))
+        byte[]? content;
+        try
+        {
+            content = OwnFile.ReadAll(Path, MaxFileBytes);
+        }
+        catch (Exception e)
+        {
+            // A link, a FIFO, a folder or a file too large is not our store: it goes aside like a broken one.
+            SetAside(e is OwnFileException own ? own.Reason : e.Message);
+            return;
+        }
+
+        if (content is null)
         {
             return;
         }
 
+        var dropped = new List<string>();
         try
         {
-            values = StoreFileFormat.Read(File.ReadAllBytes(Path));
+            values = StoreFileFormat.Read(content, dropped);
         }
         catch (Exception e)
         {
-            // Any surprise in the file (bad Unicode, a value too large, ...) makes it unreadable, never a crash.
+            // Any surprise in the document itself (not JSON, another version, ...) makes it unreadable, never a crash.
             SetAside(e.Message);
+            return;
+        }
+
+        if (dropped.Count > 0)
+        {
+            KeepCopyOfOriginal(content, dropped);
         }
     }
 
     private void SetAside(string reason)
     {
-        var asidePath = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
+        var asidePath = AsidePath();
         try
         {
-            File.Move(Path, asidePath);
+            if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null)
+            {
+                Directory.Move(Path, asidePath);
+            }
+            else
+            {
+                File.Move(Path, asidePath);
+            }
+
             log.Error($"The key-value store {Path} could not be read ({reason}); kept it as {asidePath} and started with defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -211,6 +241,30 @@ public sealed class KeyValueStore
             log.Error($"The key-value store {Path} could not be read ({reason}) nor moved to {asidePath} ({e.Message}); started with defaults.");
         }
     }
+
+    /// <summary>Some values could not be read: the rest are kept, the original is copied aside and the store written back without them.</summary>
+    private void KeepCopyOfOriginal(byte[] content, List<string> dropped)
+    {
+        var asidePath = AsidePath();
+        try
+        {
+            using (var copy = OwnFile.CreateTemporary(asidePath))
+            {
+                copy.Write(content);
+            }
+
+            log.Error($"The key-value store {Path} held values that could not be read, left out: {string.Join(", ", dropped)}; kept the original as {asidePath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The key-value store {Path} held values that could not be read, left out: {string.Join(", ", dropped)}; the original could not be kept as {asidePath} ({e.Message}).");
+        }
+
+        changed = true;
+        Save();
+    }
+
+    private string AsidePath() => $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmssfff'Z'}";
 
     private void DeleteTemporaryFile()
     {

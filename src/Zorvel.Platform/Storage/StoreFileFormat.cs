@@ -63,8 +63,12 @@ internal static class StoreFileFormat
         }
     }
 
-    /// <summary>Reads a whole store; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/>.</summary>
-    public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> json)
+    /// <summary>
+    /// Reads a store; throws <see cref="JsonException"/> or <see cref="InvalidDataException"/> when the document
+    /// itself cannot be read. A value that cannot be read is left out and its key (or what it is) added to
+    /// <paramref name="dropped"/>, so one bad value never costs the others.
+    /// </summary>
+    public static Dictionary<string, StoreValue> Read(ReadOnlyMemory<byte> json, List<string> dropped)
     {
         if (json.Span.StartsWith(Utf8ByteOrderMark))
         {
@@ -92,12 +96,33 @@ internal static class StoreFileFormat
         var values = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         foreach (var entry in entries.EnumerateObject())
         {
-            var key = Checked(() => entry.Name, "a key");
-            values[key] = ReadValue(entry, key);
+            string key;
+            try
+            {
+                key = Checked(() => entry.Name, "a key");
+            }
+            catch (InvalidDataException e)
+            {
+                dropped.Add(e.Message);
+                continue;
+            }
+
+            try
+            {
+                values[key] = ReadValue(entry, key);
+            }
+            catch (InvalidDataException)
+            {
+                values.Remove(key);
+                dropped.Add(Quoted(key));
+            }
         }
 
         return values;
     }
+
+    /// <summary>A key as a log line names it: quoted, and cut short when long.</summary>
+    private static string Quoted(string key) => key.Length <= 64 ? $"\"{key}\"" : $"\"{key[..64]}...\"";
 
     private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 

@@ -21,6 +21,7 @@ internal static class HttpExchange
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         deadline.CancelAfter(timeout);
         var origin = address;
+        var leftOrigin = false;
         var statusCode = 0;
         try
         {
@@ -28,8 +29,10 @@ internal static class HttpExchange
             {
                 using var request = new HttpRequestMessage(method, address);
 
-                // The caller's headers may hold a key meant for its own server: another origin does not get them.
-                if (!TryAddHeaders(request, KeepsHeaders(origin, address) ? headers : []))
+                // The caller's headers may hold a key meant for its own server: no other origin gets them, and once
+                // the fetch has been elsewhere no later hop does either, since that hop chose where it leads.
+                leftOrigin |= !SameOrigin(origin, address);
+                if (!TryAddHeaders(request, leftOrigin ? [] : headers))
                 {
                     return ExchangeResult.Failure(0, WebFailure.InvalidHeader);
                 }
@@ -80,10 +83,10 @@ internal static class HttpExchange
         return allowed ? target : null;
     }
 
-    /// <summary>The named origin itself, or its host moved up from http to https.</summary>
-    private static bool KeepsHeaders(Uri origin, Uri target) =>
-        string.Equals(origin.IdnHost, target.IdnHost, StringComparison.OrdinalIgnoreCase)
-        && (origin.Scheme == target.Scheme ? origin.Port == target.Port : target.Scheme == Uri.UriSchemeHttps);
+    /// <summary>Scheme, host and port all the same.</summary>
+    internal static bool SameOrigin(Uri origin, Uri target) =>
+        origin.Scheme == target.Scheme && origin.Port == target.Port
+        && string.Equals(origin.IdnHost, target.IdnHost, StringComparison.OrdinalIgnoreCase);
 
     private static async Task<ExchangeResult> ReadBody(HttpResponseMessage response, int maxBytes, CancellationToken cancellation)
     {

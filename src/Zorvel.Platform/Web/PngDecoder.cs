@@ -41,6 +41,12 @@ public static class PngDecoder
     /// <summary>Inflates the image data into a small scratch buffer until it has given the expected bytes.</summary>
     private static void CheckDataFills(byte[] imageData, long expected)
     {
+        // PNG never uses a preset dictionary; the inflater would fail on one with an error of its own kind.
+        if (imageData.Length >= 2 && (imageData[0] & 0x0F) == 8 && ((imageData[0] << 8) | imageData[1]) % 31 == 0 && (imageData[1] & 0x20) != 0)
+        {
+            throw new InvalidDataException("corrupt PNG: compressed data asks for a preset dictionary");
+        }
+
         using var compressed = new MemoryStream(imageData, writable: false);
         using var inflated = new ZLibStream(compressed, CompressionMode.Decompress);
         var scratch = new byte[(int)Math.Min(expected, 16 * 1024)];
@@ -63,8 +69,9 @@ public static class PngDecoder
         {
             return inflated.Read(scratch, 0, (int)Math.Min(scratch.Length, wanted));
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // The inflater's own kinds of failure (a zlib error is an I/O exception) become ours.
             throw new InvalidDataException("corrupt PNG: bad compressed data");
         }
     }

@@ -82,8 +82,9 @@ internal sealed class PngPixelReader
         {
             read = inflated.ReadAtLeast(line, line.Length, throwOnEndOfStream: false);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // The inflater's own kinds of failure (a zlib error is an I/O exception) become ours.
             throw new InvalidDataException("corrupt PNG: bad compressed data");
         }
 

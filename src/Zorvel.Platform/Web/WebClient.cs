@@ -8,7 +8,7 @@ namespace Zorvel.Platform.Web;
 /// <remarks>
 /// Every exchange has a finite time-out that covers the body and any redirects, and a cap on the bytes it reads.
 /// Redirects are followed to http and https only (never from https to http), and the caller's headers go only
-/// to the origin it named or that host's https. The callback forms hand their result to the main-thread
+/// to the origin it named (scheme, host and port), and to no hop after the fetch has left it. The callback forms hand their result to the main-thread
 /// dispatcher, so a completion only ever runs inside a frame.
 /// </remarks>
 public sealed class WebClient : IDisposable
@@ -69,6 +69,9 @@ public sealed class WebClient : IDisposable
         ObjectDisposedException.ThrowIf(disposed != 0, this);
         return GetImage(url, limit);
     }
+
+    /// <summary>Null when the client would request <paramref name="url"/>, else the reason it would refuse it at once.</summary>
+    public static string? AddressRefusal(string url) => WebFailure.TryParseAddress(url, out _, out var error) ? null : error;
 
     /// <summary>As <see cref="Get(string, IReadOnlyList{KeyValuePair{string, string}}, TimeSpan?)"/>; <paramref name="onDone"/> runs on the main thread.</summary>
     public void Get(string url, IReadOnlyList<KeyValuePair<string, string>> headers, Action<WebResponse> onDone, TimeSpan? timeout = null)
@@ -149,7 +152,8 @@ public sealed class WebClient : IDisposable
         }
     }
 
-    private static string DecodeUtf8(byte[] body)
+    /// <summary>A body as its text, the way every GET reads it: UTF-8, a leading byte-order mark dropped.</summary>
+    public static string DecodeUtf8(byte[] body)
     {
         var text = body.AsSpan();
         return Encoding.UTF8.GetString(text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text);

@@ -1,4 +1,5 @@
 using Zorvel.Desktop.Cli;
+using Zorvel.Platform.Rendering;
 
 namespace Zorvel.Desktop.Tests.Cli;
 
@@ -20,7 +21,13 @@ public sealed class CommandLineTests : IDisposable
         folder.Write("ok.jsonl", "{\"t\": 0, \"tap\": [1, 2]}\n{\"t\": 1, \"key\": \"Space\"}\n");
         folder.Write("plain", "a file, not a folder");
         folder.Write("mine.json", "{}");
+        folder.Write("long-line.key", new string('k', 5000));
+        File.WriteAllBytes(folder.PathOf("huge.json"), new byte[(2 * 1024 * 1024) + 1]);
+        PlantedFile.Plant(PlantedFile.Fifo, folder.PathOf("fifo.json"));
     }
+
+    // A name longer than any a file system holds.
+    private static readonly string LongName = new('n', 100_000);
 
     public void Dispose() => folder.Dispose();
 
@@ -37,6 +44,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(game.Scene);
         Assert.Empty(game.Screenshots);
         Assert.False(game.ReducedFlash);
+        Assert.Null(game.Graphics);
         Assert.Equal(1f, game.RenderScale);
     }
 
@@ -53,9 +61,9 @@ public sealed class CommandLineTests : IDisposable
     public async Task Every_option_is_read_in_both_spellings()
     {
         var run = await Run(
-            "--data-dir", "{folder}/data", "--scene=Classic", "--fixed-step", "--until", "2.5", "--script", "{folder}/ok.jsonl",
+            "--data-dir", "{folder}/data", "--scene=Classic", "--fixed-step", "--frame-step=0.05", "--until", "2.5", "--script", "{folder}/ok.jsonl",
             "--trace={folder}/t.jsonl", "--screenshot", "1={folder}/a.png", "--screenshot=2.25={folder}/b=b.png",
-            "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
+            "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--graphics", "low", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
             "--authorization-key-file", "{folder}/good.key", "--store-web-host", "https://store.example.test", "--admob", "fill=0.5");
 
         Assert.True(run.Exit == 0, run.Errors);
@@ -64,6 +72,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("Classic", game.Scene);
         Assert.True(game.FixedStep && game.Stats && game.Msaa && game.ReducedFlash);
         Assert.Equal(0.75f, game.RenderScale);
+        Assert.Equal(GraphicsQuality.Low, game.Graphics);
+        Assert.Equal(0.05f, game.FrameStep);
         Assert.Equal(2.5, game.Until);
         Assert.Equal(2, game.Script!.Count);
         Assert.Equal(folder.PathOf("t.jsonl"), game.TracePath);
@@ -89,8 +99,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene <NAME>", "Scenes: Loading, Menu, Classic\n", "--help")]
     [InlineData("--screenshot <TIME=FILE>", "Exit codes: 0 done, 1 no window", "-h")]
     [InlineData("--port <N>", "Exit codes: 0 done, 1 the server could not listen", "serve-config", "--help")]
-    [InlineData("deliver", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "--help")]
-    [InlineData("--data-dir <DIR>", "Exit codes: 0 done, 1 the desktop cannot show reminders", "notifications", "deliver", "--help")]
+    [InlineData("deliver", "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown", "notifications", "--help")]
+    [InlineData("--data-dir <DIR>", "Exit codes: 0 done (also when nothing is due), 1 a due reminder was not shown", "notifications", "deliver", "--help")]
     public async Task Help_of_each_command_lists_its_options_and_our_notes_and_runs_nothing(string option, string note, params string[] args)
     {
         var run = await Run(args);
@@ -153,6 +163,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--render-scale: '0.4' is not a scale from 0.5 to 1", "--render-scale", "0.4")]
     [InlineData("--render-scale: '1.5' is not a scale from 0.5 to 1", "--render-scale=1.5")]
     [InlineData("--render-scale: 'NaN' is not a scale from 0.5 to 1", "--render-scale=NaN")]
+    [InlineData("--graphics: 'ultra' is not high or low", "--graphics", "ultra")]
+    [InlineData("--graphics: 'High' is not high or low", "--graphics=High")]
+    [InlineData("--frame-step: '0.2' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step", "0.2")]
+    [InlineData("--frame-step: '0.001' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step=0.001")]
+    [InlineData("--frame-step: 'NaN' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step=NaN")]
     [InlineData("--admob: unknown ad setting 'loud'", "--admob", "loud=1")]
     [InlineData("--admob: 'fill=2' holds a value out of range", "--admob", "fill=2")]
     [InlineData("--port: '70000' is not a port number from 0 (any free port) to 65535", "serve-config", "--port", "70000")]
@@ -166,11 +181,23 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir: {folder}/plain/data cannot be created: {folder}/plain is a file", "--data-dir", "{folder}/plain/data")]
     [InlineData("--data-dir: {folder}/plain is a file, not a folder", "--data-dir", "{folder}/plain")]
     [InlineData("--trace: {folder} is a folder", "--trace", "{folder}")]
+    // Paths no command can use, and files that are no documents: refused at once, never read without end.
+    [InlineData("--data-dir: {folder}/{long} is not a usable path", "--data-dir", "{folder}/{long}")]
+    [InlineData("--data-dir: {folder}/{long} is not a usable path", "notifications", "--data-dir", "{folder}/{long}")]
+    [InlineData("--data-dir: {folder}/{long} is not a usable path", "notifications", "deliver", "--data-dir", "{folder}/{long}")]
+    [InlineData("--trace: {folder}/{long}/t.jsonl is not a usable path", "--trace", "{folder}/{long}/t.jsonl")]
+    [InlineData("--document: /dev/zero is not a regular file", "serve-config", "--document", "/dev/zero")]
+    [InlineData("--document: {folder}/fifo.json is not a regular file", "serve-config", "--document", "{folder}/fifo.json")]
+    [InlineData("--document: {folder}/huge.json is larger than 2 MiB", "serve-config", "--document", "{folder}/huge.json")]
+    [InlineData("--authorization-key-file: /dev/zero is not a regular file", "serve-config", "--authorization-key-file", "/dev/zero")]
+    [InlineData("--authorization-key-file: {folder}/fifo.json is not a regular file", "--authorization-key-file", "{folder}/fifo.json")]
+    [InlineData("--authorization-key-file: {folder}/long-line.key has a first line longer than 4 KiB", "--authorization-key-file", "{folder}/long-line.key")]
     [InlineData("--screenshot: {folder}/plain/shot.png cannot be created: {folder}/plain is a file", "--screenshot", "1={folder}/plain/shot.png")]
     [InlineData("--script: {folder}/script.jsonl line 2: unknown field \"jump\"", "--script", "{folder}/script.jsonl")]
     [InlineData("--script: script {folder}/absent.jsonl does not exist", "--script", "{folder}/absent.jsonl")]
     // Values that are fine alone but not together.
     [InlineData("--headless needs --until SECONDS", "--headless")]
+    [InlineData("--frame-step sets the virtual clock's step: add --headless or --fixed-step", "--frame-step", "0.05")]
     [InlineData("--screenshot needs a window", "--headless", "--until", "3", "--screenshot", "1={folder}/a.png")]
     [InlineData("--screenshot: 'a.png' is not TIME=FILE", "--screenshot", "a.png")]
     [InlineData("--screenshot: '1=' is not TIME=FILE", "--screenshot", "1=")]
@@ -181,8 +208,9 @@ public sealed class CommandLineTests : IDisposable
         var run = await Run(args);
 
         Assert.True(run.Exit == 2, $"exit {run.Exit}: {run.Errors}");
-        Assert.Contains(reason.Replace("{folder}", folder.Root, StringComparison.Ordinal), run.Errors.ReplaceLineEndings("\n"), StringComparison.Ordinal);
-        Assert.Contains(args[0] == "serve-config" ? "Run 'zorvel serve-config --help'" : "Run 'zorvel --help'", run.Errors, StringComparison.Ordinal);
+        Assert.Contains(Filled(reason), run.Errors.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        var command = string.Join(' ', args.TakeWhile(a => a is "serve-config" or "notifications" or "deliver").Prepend("zorvel"));
+        Assert.Contains($"Run '{command} --help'", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Exception", run.Errors, StringComparison.Ordinal);
         Assert.Null(run.Game);
         Assert.Null(run.Serve);
@@ -209,10 +237,12 @@ public sealed class CommandLineTests : IDisposable
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        var exit = await commandLine.Run([.. args.Select(a => a.Replace("{folder}", folder.Root, StringComparison.Ordinal))], output, errors);
+        var exit = await commandLine.Run([.. args.Select(Filled)], output, errors);
 
         return new Outcome(exit, output.ToString(), errors.ToString(), game, serve);
     }
+
+    private string Filled(string text) => text.Replace("{folder}", folder.Root, StringComparison.Ordinal).Replace("{long}", LongName, StringComparison.Ordinal);
 
     private sealed record Outcome(int Exit, string Output, string Errors, CommandLineOptions? Game, ServeConfigRequest? Serve);
 }

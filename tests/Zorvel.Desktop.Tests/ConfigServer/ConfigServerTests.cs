@@ -55,7 +55,7 @@ public sealed class ConfigServerTests : IAsyncLifetime
         Assert.All(new[] { placements.AdmobBannerId, placements.AdmobInterId, placements.AdmobReward }, units => Assert.Equal(2, units!.Split(',').Length));
         Assert.Contains(1, new[] { placements.AdsSwitchInter, placements.AdsSwitchBanner, placements.AdsSwitchReward });
         Assert.Contains(2, new[] { placements.AdsSwitchInter, placements.AdsSwitchBanner, placements.AdsSwitchReward });
-        Assert.Null(placements.UpdateToUrl);
+        Assert.Equal("", placements.UpdateToUrl);
         Assert.True(config.Protection.ClicksLimit > 0 && config.Protection.BanDuration > 0);
         Assert.Equal(1, DocumentValue.ReadInt(config.ExtraJson["crossonoff"]));
         Assert.Equal(3, DocumentValue.ReadArray(config.ExtraJson["CrooAds"]).Count);

@@ -54,6 +54,27 @@ public sealed partial class ServeConfigCommandTests
     }
 
     [Fact]
+    public async Task The_findings_of_the_document_as_served_are_printed_before_it_serves()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder.Write("typo.json", "{\"is_monetized\": 1, \"privacy_policy\": \"{{SERVER}}/privacy.html\", \"adscounter\": 2}");
+        var output = new StringWriter();
+        using var stop = new CancellationTokenSource();
+
+        var running = ServeConfigCommand.Run(new ServeConfigRequest(path, 0, null), Key, TextWriter.Synchronized(output), stop.Token);
+        await ServedAddress(output);
+        await stop.CancelAsync();
+
+        Assert.Equal(0, await running.WaitAsync(TimeSpan.FromSeconds(10)));
+        var printed = output.ToString();
+        var finding = printed.IndexOf("  adscounter: unknown key", StringComparison.Ordinal);
+        Assert.InRange(finding, 0, printed.IndexOf("Serving ", StringComparison.Ordinal));
+
+        // The placeholder is the server's own address by then, so the policy address is a sound one.
+        Assert.DoesNotContain("privacy_policy", printed, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task A_taken_port_ends_at_once_with_a_message()
     {
         await using var holder = Desktop.ConfigServer.ConfigServer.Start("{}", Key);

@@ -105,6 +105,20 @@ public sealed class DeploymentConfigurationTests : IDisposable
         Assert.Equal(("", ""), (resolution.Settings.JsonUrl, resolution.Settings.AuthorizationKey));
     }
 
+    [Theory]
+    [InlineData(PlantedFile.Fifo, "is not a regular file")]
+    [InlineData(PlantedFile.LinkToZero, "is not a regular file")]
+    [InlineData(PlantedFile.Folder, "is a folder")]
+    public void A_settings_file_that_is_no_regular_file_is_reported_at_once(string kind, string expected)
+    {
+        PlantedFile.Plant(kind, folder.PathOf("settings.json"));
+
+        var resolution = PlantedFile.WithinSeconds(() => Resolve(new DeploymentCommandLine()));
+
+        Assert.Contains(expected, Assert.Single(resolution.Problems), StringComparison.Ordinal);
+        Assert.Equal("", resolution.Settings.JsonUrl);
+    }
+
     [Fact]
     public void A_settings_file_with_comments_and_trailing_commas_is_read_and_a_missing_one_is_no_problem()
     {

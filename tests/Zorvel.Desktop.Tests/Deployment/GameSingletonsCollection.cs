@@ -1,6 +1,7 @@
 using Zorvel.Game.Ads;
 using Zorvel.Game.Shell;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Input;
+using Zorvel.Game.Watch.Sounds;
 
 namespace Zorvel.Desktop.Tests.Deployment;
 

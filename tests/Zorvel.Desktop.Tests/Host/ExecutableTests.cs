@@ -43,6 +43,25 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public async Task A_second_game_on_a_data_directory_in_use_exits_with_1_untouched_while_the_reminder_commands_work()
+    {
+        var data = folder.PathOf("data");
+        using var running = Platform.Services.DataDirectoryLock.TryTake(new Platform.Services.DataDirectory(data));
+        Assert.NotNull(running);
+
+        var second = await ZorvelProcess.RunAsync("--headless", "--until", "1", "--data-dir", data);
+        var untouched = Directory.GetFileSystemEntries(data).Select(Path.GetFileName);
+        var list = await ZorvelProcess.RunAsync(withDisplay: false, new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = null }, "notifications", "--data-dir", data);
+        var deliver = await ZorvelProcess.RunAsync(withDisplay: false, new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = null }, "notifications", "deliver", "--data-dir", data);
+
+        Assert.True(second.ExitCode == 1, second.ToString());
+        Assert.Equal($"zorvel: another game is running on the data directory {data}; close it first, or give this one its own --data-dir.", second.Errors.Trim());
+        Assert.Equal([Platform.Services.DataDirectoryLock.FileName], untouched);
+        Assert.True(list.ExitCode == 0, list.ToString());
+        Assert.True(deliver.ExitCode == 0, deliver.ToString());
+    }
+
+    [Fact]
     public async Task Without_a_display_a_windowed_run_exits_with_1_and_says_how_to_get_one()
     {
         var run = await ZorvelProcess.RunAsync(withDisplay: false, "--until", "1", "--data-dir", folder.PathOf("data"));
@@ -80,6 +99,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain("Showcase", scenes, StringComparison.Ordinal);
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public async Task A_fixed_step_screenshot_is_the_same_image_on_two_runs()
     {
@@ -98,6 +118,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(File.ReadAllBytes(first), File.ReadAllBytes(second));
     }
 
+    [Trait("Category", "Window")]
     [Fact]
     public async Task A_scripted_F12_saves_a_png_of_the_window_into_the_data_directory_also_in_portrait()
     {

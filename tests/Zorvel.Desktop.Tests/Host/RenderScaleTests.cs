@@ -4,6 +4,7 @@ using Zorvel.Platform.Web;
 namespace Zorvel.Desktop.Tests.Host;
 
 /// <summary>--render-scale draws the 3D scene smaller and scales it up; the interface stays as sharp as ever.</summary>
+[Trait("Category", "Window")]
 public sealed class RenderScaleTests
 {
     [Theory]

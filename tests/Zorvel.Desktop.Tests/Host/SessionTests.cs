@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.Hosting;
 using Zorvel.Desktop.Tests.Automation;
 using Zorvel.Desktop.Tests.Cli;
+using Zorvel.Platform.Services;
 
 namespace Zorvel.Desktop.Tests.Host;
 
@@ -46,6 +48,31 @@ public sealed class SessionTests : IDisposable
 
         Assert.Equal(0, exit);
         Assert.Contains($"starting in {TestWorld.SceneName}", File.ReadAllText(Path.Combine(data, "zorvel.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_frame_step_sets_how_far_each_headless_frame_moves_the_clock()
+    {
+        var trace = folder.PathOf("trace.jsonl");
+
+        var exit = Run("--headless", "--frame-step", "0.1", "--until", "1", "--trace", trace, "--data-dir", folder.PathOf("data"));
+
+        Assert.Equal(0, exit);
+        var last = JsonDocument.Parse(File.ReadAllLines(trace)[^1]).RootElement;
+        Assert.Equal(1.0, last.GetProperty("t").GetDouble(), 4);
+        Assert.Equal(10, last.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
+    public void A_data_directory_whose_lock_is_not_a_regular_file_is_refused_before_any_file_is_touched()
+    {
+        var data = folder.PathOf("data");
+        Directory.CreateDirectory(Path.Combine(data, DataDirectoryLock.FileName));
+
+        var refused = Assert.Throws<CommandLineException>(() => Run("--headless", "--until", "0.5", "--data-dir", data));
+
+        Assert.Equal($"the data directory {data} cannot be used: {Path.Combine(data, DataDirectoryLock.FileName)} is a folder", refused.Message);
+        Assert.Equal([DataDirectoryLock.FileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
     }
 
     private static int Run(params string[] args)

@@ -8,6 +8,7 @@ namespace Zorvel.Desktop.Tests.Host;
 /// frame (input, script, engine, drawing and presenting) allocates a byte. The window must keep its focus (losing
 /// it pauses the game, which saves the store), so these run with no other window test beside them.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(AloneOnTheDisplay.Name)]
 public sealed partial class WholeFrameAllocationTests
 {

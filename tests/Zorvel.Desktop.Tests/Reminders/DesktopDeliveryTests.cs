@@ -71,7 +71,7 @@ public sealed class DesktopDeliveryTests : IAsyncLifetime, IDisposable
         var before = File.ReadAllBytes(SchedulePath);
 
         using var presenter = new DesktopNotificationPresenter(address: null, name => name);
-        Assert.Equal(NotificationsCommand.NoDesktopService, await NotificationsCommand.Deliver(Data, presenter, new FixedTime(Now), output, errors));
+        Assert.Equal(NotificationsCommand.Failed, await NotificationsCommand.Deliver(Data, presenter, new FixedTime(Now), output, errors));
 
         Assert.Equal(
             ["[ERROR] Reminders are not shown on this desktop: no session bus (DBUS_SESSION_BUS_ADDRESS is not set)"],
@@ -80,15 +80,88 @@ public sealed class DesktopDeliveryTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
+    public async Task Without_a_session_bus_and_nothing_due_the_timer_succeeds_quietly()
+    {
+        Schedule(("Alien Alert!", "Your Zorvel needs you!", Now + TimeSpan.FromMinutes(1)));
+
+        using var presenter = new DesktopNotificationPresenter(address: null, name => name);
+        Assert.Equal(NotificationsCommand.Delivered, await NotificationsCommand.Deliver(Data, presenter, new FixedTime(Now), output, errors));
+
+        Assert.Equal("", errors.ToString() + output.ToString());
+        Assert.False(File.Exists(folder.PathOf("zorvel.log")) && new FileInfo(folder.PathOf("zorvel.log")).Length > 0);
+    }
+
+    [Fact]
+    public async Task A_reminder_the_service_refuses_stays_due_and_the_delivery_fails()
+    {
+        await bus.StartNotificationServer();
+        bus.Notifications.Refusing = true;
+        var due = Now - TimeSpan.FromMinutes(1);
+        Schedule(("Alien Alert!", "Your Zorvel needs you!", due));
+
+        Assert.Equal(NotificationsCommand.Failed, await Deliver(Now));
+        Assert.Equal([due], Reread().Select(n => n.NextDue));
+        Assert.Contains("could not be shown", errors.ToString(), StringComparison.Ordinal);
+
+        bus.Notifications.Refusing = false;
+        Assert.Equal(NotificationsCommand.Delivered, await Deliver(Now));
+        Assert.Single(bus.Notifications.Shown);
+    }
+
+    [Fact]
     public async Task A_bus_without_a_notification_service_keeps_the_reminder_for_later()
     {
         Schedule(("Alien Alert!", "Your Zorvel needs you!", Now - TimeSpan.FromMinutes(1)));
-        Assert.Equal(NotificationsCommand.NoDesktopService, await Deliver(Now));
+        Assert.Equal(NotificationsCommand.Failed, await Deliver(Now));
         Assert.Contains("no notification service", errors.ToString(), StringComparison.Ordinal);
 
         await bus.StartNotificationServer();
         Assert.Equal(NotificationsCommand.Delivered, await Deliver(Now));
         Assert.Single(bus.Notifications.Shown);
+    }
+
+    [Theory]
+    [InlineData("icons/icon_1.png.tmp", PlantedFile.LinkToFile)]
+    [InlineData("icons/icon_1.png.tmp", PlantedFile.DanglingLink)]
+    [InlineData("icons/icon_1.png", PlantedFile.LinkToFile)]
+    [InlineData("icons/icon_1.png", PlantedFile.Fifo)]
+    [InlineData("icons", PlantedFile.LinkToFile)]
+    [InlineData("icons", "a plain file")]
+    public async Task Files_planted_where_the_icon_goes_are_never_written_through_and_the_reminder_still_comes(string name, string kind)
+    {
+        await bus.StartNotificationServer();
+        Schedule(("Alien Alert!", "Your Zorvel needs you!", Now - TimeSpan.FromMinutes(1)));
+        Directory.CreateDirectory(folder.PathOf("icons"));
+        var path = folder.PathOf(name);
+        if (name == "icons")
+        {
+            Directory.Delete(path);
+        }
+
+        var target = kind == "a plain file" ? folder.Write(name, "not yours") : PlantedFile.Plant(kind, path);
+
+        Assert.Equal(NotificationsCommand.Delivered, await Deliver(Now));
+
+        Assert.Single(bus.Notifications.Shown);
+        Assert.True(target is null || !File.Exists(target) || File.ReadAllText(target) == "not yours");
+    }
+
+    [Theory]
+    [InlineData(PlantedFile.Folder)]
+    [InlineData(PlantedFile.LinkToFifo)]
+    public async Task A_lock_file_that_is_not_ours_fails_both_commands_with_one_line_and_no_trace(string kind)
+    {
+        Schedule(("Alien Alert!", "Your Zorvel needs you!", Now - TimeSpan.FromMinutes(1)));
+        File.Delete(SchedulePath + ".lock");
+        PlantedFile.Plant(kind, SchedulePath + ".lock");
+
+        Assert.Equal(NotificationsCommand.Failed, NotificationsCommand.List(Data, output, errors));
+        Assert.Equal(NotificationsCommand.Failed, await Deliver(Now));
+
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.Contains(SchedulePath + ".lock", l, StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -73,6 +73,9 @@ internal sealed class RecordingNotificationServer : IPathMethodHandler
 
     public string Path => DesktopNotificationPresenter.ObjectPath;
 
+    /// <summary>While true, every Notify is answered with an error, as a service that died on start does.</summary>
+    public bool Refusing { get; set; }
+
     public bool HandlesChildPaths => false;
 
     public IReadOnlyList<ShownNotification> Shown
@@ -92,6 +95,12 @@ internal sealed class RecordingNotificationServer : IPathMethodHandler
         if (request.InterfaceAsString != DesktopNotificationPresenter.ServiceName || request.MemberAsString != "Notify")
         {
             context.ReplyUnknownMethodError();
+            return ValueTask.CompletedTask;
+        }
+
+        if (Refusing)
+        {
+            context.ReplyError("org.freedesktop.DBus.Error.Spawn.ChildExited", "the notification service exited");
             return ValueTask.CompletedTask;
         }
 

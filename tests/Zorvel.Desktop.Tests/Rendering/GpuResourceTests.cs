@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Platform;
 
 namespace Zorvel.Desktop.Tests.Rendering;

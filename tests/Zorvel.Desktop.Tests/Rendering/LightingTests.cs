@@ -5,6 +5,7 @@ using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class LightingTests(WindowFixture window)
 {
@@ -89,15 +90,19 @@ public sealed class LightingTests(WindowFixture window)
         window.Run(_ =>
         {
             using var shaders = new SurfaceShaders();
-            for (var lights = 0; lights <= LitShaderSource.MaxLights; lights++)
+            foreach (var hdr in new[] { false, true })
             {
-                foreach (var (textured, atVertices) in new[] { (false, false), (false, true), (true, false), (true, true) })
+                shaders.Hdr = hdr;
+                for (var lights = 0; lights <= LitShaderSource.MaxLights; lights++)
                 {
-                    shaders.Lit(textured, atVertices, Vector3.Zero, 0f, (1 << lights) - 1);
+                    foreach (var (textured, atVertices) in new[] { (false, false), (false, true), (true, false), (true, true) })
+                    {
+                        shaders.Lit(textured, atVertices, Vector3.Zero, 0f, (1 << lights) - 1);
+                    }
                 }
             }
 
-            Assert.Equal((LitShaderSource.MaxLights + 1) * 4, shaders.Compiled);
+            Assert.Equal((LitShaderSource.MaxLights + 1) * 8, shaders.Compiled);
         });
     }
 

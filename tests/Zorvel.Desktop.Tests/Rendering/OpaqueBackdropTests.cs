@@ -7,6 +7,7 @@ using Zorvel.Platform.UI;
 namespace Zorvel.Desktop.Tests.Rendering;
 
 /// <summary>Which first images of a frame may stand in for its clear and be drawn without blending.</summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class OpaqueBackdropTests(WindowFixture window)
 {

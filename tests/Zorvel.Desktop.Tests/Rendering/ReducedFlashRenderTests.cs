@@ -8,6 +8,7 @@ namespace Zorvel.Desktop.Tests.Rendering;
 
 /// <summary>A white overlay and a bright light blinking five times a second, measured from the frames drawn: with reduced
 /// flashes at most three flashes a second, and the overlay at most a third opaque.</summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ReducedFlashRenderTests(WindowFixture window)
 {

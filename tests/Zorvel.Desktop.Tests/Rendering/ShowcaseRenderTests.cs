@@ -4,6 +4,7 @@ using Zorvel.Platform.UI;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ShowcaseRenderTests(WindowFixture window)
 {

@@ -5,6 +5,7 @@ using Zorvel.Platform.Scenes;
 namespace Zorvel.Desktop.Tests.Rendering;
 
 /// <summary>The engine's left-handed world arrives on screen the right way round, through either kind of camera.</summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class SpaceConventionTests(WindowFixture window)
 {

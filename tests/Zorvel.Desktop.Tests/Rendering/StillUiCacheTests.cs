@@ -9,6 +9,7 @@ using Zorvel.Platform.UI;
 namespace Zorvel.Desktop.Tests.Rendering;
 
 /// <summary>The home menu drawn with its still parts cached against the same frames drawn item by item.</summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class StillUiCacheTests(WindowFixture window)
 {

@@ -7,6 +7,7 @@ using Zorvel.Platform.UI;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class UiRenderTests(WindowFixture window)
 {

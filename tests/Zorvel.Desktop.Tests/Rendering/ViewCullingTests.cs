@@ -4,6 +4,7 @@ using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ViewCullingTests(WindowFixture window)
 {

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Platform;
 using Zorvel.Platform.Hosting;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class WatchBackgroundTests(WindowFixture window)
 {

@@ -14,6 +14,7 @@ namespace Zorvel.Desktop.Tests.Rendering;
 /// flashes no light colour is drawn over the whole screen beyond a third of full alpha, whatever image carries it;
 /// without them the same frames draw the flashes at full strength, so the measure sees them.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class WatchFlashCoverTests(WindowFixture window)
 {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Tests.Shell;
 using Zorvel.Platform.Services;
 using Zorvel.Platform.UI;

@@ -50,6 +50,17 @@ internal sealed class IconServer : IAsyncDisposable
         return [137, 80, 78, 71, 13, 10, 26, 10, .. chunk];
     }
 
+    /// <summary>A plain square whose compressed data asks for a preset dictionary (zlib header 78 BB), which PNG never uses.</summary>
+    public static byte[] AskingForPresetDictionary()
+    {
+        var png = Square(8, 9, 9, 9);
+        var idat = png.AsSpan().IndexOf("IDAT"u8);
+        var length = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(idat - 4));
+        (png[idat + 4], png[idat + 5]) = (0x78, 0xBB);
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(idat + 4 + length), Crc(png.AsSpan(idat, 4 + length)));
+        return png;
+    }
+
     public ValueTask DisposeAsync() => server.DisposeAsync();
 
     private static uint Crc(ReadOnlySpan<byte> bytes)

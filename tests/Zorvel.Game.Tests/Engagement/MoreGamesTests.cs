@@ -27,6 +27,7 @@ public sealed class MoreGamesTests : IAsyncLifetime
         ["/ten-megabytes.png"] = [.. IconServer.Square(128, 9, 9, 9), .. new byte[10 * 1024 * 1024]],
         ["/zero-bytes.png"] = [],
         ["/not-a-png.png"] = "<html>hello</html>"u8.ToArray(),
+        ["/preset-dictionary.png"] = IconServer.AskingForPresetDictionary(),
     });
 
     public Task InitializeAsync() => Task.CompletedTask;
@@ -102,6 +103,7 @@ public sealed class MoreGamesTests : IAsyncLifetime
     [InlineData("/ten-megabytes.png")]
     [InlineData("/zero-bytes.png")]
     [InlineData("/not-a-png.png")]
+    [InlineData("/preset-dictionary.png")]
     [InlineData("/missing.png")]
     [InlineData("/stall/game-0.png")]
     public void A_hostile_icon_leaves_the_previous_image_and_logs_one_line_within_the_time_out(string path)

@@ -59,6 +59,41 @@ public sealed class NotificationsTests
         }
     }
 
+    /// <summary>Schedules left by earlier runs (or planted) that used to stop the start-up for good.</summary>
+    public static TheoryData<string> DamagedSchedules => new()
+    {
+        "{\"version\":1,\"notifications\":[{\"id\":1,\"title\":\"A\",\"text\":\"a\",\"smallIcon\":\"icon_1\",\"largeIcon\":\"icon_1\",\"customData\":\"\",\"nextDue\":\"2026-12-24T08:00:00+00:00\",\"intervalSeconds\":9223372036854775807}]}",
+        "{\"version\":1,\"notifications\":[{\"id\":1,\"title\":\"\\ud800\",\"text\":\"a\",\"smallIcon\":\"icon_1\",\"largeIcon\":\"icon_1\",\"customData\":\"\",\"nextDue\":\"2026-12-24T08:00:00+00:00\",\"intervalSeconds\":21600}]}",
+        PlantedFile.LinkToZero,
+        PlantedFile.Folder,
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSchedules))]
+    public async Task A_damaged_schedule_is_set_aside_and_the_run_reaches_the_home_scene_with_three_new_reminders(string damage)
+    {
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath, tutorialCompleted: 1);
+        var schedulePath = folder.PathOf(NotificationScheduleFile.FileName);
+        if (Array.IndexOf(PlantedFile.All, damage) >= 0)
+        {
+            PlantedFile.Plant(damage, schedulePath);
+        }
+        else
+        {
+            File.WriteAllText(schedulePath, damage);
+        }
+
+        await using var endpoint = ConfigEndpoint.Answering(200, "{}");
+        using var run = new StartupRun(storePath, endpoint.Url);
+        run.FinishFetch();
+        run.StepUntil(() => run.ActiveScene == "Menu");
+
+        Assert.Equal(3, LocalNotifications.Of(run.Engine).Schedule.Read().Count);
+        Assert.Single(run.Lines.Lines, l => l.Message.Contains(schedulePath, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_run_without_the_document_leaves_the_previous_schedule()
     {

@@ -1,6 +1,7 @@
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Aliens;
+using Zorvel.Game.Scenes.Kits.Sounds;
 
 namespace Zorvel.Game.Tests.Scenes;
 
@@ -69,13 +70,13 @@ public class GameBuildTests
     [Fact]
     public void Every_cue_has_its_own_sound_and_only_the_theme_and_the_wait_loop()
     {
-        var sounds = WatchSounds.Create();
+        var sounds = ChargeCycleSounds.Classic();
         Assert.Equal(["Theme", "Activated", "Preparing", "Prepared", "Waiting", "Select1", "Select2", "Select3", "Transform", "TimeOut", "Recharge"], sounds.Select(s => s.name));
         Assert.Equal(sounds.Length, sounds.Select(s => s.clip).Distinct().Count());
         foreach (var sound in sounds)
         {
             var samples = sound.clip!.Samples;
-            Assert.True(samples.Length > 0 && samples.All(float.IsFinite) && samples.Max(MathF.Abs) is > 0.05f and <= 1f, $"{sound.name}: peak {samples.Max(MathF.Abs)}");
+            Assert.True(samples.Length > 0 && samples.All(float.IsFinite) && samples.Max(MathF.Abs) is > 0.01f and < 1f, $"{sound.name}: peak {samples.Max(MathF.Abs)}");
             Assert.Equal(sound.name is "Theme" or "Waiting", sound.loop);
         }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
-using Zorvel.Game.Scenes.Watches;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Scenes.Watches.PallexKelvane;
+using Zorvel.Game.Scenes.Watches.PallexKelvane2;
+using Zorvel.Game.Scenes.Watches.PallexZorvel;
+using Zorvel.Game.Watch.Levitating;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;

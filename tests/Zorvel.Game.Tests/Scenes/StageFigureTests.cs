@@ -1,8 +1,9 @@
 using System.Numerics;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Aliens;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
@@ -22,6 +23,42 @@ public class StageFigureTests
         { [-1], AlienRoster.Count - 1 },
         { [-1, -1, 1], AlienRoster.Count - 1 },
     };
+
+    /// <summary>
+    /// Every figure's body is one smooth skin a material (a sculpted mesh, not a pile of parts), and another scene
+    /// that builds the figures (a levitating display's, a second load) uses the very same meshes: nothing is meshed
+    /// twice in a process.
+    /// </summary>
+    [Fact]
+    public void Each_figure_wears_skins_meshed_once_and_shared_by_every_scene()
+    {
+        Dictionary<string, Mesh> Skins(string scene)
+        {
+            using var run = new WatchSceneRun(scene);
+            var skins = new Dictionary<string, Mesh>();
+            foreach (var figure in run.FindAnywhere<StageFigures>()!.figures)
+            {
+                foreach (var part in figure.Transform.Children)
+                {
+                    if (part.SceneObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh } && mesh.Name.StartsWith(figure.Name + "/", StringComparison.Ordinal))
+                    {
+                        skins[mesh.Name] = mesh;
+                    }
+                }
+            }
+
+            return skins;
+        }
+
+        var first = Skins(ClassicScene.Name);
+        Assert.All(Enumerable.Range(0, AlienRoster.Count), i => Assert.Contains(first.Keys, name => name.StartsWith(AlienRoster.Name(i) + "/", StringComparison.Ordinal)));
+        foreach (var scene in new[] { ClassicScene.Name, "Starvane" })
+        {
+            var again = Skins(scene);
+            Assert.Equal(first.Keys.Order(), again.Keys.Order());
+            Assert.All(first, skin => Assert.Same(skin.Value, again[skin.Key]));
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Turns))]
@@ -71,6 +108,46 @@ public class StageFigureTests
 
         Assert.Equal(AlienRoster.Count - 1, figures.Showing);
         Assert.False(figures.figures[0].ActiveSelf);
+    }
+
+    /// <summary>The levitating and spike watches leave the stage on after cutting back; their tap that ends the cycle.</summary>
+    public static TheoryData<string, string> StageStaysOn => new()
+    {
+        { "Starvane", "transformed" },
+        { "Zenithar", "transformed" },
+        { "Zarneth", "transformed" },
+        { "PallexKelvane", "ultimate" },
+        { "PallexKelvane2", "ultimate" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StageStaysOn))]
+    public void A_stage_that_stays_on_brings_on_the_alien_of_every_cycle(string scene, string returnsFrom)
+    {
+        using var run = new WatchSceneRun(scene);
+        var figures = run.FindAnywhere<StageFigures>()!;
+        var dial = figures.shownAlien!;
+        run.RunUntil(() => run.LastState == "normal");
+        for (var cycle = 0; cycle < 3; cycle++)
+        {
+            // Each cycle turns the dial once more to the right before the push.
+            run.PressUntil(Key.Space, () => run.LastState == "activated");
+            var before = dial.ShownAlien;
+            run.PressUntil(Key.Right, () => dial.ShownAlien != before, timeout: 8d);
+            run.PressUntil(Key.Space, () => run.LastState == "transformed", timeout: 8d);
+            run.RunUntil(run.Now + 1.0);
+            Assert.Equal(cycle + 1, dial.ShownAlien);
+            Assert.True(figures.figures[cycle + 1].ActiveInHierarchy, $"{scene}, cycle {cycle + 1}: the stage shows {AlienRoster.Name(figures.Showing)}");
+            Assert.Equal(cycle + 1, figures.Showing);
+
+            if (returnsFrom == "ultimate")
+            {
+                run.PressUntil(Key.Space, () => run.LastState == "ultimate", timeout: 8d);
+            }
+
+            run.PressUntil(Key.Space, () => run.LastState == "normal", timeout: 8d);
+            run.RunUntil(run.Now + 3.0);
+        }
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Zorvel.Game.Scenes;
-using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
-using Zorvel.Game.Scenes.Watches;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Scenes.Watches.Mirel10;
+using Zorvel.Game.Watch.Input;
+using Zorvel.Game.Watch.TouchPad;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;

@@ -1,4 +1,5 @@
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Input;
+using Zorvel.Game.Watch.Sounds;
 
 namespace Zorvel.Game.Tests.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Scenes;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Scenes.Watches.Classic;
+using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Input;

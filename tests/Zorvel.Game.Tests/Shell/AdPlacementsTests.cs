@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Sdk;

@@ -1,6 +1,6 @@
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
-using Zorvel.Game.Scenes.Watches;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Services;

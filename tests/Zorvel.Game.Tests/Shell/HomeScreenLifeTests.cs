@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Engagement;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.UI;

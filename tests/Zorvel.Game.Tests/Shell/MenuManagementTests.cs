@@ -1,4 +1,5 @@
 using Zorvel.Game.Scenes;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Sdk.Review;

@@ -4,6 +4,7 @@ using Zorvel.Game.Ads;
 using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Tests.Ads;
 using Zorvel.Platform;

@@ -59,6 +59,24 @@ public sealed class DataLoaderFetchTests
         Assert.Equal(["0", "1"], [requests[0]["FIRST_INSTALL"], requests[1]["FIRST_INSTALL"]]);
     }
 
+    [Fact]
+    public async Task With_no_key_set_the_request_carries_no_key_header_at_all()
+    {
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        await using var endpoint = ConfigEndpoint.Answering(200, Document);
+
+        using (var run = new StartupRun(storePath, endpoint.Url, authorizationKey: ""))
+        {
+            run.FinishFetch();
+        }
+
+        var request = Assert.Single(endpoint.Requests);
+        Assert.False(request.ContainsKey("AUTHORIZATION_KEY"));
+        Assert.Equal("1", request["FIRST_INSTALL"]);
+    }
+
     [Theory]
     [InlineData("AgreeButton", 1)]
     [InlineData("DisagreeButton", 0)]
@@ -143,7 +161,7 @@ public sealed class DataLoaderFetchTests
 
         Assert.Equal([.. ShownInOrder.Select(name => $"{name}: OnOFf 1, clickslimit 4, MoreGames 3")], shown);
         var ads = run.Facade;
-        Assert.Equal((null, "http://127.0.0.1:9/privacy", 3, 1), (ads.UpdateToUrl, ads.privacy_policy, ads.adscounter, ads.is_more_games));
+        Assert.Equal(("", "http://127.0.0.1:9/privacy", 3, 1), (ads.UpdateToUrl, ads.privacy_policy, ads.adscounter, ads.is_more_games));
         Assert.Equal(("ab1,ab2", "ai1,ai2", "ar1", "an1", "ao1"), (ads.admobbannerId, ads.admobInterId, ads.admobReward, ads.admobNative, ads.AdmobOpenAds));
         Assert.Equal(("lk", "lb", "li", "lr", "ln"), (ads.applovinsdk, ads.applovinbanner, ads.applovininter, ads.applovinreward, ads.applovinNative));
         Assert.Equal((1, 2, 1, 2, 1), (ads.adsSwitchInter, ads.adsSwitchBanner, ads.adsSwitchReward, ads.adsSwitchNative, ads.adsswitchOpenAds));
@@ -177,12 +195,34 @@ public sealed class DataLoaderFetchTests
     }
 
     [Theory]
-    [InlineData("1")]
-    [InlineData("true")]
+    [InlineData("\"yes\"", "yes", null)]
+    [InlineData("\"javascript:alert(1)\"", "javascript:alert(1)", null)]
+    [InlineData("1", "1", null)]
+    [InlineData("true", "true", null)]
+    [InlineData("\"https://127.0.0.1:9/new\"", "https://127.0.0.1:9/new", "https://127.0.0.1:9/new")]
+    public async Task Any_suspension_text_stops_the_game_and_its_button_opens_only_an_address_the_opener_accepts(string value, string read, string? opened)
+    {
+        using var folder = new TemporaryFolder();
+        var storePath = folder.PathOf("store.json");
+        StartupRun.AnsweredBefore(storePath);
+        await using var endpoint = ConfigEndpoint.Answering(200, $"{{\"is_monetized\": 1, \"ads_placements\": {{\"update_to_url\": {value}}}}}");
+        using var run = new StartupRun(storePath, endpoint.Url);
+
+        run.FinishFetch();
+        run.Host.RunFor(10.0);
+        run.Button("PanelCanvas/UpdatePanel/Panel/UpdateButton").Click();
+
+        Assert.Equal((LoaderState.Suspended, read), (run.Loader.State, run.Facade.UpdateToUrl));
+        Assert.Equal(opened is null ? [] : [opened], run.Urls.Opened);
+        Assert.Equal(opened is null, run.Lines.Lines.Any(l => l.Message.StartsWith("Refused to open URL", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("\"\"")]
     [InlineData("{\"url\": \"http://127.0.0.1:9/new-version\"}")]
-    [InlineData("\"yes\"")]
-    [InlineData("\"javascript:alert(1)\"")]
-    public async Task A_suspension_value_that_is_no_address_reads_as_missing_so_no_dead_panel_stops_the_game(string value)
+    [InlineData("[]")]
+    [InlineData("null")]
+    public async Task An_empty_suspension_value_lets_the_game_go_on(string value)
     {
         using var folder = new TemporaryFolder();
         var storePath = folder.PathOf("store.json");
@@ -194,7 +234,6 @@ public sealed class DataLoaderFetchTests
         run.StepUntil(() => run.ActiveScene == "Tutorial");
 
         Assert.Equal(1, run.Facade.OnOFf);
-        Assert.Null(run.Facade.UpdateToUrl);
     }
 
     private const string StartupSceneName = "Startup";

@@ -107,7 +107,7 @@ public sealed class DocumentReadingTests
 
         var placements = config.Placements;
         Assert.Equal((1, "https://zorvel.test/privacy", 1), (config.IsMonetized, config.PrivacyPolicy, config.IsMoreGames));
-        Assert.Equal(("4.2", null, "b1,b2", "i1", "r1", "n1", "o1"), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId, placements.AdmobInterId, placements.AdmobReward, placements.AdmobNative, placements.AdmobOpenAds));
+        Assert.Equal(("4.2", "", "b1,b2", "i1", "r1", "n1", "o1"), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId, placements.AdmobInterId, placements.AdmobReward, placements.AdmobNative, placements.AdmobOpenAds));
         Assert.Equal(("key", "lb", "li", "lr", "ln"), (placements.ApplovinSdk, placements.ApplovinBanner, placements.ApplovinInter, placements.ApplovinReward, placements.ApplovinNative));
         Assert.True(placements.AppAudience);
         Assert.Equal((3, 2, 0, 1, 2, 1), (placements.AdsCounter, placements.AdsSwitchInter, placements.AdsSwitchBanner, placements.AdsSwitchReward, placements.AdsSwitchNative, placements.AdsSwitchOpenAds));
@@ -135,7 +135,7 @@ public sealed class DocumentReadingTests
 
         Assert.Equal((0, null, 0), (config.IsMonetized, config.PrivacyPolicy, config.IsMoreGames));
         var placements = config.Placements;
-        Assert.Equal((null, null, ""), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId));
+        Assert.Equal((null, "", ""), (placements.Version, placements.UpdateToUrl, placements.AdmobBannerId));
         Assert.False(placements.AppAudience);
         Assert.Equal((0, 0, 0, 0, 0), (placements.AdsCounter, placements.AdsSwitchInter, placements.AdsSwitchBanner, placements.AdsSwitchReward, placements.AdsSwitchNative));
         Assert.Equal(new AdsProtection(), config.Protection);

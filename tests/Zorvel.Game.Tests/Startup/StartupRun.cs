@@ -23,14 +23,14 @@ internal sealed class StartupRun : IDisposable
     private static readonly TimeSpan RealTimeLimit = TimeSpan.FromSeconds(20);
 
     /// <param name="arrange">Makes the build around the start-up scene's builder; by default Startup, Tutorial, Menu.</param>
-    public StartupRun(string storePath, string jsonUrl, float fetchTimeoutSeconds = 30f, Func<Action<Scene>, SceneBuildList>? arrange = null)
+    public StartupRun(string storePath, string jsonUrl, float fetchTimeoutSeconds = 30f, Func<Action<Scene>, SceneBuildList>? arrange = null, string authorizationKey = AuthorizationKey)
     {
         AdSingletonsCollection.Statics.Reset();
         Log.AddSink(Lines);
         var settings = new DeploymentSettings
         {
             JsonUrl = jsonUrl,
-            AuthorizationKey = AuthorizationKey,
+            AuthorizationKey = authorizationKey,
             FetchTimeout = TimeSpan.FromSeconds(fetchTimeoutSeconds),
         };
         Action<Scene> startup = scene => StartupScene.Build(scene, settings);

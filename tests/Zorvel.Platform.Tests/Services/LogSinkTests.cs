@@ -67,6 +67,47 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void The_log_is_rotated_at_its_cap_keeping_one_old_file_across_runs()
+    {
+        var path = Path.Combine(directory.Root, FileLogSink.DefaultFileName);
+        using (var sink = new FileLogSink(directory.Root, FileLogSink.DefaultFileName, TextWriter.Null, maxBytes: 1000))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                sink.Write(LogLevel.Information, $"line {i}");
+            }
+        }
+
+        // Reopened over its cap, a log starts anew at once.
+        File.AppendAllText(path, new string('x', 2000) + "\n");
+        using (var reopened = new FileLogSink(directory.Root, FileLogSink.DefaultFileName, TextWriter.Null, maxBytes: 1000))
+        {
+            reopened.Write(LogLevel.Information, "after the restart");
+        }
+
+        Assert.Equal([FileLogSink.DefaultFileName, FileLogSink.DefaultFileName + FileLogSink.OldFileSuffix], Directory.GetFiles(directory.Root).Select(Path.GetFileName).Order());
+        Assert.Single(ReadLines(path));
+        Assert.InRange(new FileInfo(path + FileLogSink.OldFileSuffix).Length, 1000, 3100);
+    }
+
+    [Theory]
+    [InlineData(PlantedFile.LinkToFile)]
+    [InlineData(PlantedFile.LinkToFifo)]
+    [InlineData(PlantedFile.Fifo)]
+    public void A_log_that_is_not_a_regular_file_is_never_written_through_nor_waited_on(string kind)
+    {
+        var target = PlantedFile.Plant(kind, Path.Combine(directory.Root, FileLogSink.DefaultFileName));
+        var notes = new StringWriter();
+
+        using var sink = PlantedFile.WithinSeconds(() => new FileLogSink(directory.Root, FileLogSink.DefaultFileName, notes));
+        sink.Write(LogLevel.Information, "kept to ourselves");
+
+        Assert.False(sink.IsEnabled);
+        Assert.Single(NoteLines(notes));
+        Assert.True(target is null || File.ReadAllText(target) == "not yours");
+    }
+
+    [Fact]
     public void The_file_sink_keeps_lines_whole_when_written_from_many_threads()
     {
         using var sink = new FileLogSink(directory.Root, "threads.log");

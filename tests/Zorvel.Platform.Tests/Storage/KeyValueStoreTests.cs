@@ -196,23 +196,52 @@ public sealed class KeyValueStoreTests : IDisposable
         { "no version", Encoding.UTF8.GetBytes("{\"values\":{}}") },
         { "a future version", Encoding.UTF8.GetBytes("{\"version\":2,\"values\":{}}") },
         { "values not an object", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":[]}") },
-        { "an untyped value", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":1}}") },
-        { "an unknown type", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"bool\":true}}}") },
-        { "an int that is text", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"int\":\"1\"}}}") },
-        { "an int out of range", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"int\":4294967296}}}") },
-        { "a fractional int", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"int\":1.5}}}") },
-        { "a float out of range", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"float\":1e39}}}") },
-        { "a float named wrongly", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"float\":\"nan\"}}}") },
-        { "two types", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"int\":1,\"text\":\"x\"}}}") },
-        { "no type", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{}}}") },
-        { "a text that is not UTF-8", [.. "{\"version\":1,\"values\":{\"a\":{\"text\":\""u8, 0xC3, 0x28, 0xFF, .. "\"}}}"u8] },
-        { "a key that is not UTF-8", [.. "{\"version\":1,\"values\":{\""u8, 0xED, 0xA0, 0x80, .. "\":{\"int\":1}}}"u8] },
-        { "a lone surrogate in a text", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"text\":\"x\\ud800y\"}}}") },
-        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"\\udc00\":{\"int\":1}}}") },
-        { "a text too long to write back", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"text\":\"" + new string('x', KeyValueStore.MaxTextLength + 1) + "\"}}}") },
         { "a UTF-16 file", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes("{\"version\":1,\"values\":{}}")).ToArray() },
         { "nested too deep", Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{\"a\":{\"text\":" + new string('[', 100) + new string(']', 100) + "}}}") },
     };
+
+    /// <summary>Values that cannot be read beside a readable one: each is left out, never the whole store.</summary>
+    public static TheoryData<string, byte[], string> UnreadableValues => new()
+    {
+        { "an untyped value", Encoding.UTF8.GetBytes("\"a\":1"), "\"a\"" },
+        { "an unknown type", Encoding.UTF8.GetBytes("\"a\":{\"bool\":true}"), "\"a\"" },
+        { "an int that is text", Encoding.UTF8.GetBytes("\"a\":{\"int\":\"1\"}"), "\"a\"" },
+        { "an int out of range", Encoding.UTF8.GetBytes("\"a\":{\"int\":4294967296}"), "\"a\"" },
+        { "a fractional int", Encoding.UTF8.GetBytes("\"a\":{\"int\":1.5}"), "\"a\"" },
+        { "a float out of range", Encoding.UTF8.GetBytes("\"a\":{\"float\":1e39}"), "\"a\"" },
+        { "a float named wrongly", Encoding.UTF8.GetBytes("\"a\":{\"float\":\"nan\"}"), "\"a\"" },
+        { "two types", Encoding.UTF8.GetBytes("\"a\":{\"int\":1,\"text\":\"x\"}"), "\"a\"" },
+        { "no type", Encoding.UTF8.GetBytes("\"a\":{}"), "\"a\"" },
+        { "a lone surrogate in a text", Encoding.UTF8.GetBytes("\"a\":{\"text\":\"x\\ud800y\"}"), "\"a\"" },
+        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("\"\\udc00\":{\"int\":1}"), "a key is not valid Unicode" },
+        { "a text too long to write back", Encoding.UTF8.GetBytes("\"a\":{\"text\":\"" + new string('x', KeyValueStore.MaxTextLength + 1) + "\"}"), "\"a\"" },
+        { "a text that is not UTF-8", [.. "\"a\":{\"text\":\""u8, 0xC3, 0x28, 0xFF, .. "\"}"u8], "\"a\"" },
+        { "a key that is not UTF-8", [.. "\""u8, 0xED, 0xA0, 0x80, .. "\":{\"int\":1}"u8], "a key is not valid Unicode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void A_value_that_cannot_be_read_is_left_out_and_named_while_every_other_value_is_kept(string _, byte[] badEntry, string named)
+    {
+        byte[] original = [.. "{\"version\":1,\"values\":{\"UnlockedWatches3\":{\"int\":1},"u8, .. badEntry, .. ",\"SoundOn\":{\"int\":0}}}"u8];
+        File.WriteAllBytes(StorePath, original);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("UnlockedWatches3"));
+        Assert.Equal(0, store.GetInt("SoundOn", 1));
+        Assert.False(store.HasKey("a"));
+        var aside = Assert.Single(Directory.GetFiles(directory.Root, "store.json.corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        var line = Assert.Single(logLines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(named, line.Message, StringComparison.Ordinal);
+        Assert.Contains(aside, line.Message, StringComparison.Ordinal);
+
+        // Written back without the value, so the next run reads it quietly.
+        Assert.Equal(1, Open().GetInt("UnlockedWatches3"));
+        Assert.Single(logLines.Lines);
+    }
 
     [Fact]
     public void A_byte_order_mark_before_the_document_is_read_as_usual()
@@ -265,6 +294,47 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("SoundOn", 0);
         store.Save();
         Assert.Equal(0, Open().GetInt("SoundOn", 1));
+    }
+
+    public static TheoryData<string> PlantedKinds => PlantedFile.Kinds();
+
+    [Theory]
+    [MemberData(nameof(PlantedKinds))]
+    public void A_store_that_is_not_a_regular_file_is_never_followed_nor_waited_on(string kind)
+    {
+        var target = PlantedFile.Plant(kind, StorePath);
+
+        var store = PlantedFile.WithinSeconds(Open);
+        store.SetInt("SoundOn", 0);
+        store.Save();
+
+        var line = Assert.Single(logLines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(StorePath, line.Message, StringComparison.Ordinal);
+        Assert.Equal(0, Open().GetInt("SoundOn", 1));
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        if (target is not null && File.Exists(target))
+        {
+            Assert.Equal("not yours", File.ReadAllText(target));
+        }
+    }
+
+    [Theory]
+    [InlineData(PlantedFile.LinkToFile)]
+    [InlineData(PlantedFile.DanglingLink)]
+    public void A_save_never_writes_through_a_link_planted_as_its_temporary_file(string kind)
+    {
+        var store = Open();
+        var target = PlantedFile.Plant(kind, StorePath + ".tmp")!;
+        store.SetInt("SoundOn", 0);
+        store.Save();
+
+        Assert.Equal(0, Open().GetInt("SoundOn", 1));
+        Assert.Equal(kind == PlantedFile.LinkToFile, File.Exists(target));
+        if (File.Exists(target))
+        {
+            Assert.Equal("not yours", File.ReadAllText(target));
+        }
     }
 
     [Fact]

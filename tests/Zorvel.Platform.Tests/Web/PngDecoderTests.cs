@@ -100,6 +100,8 @@ public sealed class PngDecoderTests
         ["too little image data"] = () => TestPng.File(TestPng.Ihdr(4, 4, 8, 0), TestPng.Idat([0, 1, 2, 3, 4, 0, 1]), TestPng.Iend()),
         ["image data that is not zlib"] = () => TestPng.File(
             TestPng.Ihdr(1, 1, 8, 0), TestPng.Chunk("IDAT", "not a zlib stream"u8), TestPng.Iend()),
+        ["a preset dictionary"] = () => TestPng.File(
+            TestPng.Ihdr(1, 1, 8, 0), TestPng.Chunk("IDAT", [0x78, 0xBB, 0, 0, 0, 1, 0x03, 0x00]), TestPng.Iend()),
         ["unknown row filter"] = () => TestPng.File(TestPng.Ihdr(1, 1, 8, 0), TestPng.Idat([5, 0]), TestPng.Iend()),
         ["unknown critical chunk"] = () => TestPng.File(
             TestPng.Ihdr(1, 1, 8, 0), TestPng.Chunk("ABCD", []), TestPng.Idat([0, 0]), TestPng.Iend()),
@@ -132,6 +134,7 @@ public sealed class PngDecoderTests
     [InlineData("palette index past the palette", "corrupt PNG: palette index out of range")]
     [InlineData("too little image data", "corrupt PNG: image data ends early")]
     [InlineData("image data that is not zlib", "corrupt PNG: bad compressed data")]
+    [InlineData("a preset dictionary", "corrupt PNG: compressed data asks for a preset dictionary")]
     [InlineData("unknown row filter", "corrupt PNG: bad filter type 5")]
     [InlineData("unknown critical chunk", "corrupt PNG: unsupported critical chunk ABCD")]
     [InlineData("split image data", "corrupt PNG: IDAT chunks are not consecutive")]

@@ -244,6 +244,35 @@ public sealed class WebClientTests
         Assert.Equal(1 + 10, server.Requests.Count(r => r.Path == "/loop"));
     }
 
+    [Fact]
+    public async Task After_a_hop_to_another_origin_no_later_hop_gets_the_headers_not_even_back_home()
+    {
+        LoopbackServer? home = null;
+        await using var middle = new LoopbackServer((_, stream, token) => Redirect(stream, home!.Url("/back"), token));
+        home = new LoopbackServer((request, stream, token) => request.Path == "/start"
+            ? Redirect(stream, middle.Url("/hop"), token)
+            : LoopbackServer.Respond(stream, 200, "home"u8.ToArray(), token, "Content-Length: 4"));
+        await using var _ = home;
+        using var client = NewClient();
+
+        var response = await client.Get(home.Url("/start"), [new("AUTHORIZATION_KEY", "key-123")]);
+
+        Assert.Equal((true, "home"), (response.Succeeded, response.Text));
+        Assert.Equal([true, false], home.Requests.Select(r => r.Headers.ContainsKey("AUTHORIZATION_KEY")));
+        Assert.False(Assert.Single(middle.Requests).Headers.ContainsKey("AUTHORIZATION_KEY"));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:18801/a", "http://127.0.0.1:18801/b", true)]
+    [InlineData("http://127.0.0.1:18801/a", "https://127.0.0.1:18803/b", false)]
+    [InlineData("http://127.0.0.1:18801/a", "https://127.0.0.1:18801/b", false)]
+    [InlineData("http://config.test/a", "https://config.test/b", false)]
+    [InlineData("https://config.test/a", "https://CONFIG.test:443/b", true)]
+    [InlineData("https://config.test/a", "https://config.test:8443/b", false)]
+    [InlineData("https://config.test/a", "https://cdn.config.test/b", false)]
+    public void Headers_stay_with_the_same_scheme_host_and_port(string origin, string target, bool same) =>
+        Assert.Equal(same, HttpExchange.SameOrigin(new Uri(origin), new Uri(target)));
+
     private static Task Redirect(Stream stream, string location, CancellationToken token) =>
         LoopbackServer.Respond(stream, 302, [], token, $"Location: {location}", "Content-Length: 0");
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.TouchPad;
 using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Scenes.Kits;

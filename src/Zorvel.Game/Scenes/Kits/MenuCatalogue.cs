@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;

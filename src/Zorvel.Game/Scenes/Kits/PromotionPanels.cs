@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Zorvel.Game.Engagement;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
@@ -118,6 +118,7 @@ public static class PromotionPanels
         Glyph(badge.Transform, "Icon", badgeIcon, MenuPanels.DarkOnAccent, Vector2.Zero, 78f);
 
         var close = UiKit.Button(panel.Transform, "CloseButton", "", new Vector2(1f, 1f), new Vector2(-66f, -66f), new Vector2(92f, 92f), color: MenuPanels.RowColor);
+        close.CancelsLayer = true;
         close.SceneObject.GetComponent<Image>()!.CornerRadius = 46f;
         close.SceneObject.AddComponent<Outline>().EffectColor = UiKit.TextColor.WithAlpha(0.35f);
         Glyph(close.Transform, "Icon", MenuIcons.Close, UiKit.TextColor, Vector2.Zero, 52f);
@@ -170,29 +171,5 @@ public static class PromotionPanels
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
-    }
-}
-
-/// <summary>"2 / 3" under the gallery's title; the text is made only when the page changes.</summary>
-public sealed class GalleryPageCounter : Behaviour
-{
-    public MoreGamesManager gallery = null!;
-    public Text page = null!;
-
-    private int shownIndex = -1;
-    private int shownCount = -1;
-
-    protected override void LateUpdate()
-    {
-        var index = gallery.CurrentGameIndex;
-        var count = gallery.GameCount;
-        if (index == shownIndex && count == shownCount)
-        {
-            return;
-        }
-
-        shownIndex = index;
-        shownCount = count;
-        page.Content = count > 1 ? string.Create(CultureInfo.InvariantCulture, $"{index + 1} / {count}") : "";
     }
 }

@@ -1,4 +1,4 @@
-using Zorvel.Game.Watch;
+using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Scenes.Kits;

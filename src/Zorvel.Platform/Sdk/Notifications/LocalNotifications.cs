@@ -14,12 +14,13 @@ public sealed class LocalNotifications
 
     private readonly Engine engine;
     private readonly TimeProvider time;
+    private List<Action<List<ScheduledNotification>>>? batch;
 
     private LocalNotifications(Engine engine, TimeProvider time)
     {
         this.engine = engine;
         this.time = time;
-        Schedule = new NotificationScheduleFile(Path.Combine(Path.GetDirectoryName(engine.Store.Path)!, NotificationScheduleFile.FileName), engine.Log);
+        Schedule = new NotificationScheduleFile(Path.Combine(Path.GetDirectoryName(engine.Store.Path)!, NotificationScheduleFile.FileName), engine.Log, time);
     }
 
     public NotificationScheduleFile Schedule { get; }
@@ -90,8 +91,47 @@ public sealed class LocalNotifications
         });
     }
 
+    /// <summary>
+    /// Runs <paramref name="changes"/> (cancelling, scheduling) and writes what they did in one atomic write, so
+    /// a run cut short leaves either the old schedule or the whole new one, never a part of it.
+    /// </summary>
+    public void InOneWrite(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        if (batch is not null)
+        {
+            throw new InvalidOperationException("changes to the schedule are already being gathered");
+        }
+
+        batch = [];
+        List<Action<List<ScheduledNotification>>> gathered;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            gathered = batch;
+            batch = null;
+        }
+
+        Change(schedule =>
+        {
+            foreach (var change in gathered)
+            {
+                change(schedule);
+            }
+        });
+    }
+
     private void Change(Action<List<ScheduledNotification>> change)
     {
+        if (batch is not null)
+        {
+            batch.Add(change);
+            return;
+        }
+
         try
         {
             Schedule.Update(schedule =>
@@ -100,8 +140,9 @@ public sealed class LocalNotifications
                 return true;
             });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever the data directory holds, keeping reminders never stops the game.
             engine.Log.Error($"Could not keep the reminder schedule in {Schedule.Path}: {e.Message}");
         }
     }

@@ -26,9 +26,23 @@ public sealed class NotificationDelivery
         this.log = log;
     }
 
-    /// <summary>Shows what is due now; the outcome says how many were shown, or why none could be.</summary>
+    /// <summary>Shows what is due now; the outcome says how many were shown, how many failed, or why none could be.</summary>
     public async Task<DeliveryOutcome> DeliverDue(CancellationToken cancellation = default)
     {
+        try
+        {
+            // Nothing due, nothing to ask the desktop: a timer on a machine without a bus stays quiet.
+            if (!schedule.Read().Exists(IsDue))
+            {
+                return DeliveryOutcome.Shown(0);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not read the reminder schedule {schedule.Path}: {e.Message}");
+            return DeliveryOutcome.ScheduleUnreadable;
+        }
+
         try
         {
             await presenter.EnsureAvailable(cancellation).ConfigureAwait(false);
@@ -46,10 +60,11 @@ public sealed class NotificationDelivery
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not read the reminder schedule {schedule.Path}: {e.Message}");
-            return DeliveryOutcome.Shown(0);
+            return DeliveryOutcome.ScheduleUnreadable;
         }
 
         var shown = 0;
+        var failed = new List<ScheduledNotification>();
         foreach (var notification in due)
         {
             try
@@ -60,12 +75,20 @@ public sealed class NotificationDelivery
             }
             catch (NotificationServiceUnavailableException e)
             {
-                log.Error($"Reminder '{notification.Title}' could not be shown: {e.Message}");
+                log.Error($"Reminder '{notification.Title}' could not be shown: {e.Message}; it stays due.");
+                failed.Add(notification);
             }
         }
 
-        return DeliveryOutcome.Shown(shown);
+        if (failed.Count > 0)
+        {
+            KeepDue(failed);
+        }
+
+        return new DeliveryOutcome(shown, failed.Count, null);
     }
+
+    private bool IsDue(ScheduledNotification notification) => notification.NextDue <= time.GetUtcNow();
 
     /// <summary>Takes the due reminders and moves each to its next time after now.</summary>
     private List<ScheduledNotification> ClaimDue(List<ScheduledNotification> all)
@@ -83,14 +106,46 @@ public sealed class NotificationDelivery
 
         return due;
     }
+
+    /// <summary>Puts reminders the service refused back to the time they were due, unless the schedule changed meanwhile.</summary>
+    private void KeepDue(List<ScheduledNotification> refused)
+    {
+        var now = time.GetUtcNow();
+        try
+        {
+            schedule.Update(all =>
+            {
+                for (var i = 0; i < all.Count; i++)
+                {
+                    var original = refused.Find(r => r.Id == all[i].Id && r with { NextDue = r.NextAfter(now) } == all[i]);
+                    if (original is not null)
+                    {
+                        all[i] = original;
+                    }
+                }
+
+                return true;
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not keep the refused reminders due in {schedule.Path}: {e.Message}");
+        }
+    }
 }
 
-/// <summary>What one delivery did: how many reminders it showed, or why it could show none.</summary>
-public sealed record DeliveryOutcome(int ShownCount, string? UnavailableReason)
+/// <summary>What one delivery did: how many reminders it showed and how many failed, or why it could show none.</summary>
+public sealed record DeliveryOutcome(int ShownCount, int FailedCount, string? UnavailableReason)
 {
+    /// <summary>The schedule could not be read or written (already logged).</summary>
+    public static readonly DeliveryOutcome ScheduleUnreadable = new(0, 1, null);
+
     public bool IsAvailable => UnavailableReason is null;
 
-    public static DeliveryOutcome Shown(int count) => new(count, null);
+    /// <summary>True when every due reminder was shown.</summary>
+    public bool Succeeded => IsAvailable && FailedCount == 0;
 
-    public static DeliveryOutcome Unavailable(string reason) => new(0, reason);
+    public static DeliveryOutcome Shown(int count) => new(count, 0, null);
+
+    public static DeliveryOutcome Unavailable(string reason) => new(0, 0, reason);
 }

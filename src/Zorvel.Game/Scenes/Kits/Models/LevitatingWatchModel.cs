@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -236,7 +237,7 @@ public sealed class LevitatingWatchModel
     {
         var cylinder = Root.SceneObject.Scene.Create("InternalCylinder", MobilePartsUp);
         cylinder.Transform.LocalPosition = new Vector3(0f, -1.15f, 0f);
-        var spin = cylinder.AddComponent<Watch.AutoRotate>();
+        var spin = cylinder.AddComponent<AutoRotate>();
         spin.Speed = 60f;
         spin.RotateOnX = false;
         spin.RotateOnZ = false;

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Shell;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Components;
+
+/// <summary>
+/// Lays the home screen out for the window's shape, again whenever the canvas changes size or a corner button
+/// comes or goes. Landscape: title on top between the quit button and the other buttons, cards in two rows,
+/// the usage hint at the bottom. Portrait: title and hint on top, cards in four rows, every button in a row at
+/// the bottom. In Arabic the screen reads right to left: the whole layout is mirrored, the first card at the top
+/// right. The title keeps to one line between the corner buttons, smaller when it must; in a small window the
+/// cards close up and their locks shrink with them, and a hint or name that cannot fit legibly is left out. Checking costs a few comparisons a frame; nothing is allocated.
+/// </summary>
+public sealed class MenuLayout : Behaviour
+{
+    private const float Gap = 22f;
+    private const float NarrowGap = 14f;
+    private const float CardAspect = 0.68f;
+    private const float MaxCardWidth = 250f;
+    private const float ButtonSize = 112f;
+    private const float ButtonGap = 26f;
+    private const float NameSize = 26f;
+
+    /// <summary>A card name's legible floor: about 10 px at the canvas's smallest scale.</summary>
+    private const float MinNameSize = 22f;
+
+    /// <summary>A one-word name kept whole: about 8 px at the canvas's smallest scale.</summary>
+    private const float MinWholeWordSize = 18f;
+    private const float TitleSize = 64f;
+    private const float HintSize = 30f;
+    private const float MinHintSize = 22f;
+    private const float HintHeight = 120f;
+    private const float MinTitleSize = 40f;
+
+    /// <summary>Below this canvas width the cards close up, so their names stay legible.</summary>
+    private const float NarrowWidth = 1600f;
+
+    /// <summary>A bold capital is about this fraction of the font size wide.</summary>
+    private const float CapitalWidth = 0.68f;
+    private static readonly int[] ColumnChoices = [2, 4, 8];
+
+    public Canvas canvas = null!;
+    public RectTransform title = null!;
+    public RectTransform hint = null!;
+    public RectTransform[] slots = [];
+
+    /// <summary>The corner buttons, the quit button last; hidden ones take no room.</summary>
+    public RectTransform[] buttons = [];
+
+    /// <summary>The cross-promotion banner, placed by <see cref="CrossBannerLayout"/>; in a narrow landscape window the hint moves clear of it.</summary>
+    public RectTransform? banner;
+
+    private Vector2 laidOutFor = new(float.NaN, float.NaN);
+    private int laidOutButtons = -1;
+    private bool laidOutRightToLeft;
+    private string? laidOutTitle;
+    private string? laidOutHint;
+    private bool rightToLeft;
+    private Text? titleText;
+    private Text? hintText;
+
+    protected override void LateUpdate()
+    {
+        var size = canvas.Size;
+        var shown = ShownButtons() | (banner is { SceneObject.ActiveSelf: true } ? 1 << 30 : 0);
+        titleText ??= title.SceneObject.GetComponent<Text>();
+        var titleContent = titleText?.Content;
+        hintText ??= hint.SceneObject.GetComponent<Text>();
+        var hintContent = hintText?.Content;
+        rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
+        if (size == laidOutFor && shown == laidOutButtons && rightToLeft == laidOutRightToLeft && ReferenceEquals(titleContent, laidOutTitle) && ReferenceEquals(hintContent, laidOutHint))
+        {
+            return;
+        }
+
+        laidOutFor = size;
+        laidOutButtons = shown;
+        laidOutRightToLeft = rightToLeft;
+        laidOutTitle = titleContent;
+        laidOutHint = hintContent;
+        if (size.X >= size.Y)
+        {
+            Landscape(size);
+        }
+        else
+        {
+            Portrait(size);
+        }
+    }
+
+    private void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        if (rightToLeft)
+        {
+            anchor.X = 1f - anchor.X;
+            position.X = -position.X;
+        }
+
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+    }
+
+    private void Landscape(Vector2 size)
+    {
+        if (banner is { SceneObject.ActiveSelf: true })
+        {
+            // Between the banner in the bottom corner and the far edge.
+            var start = 40f + CrossBannerKit.Size.X + 24f;
+            PlaceHint(new Vector2(0.5f, 0f), new Vector2((start - 40f) / 2f, 84f), size.X - start - 40f);
+        }
+        else
+        {
+            PlaceHint(new Vector2(0.5f, 0f), new Vector2(0f, 84f), MathF.Min(1400f, size.X - 80f));
+        }
+
+        // Quit alone at the top left, the others from the top right inwards.
+        var quit = buttons[^1];
+        Place(quit, new Vector2(0f, 1f), new Vector2(40f + (ButtonSize / 2f), -86f), new Vector2(ButtonSize, ButtonSize));
+        var x = -40f - (ButtonSize / 2f);
+        for (var i = buttons.Length - 2; i >= 0; i--)
+        {
+            if (buttons[i].SceneObject.ActiveSelf)
+            {
+                Place(buttons[i], new Vector2(1f, 1f), new Vector2(x, -86f), new Vector2(ButtonSize, ButtonSize));
+                x -= ButtonSize + ButtonGap;
+            }
+        }
+
+        LandscapeTitle(size, left: 40f + ButtonSize, right: -x - (ButtonSize / 2f) - ButtonGap);
+        var side = size.X < NarrowWidth ? 36f : 60f;
+        Grid(new Vector2(side, 170f), new Vector2(size.X - side, size.Y - 160f), size.X < NarrowWidth ? NarrowGap : Gap);
+    }
+
+    /// <summary>
+    /// The title in the middle of the screen when it fits between the corner buttons there; otherwise in the room
+    /// the buttons leave, as large as fits it on one line.
+    /// </summary>
+    private void LandscapeTitle(Vector2 size, float left, float right)
+    {
+        const float margin = 24f;
+        var needed = EstimatedWidth(titleText?.Content ?? "", TitleSize);
+        var centred = size.X - (2f * (MathF.Max(left, right) + margin));
+        if (needed <= centred)
+        {
+            Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(centred, 100f));
+            SetTitleSize(TitleSize);
+            return;
+        }
+
+        var room = size.X - left - right - (2f * margin);
+        Place(title, new Vector2(0.5f, 1f), new Vector2((left - right) / 2f, -86f), new Vector2(room, 100f));
+        SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * room / needed)));
+    }
+
+    /// <summary>
+    /// The hint in its box, as large as fits its lines unbroken, not below a legible size; where even that would
+    /// wrap or spill, it is left out rather than laid a word a line over its neighbours.
+    /// </summary>
+    private void PlaceHint(Vector2 anchor, Vector2 position, float width)
+    {
+        Place(hint, anchor, position, new Vector2(MathF.Max(width, 1f), HintHeight));
+        if (hintText is null)
+        {
+            return;
+        }
+
+        var content = hintText.Content;
+        var (lines, widest) = (1, 0);
+        var run = 0;
+        foreach (var c in content)
+        {
+            run = c == '\n' ? 0 : run + 1;
+            lines += c == '\n' ? 1 : 0;
+            widest = Math.Max(widest, run);
+        }
+
+        var size = MathF.Min(HintSize, MathF.Min(width / MathF.Max(1f, widest * CapitalWidth), HintHeight / (lines * 1.25f)));
+        hintText.Enabled = size >= MinHintSize;
+        hintText.FontSize = MathF.Max(size, MinHintSize);
+    }
+
+    private void SetTitleSize(float fontSize)
+    {
+        if (titleText is not null)
+        {
+            titleText.FontSize = fontSize;
+        }
+    }
+
+    private static float EstimatedWidth(string content, float fontSize) => content.Length * CapitalWidth * fontSize;
+
+    private void Portrait(Vector2 size)
+    {
+        Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(size.X - 60f, 100f));
+        SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * (size.X - 60f) / MathF.Max(1f, EstimatedWidth(titleText?.Content ?? "", TitleSize)))));
+        PlaceHint(new Vector2(0.5f, 1f), new Vector2(0f, -222f), size.X - 60f);
+        var shown = BitOperations.PopCount((uint)ShownButtons());
+        var x = -((shown * ButtonSize) + ((shown - 1) * ButtonGap)) / 2f;
+        foreach (var button in buttons)
+        {
+            if (button.SceneObject.ActiveSelf)
+            {
+                Place(button, new Vector2(0.5f, 0f), new Vector2(x + (ButtonSize / 2f), 110f), new Vector2(ButtonSize, ButtonSize));
+                x += ButtonSize + ButtonGap;
+            }
+        }
+
+        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 300f), Gap);
+    }
+
+    /// <summary>Cards as large as the area allows with the best number of columns, centred in it.</summary>
+    private void Grid(Vector2 min, Vector2 max, float gap)
+    {
+        var area = max - min;
+        var bestWidth = 0f;
+        var bestColumns = ColumnChoices[0];
+        foreach (var columns in ColumnChoices)
+        {
+            var rows = (slots.Length + columns - 1) / columns;
+            var width = MathF.Min((area.X - ((columns - 1) * gap)) / columns, ((area.Y - ((rows - 1) * gap)) / rows) * CardAspect);
+            if (width > bestWidth)
+            {
+                bestWidth = width;
+                bestColumns = columns;
+            }
+        }
+
+        var cardWidth = MathF.Min(bestWidth, MaxCardWidth);
+        var card = new Vector2(cardWidth, cardWidth / CardAspect);
+        var rowCount = (slots.Length + bestColumns - 1) / bestColumns;
+        var block = new Vector2((bestColumns * card.X) + ((bestColumns - 1) * gap), (rowCount * card.Y) + ((rowCount - 1) * gap));
+        var topLeft = new Vector2(min.X + ((area.X - block.X) / 2f), max.Y - ((area.Y - block.Y) / 2f));
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var column = i % bestColumns;
+            var row = i / bestColumns;
+            var centre = topLeft + new Vector2((column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
+            Place(slots[i], Vector2.Zero, centre, card);
+            FitLock(slots[i], card.X);
+        }
+
+        FitNames(card.X);
+    }
+
+    /// <summary>
+    /// Shrinks each card's name until it fits the card's width in two lines at most, no word broken; a one-word name
+    /// may go a little below the usual floor to stay whole. Where a card is too narrow even for that, no card shows
+    /// its name and the pictures speak for them, rather than a broken or unreadable word or a row half named.
+    /// </summary>
+    private void FitNames(float cardWidth)
+    {
+        var all = true;
+        foreach (var slot in slots)
+        {
+            if (NameOf(slot) is { } name)
+            {
+                all &= NameSizeFor(name.Content, cardWidth) >= Floor(name.Content);
+            }
+        }
+
+        foreach (var slot in slots)
+        {
+            if (NameOf(slot) is { } name)
+            {
+                name.Enabled = all;
+                name.FontSize = MathF.Max(NameSizeFor(name.Content, cardWidth), Floor(name.Content));
+            }
+        }
+    }
+
+    private static Text? NameOf(RectTransform slot) => slot.Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>();
+
+    private static float Floor(string name) => name.Contains(' ') ? MinNameSize : MinWholeWordSize;
+
+    /// <summary>The largest name size at which every line fits the card: its own lines, or two lines about half the name each.</summary>
+    private static float NameSizeFor(string content, float cardWidth)
+    {
+        var longest = 0;
+        var run = 0;
+        foreach (var c in content)
+        {
+            run = c is ' ' or '\n' ? 0 : run + 1;
+            longest = Math.Max(longest, run);
+        }
+
+        if (content.Contains(' '))
+        {
+            // Two lines hold about half the name each, the space included.
+            longest = Math.Max(longest, ((content.Length + 1) / 2) + 1);
+        }
+
+        // A one-word name, on one line, may take nearly the card's whole width.
+        var share = content.Contains(' ') ? 0.88f : 0.96f;
+        return MathF.Min(NameSize, cardWidth * share / (Math.Max(longest, 1) * CapitalWidth));
+    }
+
+    /// <summary>A narrow card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>
+    private static void FitLock(RectTransform slot, float cardWidth)
+    {
+        if (slot.Transform.Find("Lock") is not { } overlay)
+        {
+            return;
+        }
+
+        var scale = MathF.Min(1f, cardWidth / MenuCatalogue.LockedCardWidth);
+        foreach (var part in overlay.Children)
+        {
+            part.LocalScale = new Vector3(scale, scale, 1f);
+            if (part.SceneObject.GetComponent<RectTransform>() is { } rect)
+            {
+                var lift = part.SceneObject.Name == "Badge" ? MenuCatalogue.LockBadgeLift : MenuCatalogue.LockPillLift;
+                rect.AnchoredPosition = new Vector2(0f, lift * scale);
+            }
+        }
+    }
+
+    /// <summary>Which buttons show, one bit each.</summary>
+    private int ShownButtons()
+    {
+        var mask = 0;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            mask |= buttons[i].SceneObject.ActiveSelf ? 1 << i : 0;
+        }
+
+        return mask;
+    }
+}

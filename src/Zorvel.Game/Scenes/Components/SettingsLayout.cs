@@ -1,0 +1,141 @@
+using System.Numerics;
+using Zorvel.Platform.Scenes;
+using Zorvel.Platform.UI;
+
+namespace Zorvel.Game.Scenes.Components;
+
+/// <summary>
+/// Arranges the settings panel for the window's shape, again whenever the canvas turns between landscape and
+/// portrait. Landscape: a wide card, the switches and the language row in a column beside the background
+/// swatches in a grid of three. Portrait: a tall card, every row under the one before, the swatches in one line.
+/// Both fit their smallest canvas (1422x800, a 640x360 window at the legible floor; 1080x1920) whole, so nothing
+/// is scaled below the floor. In Arabic the places are mirrored like the rest of the panels.
+/// </summary>
+public sealed class SettingsLayout : Behaviour
+{
+    public const float SwatchSize = 108f;
+
+    public static readonly Vector2 LandscapePanel = new(1340f, 690f);
+
+    private const float TitleRoom = 170f;
+    private const float Margin = 30f;
+    private const float RowGap = 22f;
+
+    // Four rows fill the landscape card's column: they stand closer there.
+    private const float LandscapeRowGap = 10f;
+
+    private static readonly Vector2 PortraitPanel = new(980f, 1060f);
+
+    /// <summary>Heights of the sound, reduced-flash (its hint may take two lines), graphics and language rows.</summary>
+    private static readonly float[] RowHeights = [100f, 140f, 100f, 100f];
+
+    public RectTransform panel = null!;
+
+    /// <summary>The sound, reduced-flash, graphics and language rows, then the background row.</summary>
+    public RectTransform[] rows = [];
+
+    public RectTransform[] swatches = [];
+
+    private bool? laidOutLandscape;
+    private bool laidOutMirrored;
+
+    // The mirroring may have turned the rows round while the panel was hidden: lay out afresh.
+    protected override void OnEnable()
+    {
+        laidOutLandscape = null;
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        var canvas = Transform.Parent?.SceneObject.GetComponent<Canvas>();
+        var mirror = Transform.Parent?.SceneObject.GetComponent<RightToLeft>();
+        if (canvas is null)
+        {
+            return;
+        }
+
+        var landscape = canvas.Size.X >= canvas.Size.Y;
+        var mirrored = mirror?.Mirrored ?? false;
+        if (landscape == laidOutLandscape && mirrored == laidOutMirrored)
+        {
+            return;
+        }
+
+        laidOutLandscape = landscape;
+        laidOutMirrored = mirrored;
+        if (landscape)
+        {
+            Landscape();
+        }
+        else
+        {
+            Portrait();
+        }
+    }
+
+    private void Landscape()
+    {
+        panel.SizeDelta = LandscapePanel;
+        var top = (LandscapePanel.Y / 2f) - TitleRoom;
+        var bottom = (-LandscapePanel.Y / 2f) + Margin + 20f;
+        const float columnGap = 24f;
+        const float right = 520f;
+        var left = LandscapePanel.X - (2f * Margin) - columnGap - right;
+        var leftX = (-LandscapePanel.X / 2f) + Margin + (left / 2f);
+        var rightX = (LandscapePanel.X / 2f) - Margin - (right / 2f);
+
+        var y = top;
+        for (var i = 0; i < RowHeights.Length; i++)
+        {
+            Place(rows[i], new Vector2(leftX, y - (RowHeights[i] / 2f)), new Vector2(left, RowHeights[i]));
+            y -= RowHeights[i] + LandscapeRowGap;
+        }
+
+        Place(rows[^1], new Vector2(rightX, (top + bottom) / 2f), new Vector2(right, top - bottom));
+
+        // Three a line, two lines, under the row's label.
+        const float step = 150f;
+        for (var i = 0; i < swatches.Length; i++)
+        {
+            var column = i % 3;
+            var line = i / 3;
+            Place(swatches[i], new Vector2((column - 1) * step, -58f + (line == 0 ? 80f : -80f)), new Vector2(SwatchSize, SwatchSize));
+        }
+    }
+
+    private void Portrait()
+    {
+        panel.SizeDelta = PortraitPanel;
+        var width = PortraitPanel.X - (2f * 50f);
+        var y = (PortraitPanel.Y / 2f) - TitleRoom;
+        for (var i = 0; i < RowHeights.Length - 1; i++)
+        {
+            Place(rows[i], new Vector2(0f, y - (RowHeights[i] / 2f)), new Vector2(width, RowHeights[i]));
+            y -= RowHeights[i] + RowGap;
+        }
+
+        const float backgroundHeight = 300f;
+        Place(rows[^1], new Vector2(0f, y - (backgroundHeight / 2f)), new Vector2(width, backgroundHeight));
+        y -= backgroundHeight + RowGap;
+        Place(rows[^2], new Vector2(0f, y - (RowHeights[^1] / 2f)), new Vector2(width, RowHeights[^1]));
+
+        // All in one line under the row's label.
+        const float step = 138f;
+        var first = -((swatches.Length - 1) * step) / 2f;
+        for (var i = 0; i < swatches.Length; i++)
+        {
+            Place(swatches[i], new Vector2(first + (i * step), -48f), new Vector2(SwatchSize, SwatchSize));
+        }
+    }
+
+    /// <summary>Centres a rectangle at a point of its parent, mirrored while the panels read right to left.</summary>
+    private void Place(RectTransform rect, Vector2 centre, Vector2 size)
+    {
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(laidOutMirrored ? -centre.X : centre.X, centre.Y);
+    }
+}

@@ -1,9 +1,0 @@
-namespace Zorvel.Game.Watch;
-
-public enum SwipeDirection
-{
-    Up = 0,
-    Down = 1,
-    Left = 2,
-    Right = 3,
-}
