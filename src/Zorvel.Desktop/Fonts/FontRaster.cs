@@ -20,13 +20,16 @@ internal sealed unsafe class FontRaster : IDisposable
 
     private readonly FontFace face;
     private readonly int[] codepoints;
-    private Rectangle[]? places;
+    // Made with the page, so a page rasterised mid-run allocates nothing in that frame.
+    private readonly Rectangle[] places;
+    private bool rasterised;
     private Image image;
 
     public FontRaster(FontFace face, int[] codepoints, bool rasteriseNow)
     {
         this.face = face;
         this.codepoints = codepoints;
+        places = new Rectangle[codepoints.Length];
         var glyphs = LoadGlyphs();
         Glyphs = new Glyph[codepoints.Length];
         for (var i = 0; i < Glyphs.Length; i++)
@@ -62,7 +65,7 @@ internal sealed unsafe class FontRaster : IDisposable
     }
 
     /// <summary>Where glyph i of the page lies in its atlas (padding excluded); known once the page is rasterised.</summary>
-    public Rectangle Place(int i) => places is { } known ? known[i] : throw new InvalidOperationException("the page is not rasterised yet");
+    public Rectangle Place(int i) => rasterised ? places[i] : throw new InvalidOperationException("the page is not rasterised yet");
 
     public void Dispose()
     {
@@ -90,7 +93,7 @@ internal sealed unsafe class FontRaster : IDisposable
     {
         Rectangle* recs;
         image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 1);
-        places = new Rectangle[codepoints.Length];
+        rasterised = true;
         for (var i = 0; i < places.Length; i++)
         {
             places[i] = recs[i];

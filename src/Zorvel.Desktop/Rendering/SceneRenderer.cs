@@ -38,6 +38,8 @@ public sealed class SceneRenderer : IDisposable
     private const int KeepEveryFrames = ReleaseAfterFrames / 2;
 
     private readonly List<Component> held = [];
+    private readonly List<Light> sceneLights = [];
+    private readonly List<MeshRenderer> sceneSurfaces = [];
     private int frame;
     private Scene? scene;
     private int sceneFrame;
@@ -167,6 +169,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
+        world.PrepareNext();
 
         var active = engine.Scenes.ActiveScene;
         if (active != scene)
@@ -191,12 +194,14 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (component)
             {
-                case Light:
+                case Light light:
                     lights++;
+                    sceneLights.Add(light);
                     break;
                 case MeshRenderer { Mesh: { } mesh } renderer:
                     renderers++;
                     meshes.Get(mesh, frame);
+                    sceneSurfaces.Add(renderer);
                     if (renderer.Material?.Texture is { } texture)
                     {
                         textures.Get(texture, frame);
@@ -216,12 +221,20 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
+        world.Hdr = Graphics == GraphicsQuality.High;
+        foreach (var surface in sceneSurfaces)
+        {
+            world.Expect(surface, sceneLights, frame);
+        }
+
         // Room for all of them at once, so the frame that first shows them all grows no list.
         contents.Reserve(renderers, lights);
         world.Reserve(renderers, frame);
 
         // Keep no references to a scene that may be unloaded before the next frame.
         held.Clear();
+        sceneLights.Clear();
+        sceneSurfaces.Clear();
 
         // What the scene before held and this one does not is given back now, not minutes later: scenes that
         // follow each other would otherwise hold the GPU copies of both. Shared meshes stay uploaded.

@@ -5,10 +5,10 @@ namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices),
-/// compiled the first time a surface needs it and kept for the process, and one unlit. None is compiled ahead:
-/// linking one takes well under a millisecond with Mesa's shader cache and about three without (the software
-/// rasteriser's own code generation waits for the first draw either way), while each holds about a megabyte.
-/// Uniform locations are looked up once; values go in from the stack, and only when they change.
+/// kept for the process, and one unlit. A program is compiled by <see cref="CompileNext"/> a frame ahead once a
+/// loaded surface is <see cref="Expect">expected</see> to need it, or when first needed: making its source
+/// allocates, which a running frame must not, but each linked program holds about a megabyte, so not all sixty-eight
+/// of a road are compiled. Uniform locations are looked up once; values go in from the stack, and only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShaders : IDisposable
 {
@@ -17,6 +17,9 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
 
     private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 8];
+
+    // The programs a loaded surface may come to need, on either road.
+    private readonly bool[] expected = new bool[(LitShaderSource.MaxLights + 1) * 8];
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
@@ -101,6 +104,36 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         return program;
     }
 
+    /// <summary>
+    /// Notes that a surface may be reached by up to <paramref name="lights"/> lights at once, on the current road:
+    /// as lights come and go it may need any count up to that.
+    /// </summary>
+    public void Expect(int lights, bool textured, bool atVertices)
+    {
+        for (var count = Math.Min(lights, LitShaderSource.MaxLights); count >= 0; count--)
+        {
+            expected[Slot(count, textured, atVertices, Hdr)] = true;
+        }
+    }
+
+    /// <summary>
+    /// Compiles one expected program no surface has needed yet, fewest lights first (the likeliest next); false
+    /// when all are compiled.
+    /// </summary>
+    public bool CompileNext()
+    {
+        for (var slot = 0; slot < programs.Length; slot++)
+        {
+            if (programs[slot] is null && expected[slot])
+            {
+                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, hdr: slot % 2 == 1);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Lit programs compiled so far, for diagnostics.</summary>
     public int Compiled
     {
@@ -131,7 +164,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     private LitProgram Program(int lights, bool textured, bool atVertices, bool hdr)
     {
-        var slot = (((lights * 2) + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
+        var slot = Slot(lights, textured, atVertices, hdr);
         if (programs[slot] is { } ready)
         {
             return ready;
@@ -149,6 +182,9 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         programs[slot] = program;
         return program;
     }
+
+    private static int Slot(int lights, bool textured, bool atVertices, bool hdr) =>
+        ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
 
     private static Shader Compile(string vertex, string fragment, string what)
     {
