@@ -15,8 +15,6 @@ internal static class CueDump
 {
     public const string ManifestName = "manifest.json";
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     public static int Run(SceneBuildList build, string folder, TextWriter output, TextWriter error)
     {
         try
@@ -35,7 +33,7 @@ internal static class CueDump
                     $"{cue.Scene,-16} {cue.Cue,-16} {(cue.Loop ? "yes" : "no"),-4} {figures.Seconds,8:0.00} {figures.LoudnessLufs,9:0.0} {figures.TruePeakDb,6:0.0} {figures.AttackMs,10:0.0} {figures.FadeMs,8:0}"));
             }
 
-            File.WriteAllText(Path.Combine(folder, ManifestName), JsonSerializer.Serialize(manifest, Indented));
+            File.WriteAllText(Path.Combine(folder, ManifestName), JsonSerializer.Serialize(manifest, CueManifestJson.Default.ListManifestEntry));
             output.WriteLine($"{cues.Count} cues written to {Path.GetFullPath(folder)}");
             return 0;
         }
@@ -74,7 +72,7 @@ internal static class CueDump
         return safe.Length == 0 ? "_" : new string(safe);
     }
 
-    private sealed record ManifestEntry(
+    internal sealed record ManifestEntry(
         [property: System.Text.Json.Serialization.JsonPropertyName("scene")] string Scene,
         [property: System.Text.Json.Serialization.JsonPropertyName("cue")] string Cue,
         [property: System.Text.Json.Serialization.JsonPropertyName("file")] string File,

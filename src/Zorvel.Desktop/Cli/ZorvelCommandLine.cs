@@ -43,6 +43,7 @@ internal sealed class ZorvelCommandLine
         root.Add(NotificationsOptions.Create());
         root.Add(CheckConfigOptions.Create());
         root.Add(CuesOptions.Create());
+        root.Add(DesktopIconsOptions.Create());
 
         foreach (var option in root.Options)
         {

@@ -43,7 +43,8 @@ internal static class ReportText
         var values = new JsonArray();
         foreach (var value in report.Values)
         {
-            values.Add(new JsonObject
+            // Added as a node: the generic Add would serialise by reflection, which the trimmed build cannot.
+            values.Add((JsonNode)new JsonObject
             {
                 ["key"] = value.Path,
                 ["value"] = value.Value?.DeepClone(),
@@ -89,7 +90,7 @@ internal static class ReportText
         var findings = new JsonArray();
         foreach (var finding in report.Findings)
         {
-            findings.Add(new JsonObject { ["key"] = finding.Path, ["message"] = finding.Message });
+            findings.Add((JsonNode)new JsonObject { ["key"] = finding.Path, ["message"] = finding.Message });
         }
 
         return findings;

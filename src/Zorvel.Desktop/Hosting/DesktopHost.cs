@@ -4,9 +4,11 @@ using Raylib_cs;
 using Zorvel.Desktop.Audio;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Desktop.Input;
+using Zorvel.Desktop.Integration;
 using Zorvel.Desktop.Rendering;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
+using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Services;
@@ -33,6 +35,7 @@ internal sealed class DesktopHost
     private readonly FocusPause focus = new();
     private readonly ScreenshotSchedule screenshots;
     private readonly long startTicks = Stopwatch.GetTimestamp();
+    private readonly AwaitedWork awaitedWork;
     private Vector2 screenSize;
     private bool screenshotAsked;
     private bool firstFramePresented;
@@ -43,6 +46,7 @@ internal sealed class DesktopHost
         this.session = session;
         this.renderer = renderer;
         engine = session.Engine;
+        awaitedWork = new AwaitedWork(engine);
         driver = session.Driver;
         screenshots = new ScreenshotSchedule(session.Options.Screenshots);
         screenSize = engine.Ui.ScreenSize;
@@ -72,9 +76,9 @@ internal sealed class DesktopHost
         // window's thread takes the engine over once both are ready. The first frame follows the framebuffer's
         // real size if it differs from the size asked for.
         var starting = Task.Run(() => session.Start(audio, new SystemUrlLauncher(), new Vector2(size.Width, size.Height)));
+        var icons = WindowIdentity.PaintIcons();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags);
-        ComposeTable.Skipped(() => Raylib.InitWindow(size.Width, size.Height, Title));
+        ComposeTable.Skipped(() => WindowIdentity.Open(size.Width, size.Height, session.Options.Msaa ? flags | ConfigFlags.Msaa4xHint : flags, Title, icons));
         if (!Raylib.IsWindowReady())
         {
             log.Error("Could not open a window: the display refused it. Check DISPLAY, run under xvfb-run, or use --headless.");
@@ -118,6 +122,12 @@ internal sealed class DesktopHost
         {
             var frameStart = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (fixedStep)
+            {
+                // As in a headless run: the virtual clock waits for real work, so the same frames come every run.
+                awaitedWork.WaitFor(HeadlessRun.AwaitedWorkLimit);
+            }
+
             var deltaTime = fixedStep ? session.Options.FrameStep : (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds;
             last = frameStart;
             var visible = FollowWindow();

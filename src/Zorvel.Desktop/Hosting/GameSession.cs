@@ -3,6 +3,7 @@ using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Cli;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Desktop.Reminders;
+using Zorvel.Game.Shell;
 using Zorvel.Platform;
 using Zorvel.Platform.Audio;
 using Zorvel.Platform.Scenes;
@@ -156,6 +157,7 @@ internal sealed class GameSession : IDisposable
         var snapshots = traceFile is null ? null : new SnapshotTracer(traceFile, engine);
         driver = new FrameDriver(engine, player, snapshots, Stop, Options.Until, measure: Statistics is not null);
         Log.Info($"{HelpText.Version}: data in {Data.Root}; starting in {scene}.");
+        SystemLanguage.ApplyWhenUnchosen(engine.Store, Log, Environment.GetEnvironmentVariable);
         engine.Start(scene);
         driver.Started();
         return engine;

@@ -11,7 +11,7 @@ namespace Zorvel.Desktop.Hosting;
 /// </summary>
 internal static class HeadlessRun
 {
-    private static readonly TimeSpan AwaitedWorkLimit = TimeSpan.FromSeconds(35);
+    public static readonly TimeSpan AwaitedWorkLimit = TimeSpan.FromSeconds(35);
 
     public static int Run(GameSession session)
     {

@@ -1,4 +1,5 @@
 using Tmds.DBus.Protocol;
+using Zorvel.Desktop.Integration;
 using Zorvel.Platform.Sdk.Notifications;
 
 namespace Zorvel.Desktop.Reminders;
@@ -129,7 +130,7 @@ internal sealed class DesktopNotificationPresenter : INotificationPresenter, IDi
         writer.WriteVariantString(iconOf(notification.LargeIcon));
         writer.WriteDictionaryEntryStart();
         writer.WriteString("desktop-entry");
-        writer.WriteVariantString("zorvel-watches");
+        writer.WriteVariantString(DesktopEntry.Id);
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(-1);
         return writer.CreateMessage();

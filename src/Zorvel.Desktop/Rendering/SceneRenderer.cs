@@ -2,12 +2,12 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
+using Zorvel.Platform.Scenes;
 using GraphicsQuality = Zorvel.Platform.Rendering.GraphicsQuality;
+using Image = Zorvel.Platform.UI.Image;
 using Light = Zorvel.Platform.Rendering.Light;
 using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
 using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
-using Zorvel.Platform.Scenes;
-using Image = Zorvel.Platform.UI.Image;
 
 namespace Zorvel.Desktop.Rendering;
 

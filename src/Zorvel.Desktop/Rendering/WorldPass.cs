@@ -3,8 +3,8 @@ using Raylib_cs;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Camera = Zorvel.Platform.Rendering.Camera;
-using EngineMesh = Zorvel.Platform.Rendering.Mesh;
 using EngineMaterial = Zorvel.Platform.Rendering.Material;
+using EngineMesh = Zorvel.Platform.Rendering.Mesh;
 
 namespace Zorvel.Desktop.Rendering;
 

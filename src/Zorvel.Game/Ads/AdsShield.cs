@@ -126,7 +126,7 @@ public sealed class AdsShield : Behaviour
         store.SetInt(ClicksPrefKey, adClicks);
         store.SetInt(BanStatusPrefKey, isBanned ? 1 : 0);
         store.SetString(BanStartTimePrefKey, LocalTimestamp.Format(banStartTime));
-        store.SetString(ClicksNetworkPrefKey, JsonSerializer.Serialize(clickCountPerNetwork));
+        store.SetString(ClicksNetworkPrefKey, JsonSerializer.Serialize(clickCountPerNetwork, ClickCountsJson.Default.DictionaryStringInt32));
         store.Save();
     }
 
@@ -151,7 +151,7 @@ public sealed class AdsShield : Behaviour
     {
         try
         {
-            var counts = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
+            var counts = JsonSerializer.Deserialize(text, ClickCountsJson.Default.DictionaryStringInt32);
             return counts is null ? new(StringComparer.Ordinal) : new(counts, StringComparer.Ordinal);
         }
         catch (JsonException)

@@ -51,6 +51,9 @@ public sealed class AdSdks
         return Installed.GetValue(engine, static e => new AdSdks(e, new SimulatedAdSettings(), new SimulatedAdSettings()));
     }
 
+    /// <summary>The engine's networks when the host installed them or something used them; never makes them.</summary>
+    public static AdSdks? Existing(Engine engine) => Installed.TryGetValue(engine, out var sdks) ? sdks : null;
+
     /// <summary>Blocks until both networks have delivered every event raised so far; false on time-out.</summary>
     public bool WaitUntilIdle(TimeSpan timeout)
     {

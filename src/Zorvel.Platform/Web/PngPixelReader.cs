@@ -159,41 +159,41 @@ internal sealed class PngPixelReader
             switch (header.ColourType)
             {
                 case PngColourType.Grey:
-                {
-                    var grey = Sample(line, i, depth);
-                    var level = ToByte(grey, depth);
-                    Store(o, level, level, level, transparentKey is not null && grey == transparentKey[0] ? (byte)0 : (byte)255);
-                    break;
-                }
-
-                case PngColourType.Rgb:
-                {
-                    var r = Sample(line, i * 3, depth);
-                    var g = Sample(line, (i * 3) + 1, depth);
-                    var b = Sample(line, (i * 3) + 2, depth);
-                    var transparent = transparentKey is not null && r == transparentKey[0] && g == transparentKey[1] && b == transparentKey[2];
-                    Store(o, ToByte(r, depth), ToByte(g, depth), ToByte(b, depth), transparent ? (byte)0 : (byte)255);
-                    break;
-                }
-
-                case PngColourType.Palette:
-                {
-                    var entry = Sample(line, i, depth) * 4;
-                    if (entry >= palette!.Length)
                     {
-                        throw new InvalidDataException("corrupt PNG: palette index out of range");
+                        var grey = Sample(line, i, depth);
+                        var level = ToByte(grey, depth);
+                        Store(o, level, level, level, transparentKey is not null && grey == transparentKey[0] ? (byte)0 : (byte)255);
+                        break;
                     }
 
-                    Store(o, palette[entry], palette[entry + 1], palette[entry + 2], palette[entry + 3]);
-                    break;
-                }
+                case PngColourType.Rgb:
+                    {
+                        var r = Sample(line, i * 3, depth);
+                        var g = Sample(line, (i * 3) + 1, depth);
+                        var b = Sample(line, (i * 3) + 2, depth);
+                        var transparent = transparentKey is not null && r == transparentKey[0] && g == transparentKey[1] && b == transparentKey[2];
+                        Store(o, ToByte(r, depth), ToByte(g, depth), ToByte(b, depth), transparent ? (byte)0 : (byte)255);
+                        break;
+                    }
+
+                case PngColourType.Palette:
+                    {
+                        var entry = Sample(line, i, depth) * 4;
+                        if (entry >= palette!.Length)
+                        {
+                            throw new InvalidDataException("corrupt PNG: palette index out of range");
+                        }
+
+                        Store(o, palette[entry], palette[entry + 1], palette[entry + 2], palette[entry + 3]);
+                        break;
+                    }
 
                 case PngColourType.GreyAlpha:
-                {
-                    var level = ToByte(Sample(line, i * 2, depth), depth);
-                    Store(o, level, level, level, ToByte(Sample(line, (i * 2) + 1, depth), depth));
-                    break;
-                }
+                    {
+                        var level = ToByte(Sample(line, i * 2, depth), depth);
+                        Store(o, level, level, level, ToByte(Sample(line, (i * 2) + 1, depth), depth));
+                        break;
+                    }
 
                 default:
                     Store(

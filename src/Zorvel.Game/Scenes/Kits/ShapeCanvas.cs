@@ -7,7 +7,7 @@ namespace Zorvel.Game.Scenes.Kits;
 /// Paints anti-aliased shapes into a square coverage mask, in unit coordinates ((0, 0) bottom-left, (1, 1)
 /// top-right), and turns it into a white texture whose alpha is the mask, so a sprite's colour tints it.
 /// </summary>
-public sealed class ShapeCanvas
+public sealed class ShapeCanvas : IShapePen
 {
     private readonly float[] coverage;
 
@@ -138,6 +138,14 @@ public sealed class ShapeCanvas
             return angle <= toDegrees - fromDegrees ? band : float.MaxValue;
         });
     }
+
+    void IShapePen.Circle(float x, float y, float radius) => Circle(x, y, radius);
+
+    void IShapePen.Rectangle(float x, float y, float width, float height, float cornerRadius) => Rectangle(x, y, width, height, cornerRadius);
+
+    void IShapePen.Polygon(params float[] xy) => Polygon(xy);
+
+    void IShapePen.Ring(float x, float y, float innerRadius, float outerRadius) => Arc(x, y, innerRadius, outerRadius);
 
     /// <summary>The mask as a white texture with the coverage in its alpha.</summary>
     public Texture ToTexture(string name)

@@ -10,6 +10,20 @@ public static class StartupArt
     /// <summary>The Zorvel dial: a ring with four lugs around an hourglass, so its turning is plain to see.</summary>
     public static Sprite ZorvelLogo => Logo.Value;
 
+    /// <summary>The dial's drawing, shared by the logo sprite and the desktop's icons.</summary>
+    public static void DrawLogo(IShapePen pen)
+    {
+        ArgumentNullException.ThrowIfNull(pen);
+        pen.Ring(0.5f, 0.5f, 0.36f, 0.46f);
+        pen.Rectangle(0.44f, 0.9f, 0.12f, 0.08f, 0.02f);
+        pen.Rectangle(0.44f, 0.02f, 0.12f, 0.08f, 0.02f);
+        pen.Rectangle(0.02f, 0.44f, 0.08f, 0.12f, 0.02f);
+        pen.Rectangle(0.9f, 0.44f, 0.08f, 0.12f, 0.02f);
+        pen.Polygon(0.28f, 0.72f, 0.72f, 0.72f, 0.5f, 0.5f);
+        pen.Polygon(0.28f, 0.28f, 0.5f, 0.5f, 0.72f, 0.28f);
+        pen.Circle(0.5f, 0.5f, 0.06f);
+    }
+
     /// <summary>A three-quarter ring with a bright head: the spinner beside the percentage.</summary>
     public static Sprite Spinner => SpinnerSprite.Value;
 
@@ -19,17 +33,7 @@ public static class StartupArt
     /// <summary>The maker's mark: a "V" of two strokes in a ring.</summary>
     public static Sprite MakerMark => MakerSprite.Value;
 
-    private static readonly Lazy<Sprite> Logo = new(() => ShapeCanvas.Paint("ZorvelLogo", Size, c =>
-    {
-        c.Arc(0.5f, 0.5f, 0.36f, 0.46f);
-        c.Rectangle(0.44f, 0.9f, 0.12f, 0.08f, 0.02f);
-        c.Rectangle(0.44f, 0.02f, 0.12f, 0.08f, 0.02f);
-        c.Rectangle(0.02f, 0.44f, 0.08f, 0.12f, 0.02f);
-        c.Rectangle(0.9f, 0.44f, 0.08f, 0.12f, 0.02f);
-        c.Polygon(0.28f, 0.72f, 0.72f, 0.72f, 0.5f, 0.5f);
-        c.Polygon(0.28f, 0.28f, 0.5f, 0.5f, 0.72f, 0.28f);
-        c.Circle(0.5f, 0.5f, 0.06f);
-    }));
+    private static readonly Lazy<Sprite> Logo = new(() => ShapeCanvas.Paint("ZorvelLogo", Size, DrawLogo));
 
     private static readonly Lazy<Sprite> SpinnerSprite = new(() => ShapeCanvas.Paint("Spinner", Size, c =>
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Ads;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Input;

@@ -272,7 +272,7 @@ public sealed class DocumentCheck
     {
         const int Longest = 80;
         var shown = text.Length <= Longest ? text : string.Concat(text.AsSpan(0, Longest / 2), "...", text.AsSpan(text.Length - (Longest / 2)));
-        return JsonSerializer.Serialize(shown, Quoting);
+        return JsonValue.Create(shown).ToJsonString(Quoting);
     }
 
     private static readonly JsonSerializerOptions Quoting = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Watches.Classic;
-using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Game.Tests.Ads;
 using Zorvel.Game.Tests.Scenes;
 using Zorvel.Game.Tests.Shell;
+using Zorvel.Game.Watch.ChargeCycle;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Sdk;
 
