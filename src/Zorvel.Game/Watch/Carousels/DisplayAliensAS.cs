@@ -17,10 +17,6 @@ public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
 
     public int currentAlien;
 
-    private readonly Action onA;
-
-    public DisplayAliensAS() => onA = A;
-
     public int ShownAlien => currentAlien;
 
     public void changeAlienRight()
@@ -63,7 +59,7 @@ public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
         TakeCurrent();
     }
 
-    private void Shrink() => displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f).Ease(Ease.Flash).OnComplete(onA);
+    private void Shrink() => displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f).Ease(Ease.Flash).OnComplete(this, static w => w.A());
 
     // The next alien is taken at once, before the shrink has ended, so the grow reaches the new one.
     private void TakeCurrent()

@@ -25,10 +25,6 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
 
     public Transform[] aliensRefPos = [];
 
-    private readonly Action onSoundSelect;
-
-    public DisplayAliensRAT() => onSoundSelect = SoundSelect;
-
     public int ShownAlien => currentAlien;
 
     protected override void Start()
@@ -76,7 +72,7 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
         var incoming = displayingAlien.Transform;
         var from = aliensRefPos[inFrom].Position;
         incoming.Position = new Vector3(from.X, from.Y, incoming.Position.Z);
-        incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(onSoundSelect);
+        incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(this, static w => w.SoundSelect());
     }
 
     private static SpriteRenderer? SpriteOf(SceneObject? alien) => alien?.GetComponent<SpriteRenderer>();

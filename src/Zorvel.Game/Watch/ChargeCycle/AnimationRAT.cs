@@ -12,7 +12,7 @@ namespace Zorvel.Game.Watch.ChargeCycle;
 /// carousel, six quick red blinks at the time-out, and a recharge that plays by itself: the alien screen shows
 /// for a moment, the charging display runs backwards and the watch is ready again with no tap.
 /// </summary>
-public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
+public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
 {
     private const float PartsLift = 0.34f;
     private const float ChargedCoreScale = 1.2f;
@@ -53,28 +53,6 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     public SceneObject[] shiningParts = [];
     public SceneObject reverseWhiteDiamond = null!;
 
-    private readonly Action onCanRotateAgain;
-    private readonly Action onSetScreenWithAliens;
-    private readonly Action onWaitToDisplayAliens;
-    private readonly Action onWaitToCanPush;
-    private readonly Action onWaitToCameraZomm;
-    private readonly Action onWaitToReverseDisplayActiv;
-    private readonly Action onA;
-    private readonly Action onWaitToGreen1State;
-
-    public AnimationRAT()
-        : base(Style)
-    {
-        onCanRotateAgain = canRotateAgain;
-        onSetScreenWithAliens = SetScreenWithAliens;
-        onWaitToDisplayAliens = waitToDisplayAliens;
-        onWaitToCanPush = waitToCanPush;
-        onWaitToCameraZomm = WaitToCameraZomm;
-        onWaitToReverseDisplayActiv = WaitToReverseDisplayActiv;
-        onA = A;
-        onWaitToGreen1State = WaitToGreen1State;
-    }
-
     protected override void Start()
     {
         base.Start();
@@ -107,7 +85,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
 
     public void changeAlienRight() => displayAliensScript.changeAlienRight();
 
-    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(onActivateControls);
+    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(this, static w => w.activateControls());
 
     protected override void RecordParts()
     {
@@ -129,7 +107,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
         MoveMask(maskDownPos);
         coreLight.TweenIntensity(25f, 0.8f);
         chargingAnimation();
-        Invoke(onWaitToCameraZomm, 1f, nameof(WaitToCameraZomm));
+        Invoke(static (AnimationRAT w) => w.WaitToCameraZomm(), 1f, nameof(WaitToCameraZomm));
         redLight.Intensity = 0f;
     }
 
@@ -138,7 +116,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     private void chargingAnimation()
     {
         MoveChargeParts();
-        Invoke(onWaitToDisplayAliens, 0.4f, nameof(waitToDisplayAliens));
+        Invoke(static (AnimationRAT w) => w.waitToDisplayAliens(), 0.4f, nameof(waitToDisplayAliens));
     }
 
     private void waitToDisplayAliens() => displayAliens();
@@ -147,7 +125,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     {
         displayAliensScript.showAlien();
         reverseWhiteDiamond.SetActive(true);
-        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
+        Invoke(static (AnimationRAT w) => w.waitToCanPush(), 1f, nameof(waitToCanPush));
     }
 
     private void waitToCanPush()
@@ -160,7 +138,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
 
     private void TurnRing(float degrees)
     {
-        DialRing.Turn(ring, degrees, 0.5f).OnComplete(onCanRotateAgain);
+        DialRing.Turn(ring, degrees, 0.5f).OnComplete(this, static w => w.canRotateAgain());
         Play("Ring");
         canRotate = false;
     }
@@ -194,7 +172,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     protected override void redFlash()
     {
         Play("Transform2");
-        ColourFlash.Rise(redLight, redScreen, 0.5f, onSetScreenWithAliens);
+        ColourFlash.Rise(redLight, redScreen, 0.5f).OnComplete(this, static w => w.SetScreenWithAliens());
     }
 
     private void SetScreenWithAliens()
@@ -209,8 +187,8 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
         whiteQuad2.Material = whiteLightMat;
         resetVariables();
         fadeOffRedFlash();
-        Invoke(onWaitToReverseDisplayActiv, 0.8f, nameof(WaitToReverseDisplayActiv));
-        Invoke(onWaitToGreen1State, 2.5f, nameof(WaitToGreen1State));
+        Invoke(static (AnimationRAT w) => w.WaitToReverseDisplayActiv(), 0.8f, nameof(WaitToReverseDisplayActiv));
+        Invoke(static (AnimationRAT w) => w.WaitToGreen1State(), 2.5f, nameof(WaitToGreen1State));
     }
 
     // Plays no cue and leaves the state: the way back to "green1" keeps its own time, and a tap in "red" only puts
@@ -240,7 +218,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
         displayAliensScript.hideAlien();
         graySquares[0].TweenMoveX(grayPos1.X, 0.6f).Ease(Ease.Flash);
         graySquares[1].TweenMoveX(grayPos2.X, 0.6f).Ease(Ease.Flash);
-        Invoke(onA, 0.15f, nameof(A));
+        Invoke(static (AnimationRAT w) => w.A(), 0.15f, nameof(A));
     }
 
     private void A() => greenSquare.TweenScale(Vector3.Zero, 0.4f).Ease(Ease.Flash);

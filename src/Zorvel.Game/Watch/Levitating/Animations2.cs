@@ -10,7 +10,7 @@ namespace Zorvel.Game.Watch.Levitating;
 /// core diamond and brings up the levitating alien display; the dial blinks the display from alien to alien; a tap
 /// transforms and a further tap returns.
 /// </summary>
-public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
+public sealed class Animations2() : RaisedTopWatch<DisplayAliens2>(Style)
 {
     private const float ButtonPress = 0.8f;
     private const float ButtonSlide = 1f;
@@ -24,19 +24,11 @@ public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
     public Light? greenLight2;
     public Light whiteLight = null!;
 
-    private readonly Action onWaitToPressButtons;
-    private readonly Action onActivationAnim;
+    public void PressButtonsAnim() =>
+        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, static w => w.ActivationAnim());
 
-    public Animations2()
-        : base(Style)
-    {
-        onWaitToPressButtons = waitToPressButtons;
-        onActivationAnim = ActivationAnim;
-    }
-
-    public void PressButtonsAnim() => LevitatingParts.PressButtons(button2a, button2b, ButtonPress, onActivationAnim);
-
-    protected override void WaitToWake() => Invoke(onWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
+    protected override void WaitToWake() =>
+        Invoke(static (Animations2 w) => w.waitToPressButtons(), 0.25f, nameof(waitToPressButtons));
 
     private void waitToPressButtons() => PressButtonsAnim();
 
@@ -44,7 +36,7 @@ public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
 
     protected override void ActivationAnim()
     {
-        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(onDisplayAliens);
+        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, static w => w.displayAliens());
         LevitatingParts.LightCore(greenLight);
         LevitatingParts.SlideButtonsApart(button1a, button1b, ButtonSlide);
         returnButtons();
@@ -54,7 +46,8 @@ public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
 
     protected override void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    protected override void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
+    protected override void cameraGoToOriginalScene() =>
+        StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
     protected override void ResetParts() => LevitatingParts.CloseButtons(button1a, button1b, ButtonSlide);
 }

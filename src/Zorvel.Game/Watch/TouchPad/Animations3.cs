@@ -34,27 +34,6 @@ public sealed class Animations3 : TouchPadWatch
     private Vector3 touchPadPosition;
     private Quaternion touchPadRotation;
 
-    private readonly Action onShowAliens;
-    private readonly Action onCanRotateAgain;
-    private readonly Action onB;
-    private readonly Action onCoreUp;
-    private readonly Action onC;
-    private readonly Action onTransformedState;
-    private readonly Action onTransformedTrue;
-    private readonly Action onWaitToDisplayAliensSound;
-
-    public Animations3()
-    {
-        onShowAliens = showAliens;
-        onCanRotateAgain = canRotateAgain;
-        onB = B;
-        onCoreUp = coreUp;
-        onC = C;
-        onTransformedState = transformedState;
-        onTransformedTrue = transformedTrue;
-        onWaitToDisplayAliensSound = waitToDisplayAliensSound;
-    }
-
     /// <summary>The dial takes a step now (for the invariant run).</summary>
     internal bool AcceptsDialSteps => canRotate;
 
@@ -101,14 +80,14 @@ public sealed class Animations3 : TouchPadWatch
         touchPadRotation = touchPad.Rotation;
     }
 
-    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(onShowAliens);
+    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(this, static w => w.showAliens());
 
     private void showAliens()
     {
         Play("Activation");
         displayAliens.TweenScale(Vector3.One, 0.25f);
-        displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(onCanRotateAgain);
-        Invoke(onWaitToDisplayAliensSound, 0.2f, nameof(waitToDisplayAliensSound));
+        displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(this, static w => w.canRotateAgain());
+        Invoke(static (Animations3 w) => w.waitToDisplayAliensSound(), 0.2f, nameof(waitToDisplayAliensSound));
     }
 
     private void waitToDisplayAliensSound() => Play("DisplayAliens");
@@ -125,13 +104,13 @@ public sealed class Animations3 : TouchPadWatch
 
         // Read as local angles, driven as world angles.
         var angles = wheel.LocalEulerAngles;
-        wheel.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).OnComplete(onCanRotateAgain);
+        wheel.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).OnComplete(this, static w => w.canRotateAgain());
     }
 
     private void touchPadUp()
     {
         moveCamera2();
-        touchPad.TweenMoveY(touchPad.Position.Y + 0.11f, 0.2f).OnComplete(onB);
+        touchPad.TweenMoveY(touchPad.Position.Y + 0.11f, 0.2f).OnComplete(this, static w => w.B());
         Play("PopUpCore");
     }
 
@@ -148,11 +127,11 @@ public sealed class Animations3 : TouchPadWatch
 
     private void touchPadDown() => touchPad.TweenMoveY(touchPad.Position.Y - 0.06f, 0.2f);
 
-    private void touchPadRotate() => touchPad.TweenRotate(PadTilt, 0.2f).Ease(Ease.InQuad).OnComplete(onCoreUp);
+    private void touchPadRotate() => touchPad.TweenRotate(PadTilt, 0.2f).Ease(Ease.InQuad).OnComplete(this, static w => w.coreUp());
 
     private void coreUp()
     {
-        core.TweenMoveY(core.Position.Y + 0.2f, 0.25f).OnComplete(onC);
+        core.TweenMoveY(core.Position.Y + 0.2f, 0.25f).OnComplete(this, static w => w.C());
         Play("Waiting");
     }
 
@@ -176,7 +155,7 @@ public sealed class Animations3 : TouchPadWatch
         greenFlash();
     }
 
-    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, static w => w.transformedState());
 
     private void transformedState()
     {
@@ -187,7 +166,7 @@ public sealed class Animations3 : TouchPadWatch
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.transformedTrue());
 
     private void transformedTrue() => TransformationDone();
 

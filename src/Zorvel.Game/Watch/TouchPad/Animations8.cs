@@ -26,17 +26,6 @@ public sealed class Animations8 : TouchPadWatch
     public Vector3 preTransformBand1Rotation;
     public Vector3 preTransformBand2Rotation;
 
-    private readonly Action onPush;
-    private readonly Action onTransformedState;
-    private readonly Action onTransformedTrue;
-
-    public Animations8()
-    {
-        onPush = Push;
-        onTransformedState = TransformedState;
-        onTransformedTrue = TransformedTrue;
-    }
-
     protected override Transform IntroTarget => CameraPoint;
 
     // The state alone keeps the tap from repeating.
@@ -62,7 +51,7 @@ public sealed class Animations8 : TouchPadWatch
         band2OriginalRotation = band2.EulerAngles;
     }
 
-    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(onPush);
+    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(this, static w => w.Push());
 
     private void CrossBands()
     {
@@ -79,7 +68,7 @@ public sealed class Animations8 : TouchPadWatch
         greenFlash();
     }
 
-    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, static w => w.TransformedState());
 
     private void TransformedState()
     {
@@ -90,7 +79,7 @@ public sealed class Animations8 : TouchPadWatch
 
     private void CameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
+    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.TransformedTrue());
 
     private void TransformedTrue() => TransformationDone();
 

@@ -48,25 +48,7 @@ public abstract class TouchPadWatch : Behaviour
 
     private readonly string controller;
 
-    // Completions and named delayed calls are made once with the watch: a delegate made at each use, or a routine's
-    // iterator, would allocate on every tap.
-    private readonly Action onActivateControls;
-    private readonly Action onWaitToCanReturn;
-    private readonly Action onSetIntensityRedLight;
-    private readonly Action onWaitToTimeOut;
-    private readonly Action onResetPositions;
-    private readonly Action onWaitToResetVaraibles;
-
-    protected TouchPadWatch()
-    {
-        controller = GetType().Name;
-        onActivateControls = activateControls;
-        onWaitToCanReturn = waitToCanReturn;
-        onSetIntensityRedLight = setIntensityRedLight;
-        onWaitToTimeOut = waitToTimeOut;
-        onResetPositions = resetPositions;
-        onWaitToResetVaraibles = waitToResetVaraibles;
-    }
+    protected TouchPadWatch() => controller = GetType().Name;
 
     /// <summary>What the camera looks at during the intro.</summary>
     protected abstract Transform IntroTarget { get; }
@@ -141,7 +123,7 @@ public abstract class TouchPadWatch : Behaviour
         cameraIntro();
     }
 
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(onActivateControls);
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(this, static w => w.activateControls());
 
     private void activateControls() => SetState("normal");
 
@@ -157,7 +139,7 @@ public abstract class TouchPadWatch : Behaviour
     protected void TransformationDone()
     {
         transformed = true;
-        Invoke(onWaitToCanReturn, 1f, nameof(waitToCanReturn));
+        Invoke(static (TouchPadWatch w) => w.waitToCanReturn(), 1f, nameof(waitToCanReturn));
     }
 
     private void waitToCanReturn() => canReturn = true;
@@ -165,7 +147,7 @@ public abstract class TouchPadWatch : Behaviour
     private void timeOutAnim()
     {
         canFadeGreenLight = true;
-        TouchPadTimeOut.Start(this, onSetIntensityRedLight, nameof(setIntensityRedLight), onWaitToTimeOut, nameof(waitToTimeOut));
+        TouchPadTimeOut.Start(this, static w => w.setIntensityRedLight(), nameof(setIntensityRedLight), static w => w.waitToTimeOut(), nameof(waitToTimeOut));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
@@ -177,14 +159,14 @@ public abstract class TouchPadWatch : Behaviour
         timeOut();
     }
 
-    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen, onResetPositions);
+    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen).OnComplete(this, static w => w.resetPositions());
 
     private void resetPositions()
     {
         cameraGoToOriginalScene();
         fadeOffGreenFlash2();
         ResetParts();
-        Invoke(onWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
+        Invoke(static (TouchPadWatch w) => w.waitToResetVaraibles(), TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
