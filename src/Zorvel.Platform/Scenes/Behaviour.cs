@@ -39,8 +39,9 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Calls one of this behaviour's steps once after a delay, known by the name given:
-    /// <c>Invoke(static (Animation w) => w.waitToCanPush(), 1f, nameof(waitToCanPush))</c>. The lambda takes the
-    /// behaviour and captures nothing, so it is made once, and scheduling the step allocates nothing.
+    /// <c>Invoke(OnWaitToCanPush, 1f, nameof(waitToCanPush))</c>, the step a delegate that takes the behaviour and
+    /// captures nothing (<c>static w => w.waitToCanPush()</c>, kept in a static field), so scheduling it allocates
+    /// nothing.
     /// </summary>
     public void Invoke<TOwner>(Action<TOwner> step, float delay, string name)
         where TOwner : Behaviour =>

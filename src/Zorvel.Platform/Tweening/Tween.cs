@@ -44,8 +44,8 @@ public readonly struct Tween
     }
 
     /// <summary>
-    /// Runs the owner's step once when the tween reaches its end: <c>OnComplete(this, static w => w.displayAliens())</c>
-    /// makes no delegate per tween.
+    /// Runs the owner's step once when the tween reaches its end: <c>OnComplete(this, OnDisplayAliens)</c>, the step
+    /// a delegate over its owner kept in a static field, makes no delegate per tween.
     /// </summary>
     public Tween OnComplete<TOwner>(TOwner owner, Action<TOwner> completion)
         where TOwner : class

@@ -17,6 +17,13 @@ public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
 
     public int currentAlien;
 
+    private static readonly Action<DisplayAliensAS> OnA = static w => w.A();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static DisplayAliensAS()
+    {
+    }
+
     public int ShownAlien => currentAlien;
 
     public void changeAlienRight()
@@ -59,7 +66,7 @@ public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
         TakeCurrent();
     }
 
-    private void Shrink() => displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f).Ease(Ease.Flash).OnComplete(this, static w => w.A());
+    private void Shrink() => displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f).Ease(Ease.Flash).OnComplete(this, OnA);
 
     // The next alien is taken at once, before the shrink has ended, so the grow reaches the new one.
     private void TakeCurrent()

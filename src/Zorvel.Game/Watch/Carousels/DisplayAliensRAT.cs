@@ -25,6 +25,13 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
 
     public Transform[] aliensRefPos = [];
 
+    private static readonly Action<DisplayAliensRAT> OnSoundSelect = static w => w.SoundSelect();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static DisplayAliensRAT()
+    {
+    }
+
     public int ShownAlien => currentAlien;
 
     protected override void Start()
@@ -72,7 +79,7 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
         var incoming = displayingAlien.Transform;
         var from = aliensRefPos[inFrom].Position;
         incoming.Position = new Vector3(from.X, from.Y, incoming.Position.Z);
-        incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(this, static w => w.SoundSelect());
+        incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(this, OnSoundSelect);
     }
 
     private static SpriteRenderer? SpriteOf(SceneObject? alien) => alien?.GetComponent<SpriteRenderer>();

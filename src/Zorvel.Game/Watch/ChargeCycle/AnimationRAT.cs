@@ -53,6 +53,21 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
     public SceneObject[] shiningParts = [];
     public SceneObject reverseWhiteDiamond = null!;
 
+    private static readonly Action<AnimationRAT> OnWaitToCameraZomm = static w => w.WaitToCameraZomm();
+    private static readonly Action<AnimationRAT> OnWaitToDisplayAliens = static w => w.waitToDisplayAliens();
+    private static readonly Action<AnimationRAT> OnWaitToCanPush = static w => w.waitToCanPush();
+    private static readonly Action<AnimationRAT> OnWaitToReverseDisplayActiv = static w => w.WaitToReverseDisplayActiv();
+    private static readonly Action<AnimationRAT> OnWaitToGreen1State = static w => w.WaitToGreen1State();
+    private static readonly Action<AnimationRAT> OnA = static w => w.A();
+    private static readonly Action<AnimationRAT> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<AnimationRAT> OnCanRotateAgain = static w => w.canRotateAgain();
+    private static readonly Action<AnimationRAT> OnSetScreenWithAliens = static w => w.SetScreenWithAliens();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static AnimationRAT()
+    {
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -85,7 +100,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
 
     public void changeAlienRight() => displayAliensScript.changeAlienRight();
 
-    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(this, static w => w.activateControls());
+    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(this, OnActivateControls);
 
     protected override void RecordParts()
     {
@@ -107,7 +122,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
         MoveMask(maskDownPos);
         coreLight.TweenIntensity(25f, 0.8f);
         chargingAnimation();
-        Invoke(static (AnimationRAT w) => w.WaitToCameraZomm(), 1f, nameof(WaitToCameraZomm));
+        Invoke(OnWaitToCameraZomm, 1f, nameof(WaitToCameraZomm));
         redLight.Intensity = 0f;
     }
 
@@ -116,7 +131,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
     private void chargingAnimation()
     {
         MoveChargeParts();
-        Invoke(static (AnimationRAT w) => w.waitToDisplayAliens(), 0.4f, nameof(waitToDisplayAliens));
+        Invoke(OnWaitToDisplayAliens, 0.4f, nameof(waitToDisplayAliens));
     }
 
     private void waitToDisplayAliens() => displayAliens();
@@ -125,7 +140,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
     {
         displayAliensScript.showAlien();
         reverseWhiteDiamond.SetActive(true);
-        Invoke(static (AnimationRAT w) => w.waitToCanPush(), 1f, nameof(waitToCanPush));
+        Invoke(OnWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
     private void waitToCanPush()
@@ -138,7 +153,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
 
     private void TurnRing(float degrees)
     {
-        DialRing.Turn(ring, degrees, 0.5f).OnComplete(this, static w => w.canRotateAgain());
+        DialRing.Turn(ring, degrees, 0.5f).OnComplete(this, OnCanRotateAgain);
         Play("Ring");
         canRotate = false;
     }
@@ -172,7 +187,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
     protected override void redFlash()
     {
         Play("Transform2");
-        ColourFlash.Rise(redLight, redScreen, 0.5f).OnComplete(this, static w => w.SetScreenWithAliens());
+        ColourFlash.Rise(redLight, redScreen, 0.5f).OnComplete(this, OnSetScreenWithAliens);
     }
 
     private void SetScreenWithAliens()
@@ -187,8 +202,8 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
         whiteQuad2.Material = whiteLightMat;
         resetVariables();
         fadeOffRedFlash();
-        Invoke(static (AnimationRAT w) => w.WaitToReverseDisplayActiv(), 0.8f, nameof(WaitToReverseDisplayActiv));
-        Invoke(static (AnimationRAT w) => w.WaitToGreen1State(), 2.5f, nameof(WaitToGreen1State));
+        Invoke(OnWaitToReverseDisplayActiv, 0.8f, nameof(WaitToReverseDisplayActiv));
+        Invoke(OnWaitToGreen1State, 2.5f, nameof(WaitToGreen1State));
     }
 
     // Plays no cue and leaves the state: the way back to "green1" keeps its own time, and a tap in "red" only puts
@@ -218,7 +233,7 @@ public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
         displayAliensScript.hideAlien();
         graySquares[0].TweenMoveX(grayPos1.X, 0.6f).Ease(Ease.Flash);
         graySquares[1].TweenMoveX(grayPos2.X, 0.6f).Ease(Ease.Flash);
-        Invoke(static (AnimationRAT w) => w.A(), 0.15f, nameof(A));
+        Invoke(OnA, 0.15f, nameof(A));
     }
 
     private void A() => greenSquare.TweenScale(Vector3.Zero, 0.4f).Ease(Ease.Flash);

@@ -44,6 +44,13 @@ public sealed class Animations7() : ChargeCycleWatch<DisplayAliens>(Style)
     public Vector3 cameraStartPosition;
     public SceneObject redShape = null!;
 
+    private static readonly Action<Animations7> OnWaitTODisableRedShape = static w => w.waitTODisableRedShape();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations7()
+    {
+    }
+
     // Only the position: the look-at of the intro turns the camera from the first frame.
     protected override void PlaceCameraForIntro() => mainCamera.Position = cameraStartPosition;
 
@@ -77,7 +84,7 @@ public sealed class Animations7() : ChargeCycleWatch<DisplayAliens>(Style)
         redLight.Intensity = 5f;
         Play("TimeOut");
         redShape.SetActive(true);
-        Invoke(static (Animations7 w) => w.waitTODisableRedShape(), 0.2f, nameof(waitTODisableRedShape));
+        Invoke(OnWaitTODisableRedShape, 0.2f, nameof(waitTODisableRedShape));
         blinkCounter++;
     }
 

@@ -59,6 +59,25 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
     // An early push may cut to the stage while the zoom still glides.
     private CameraGlide zoom;
 
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToChargingAnimation = static w => w.waitToChargingAnimation();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToDisplayAliens = static w => w.waitToDisplayAliens();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToCanPush = static w => w.waitToCanPush();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnChangeAlienLeft = static w => w.changeAlienLeft();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnChangeAlienRight = static w => w.changeAlienRight();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnA = static w => w.A();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnTransformedState = static w => w.transformedState();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnChargedFalse = static w => w.chargedFalse();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnSetIntensityRedLight = static w => w.setIntensityRedLight();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToRedFlash = static w => w.waitToRedFlash();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnDischargedState = static w => w.dischargedState();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnCanResetTrue = static w => w.canResetTrue();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static ChargeCycleWatch()
+    {
+    }
+
     protected ChargeCycleWatch(ChargeCycleStyle style)
     {
         this.style = style;
@@ -138,7 +157,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
     {
         if (DialStep(-90f) is { } turn)
         {
-            turn.OnComplete(this, static w => w.changeAlienLeft());
+            turn.OnComplete(this, OnChangeAlienLeft);
         }
     }
 
@@ -146,7 +165,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
     {
         if (DialStep(90f) is { } turn)
         {
-            turn.OnComplete(this, static w => w.changeAlienRight());
+            turn.OnComplete(this, OnChangeAlienRight);
         }
     }
 
@@ -196,7 +215,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         cameraIntro();
     }
 
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).Ease(style.IntroEase).OnComplete(this, static w => w.activateControls());
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).Ease(style.IntroEase).OnComplete(this, OnActivateControls);
 
     protected void activateControls() => SetState("green1");
 
@@ -210,12 +229,12 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
 
     protected virtual void ActivationAnim()
     {
-        mobileParts.TweenMoveY(mobileParts.Position.Y + PartsLift, style.LiftSeconds).Ease(style.LiftEase).OnComplete(this, static w => w.A());
+        mobileParts.TweenMoveY(mobileParts.Position.Y + PartsLift, style.LiftSeconds).Ease(style.LiftEase).OnComplete(this, OnA);
         greenLight.TweenIntensity(style.WakeFlare, 0.2f).Ease(Ease.Flash);
         Play(style.WakeCues);
     }
 
-    private void A() => Invoke(static (ChargeCycleWatch<TCarousel> w) => w.waitToChargingAnimation(), 0.3f, nameof(waitToChargingAnimation));
+    private void A() => Invoke(OnWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
 
     private void waitToChargingAnimation()
     {
@@ -227,7 +246,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
     {
         Play(style.ChargingCues);
         MoveChargeParts();
-        Invoke(static (ChargeCycleWatch<TCarousel> w) => w.waitToDisplayAliens(), style.DisplayWait, nameof(waitToDisplayAliens));
+        Invoke(OnWaitToDisplayAliens, style.DisplayWait, nameof(waitToDisplayAliens));
     }
 
     protected void cameraZoom() => zoom = CameraMove.To(mainCamera, style.ZoomCamera, style.ZoomCameraEuler, 1f);
@@ -239,7 +258,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         displayAliensScript.showAlien();
         Play(style.DisplayCues);
         canRotate = true;
-        Invoke(static (ChargeCycleWatch<TCarousel> w) => w.waitToCanPush(), 1f, nameof(waitToCanPush));
+        Invoke(OnWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
     private void waitToCanPush() => canPush = true;
@@ -285,7 +304,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         canPush = false;
     }
 
-    protected virtual void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, style.FlashSeconds).OnComplete(this, static w => w.transformedState());
+    protected virtual void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, style.FlashSeconds).OnComplete(this, OnTransformedState);
 
     private void transformedState()
     {
@@ -302,7 +321,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         StageCut.ToStage(mainCamera, greenLight, whiteLight);
     }
 
-    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.chargedFalse());
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnChargedFalse);
 
     private void chargedFalse() => charged = false;
 
@@ -312,7 +331,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         canReset = false;
         Play(style.TimeOutCues);
         canFadeOffRedLight = true;
-        BlinkingTimeOut.Start(this, static w => w.setIntensityRedLight(), style.BlinkEvery, nameof(setIntensityRedLight), static w => w.waitToRedFlash(), style.RedFlashAfter, nameof(waitToRedFlash));
+        BlinkingTimeOut.Start(this, OnSetIntensityRedLight, style.BlinkEvery, nameof(setIntensityRedLight), OnWaitToRedFlash, style.RedFlashAfter, nameof(waitToRedFlash));
     }
 
     protected virtual void waitToRedFlash()
@@ -325,7 +344,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
 
     protected virtual void redFlash()
     {
-        ColourFlash.Rise(redLight, redScreen, style.RedFlashSeconds).OnComplete(this, static w => w.dischargedState());
+        ColourFlash.Rise(redLight, redScreen, style.RedFlashSeconds).OnComplete(this, OnDischargedState);
         Play(style.RedFlashCues);
     }
 
@@ -340,7 +359,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
 
     protected void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    protected void fadeOffRedFlash() => ColourFlash.Fade(redLight, style.RedGlow, 0.5f, redScreen, 0.5f).OnComplete(this, static w => w.canResetTrue());
+    protected void fadeOffRedFlash() => ColourFlash.Fade(redLight, style.RedGlow, 0.5f, redScreen, 0.5f).OnComplete(this, OnCanResetTrue);
 
     private void canResetTrue() => canReset = true;
 

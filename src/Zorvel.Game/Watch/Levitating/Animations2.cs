@@ -24,11 +24,20 @@ public sealed class Animations2() : RaisedTopWatch<DisplayAliens2>(Style)
     public Light? greenLight2;
     public Light whiteLight = null!;
 
+    private static readonly Action<Animations2> OnWaitToPressButtons = static w => w.waitToPressButtons();
+    private static readonly Action<Animations2> OnActivationAnim = static w => w.ActivationAnim();
+    private static readonly Action<Animations2> OnDisplayAliens = static w => w.displayAliens();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations2()
+    {
+    }
+
     public void PressButtonsAnim() =>
-        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, static w => w.ActivationAnim());
+        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, OnActivationAnim);
 
     protected override void WaitToWake() =>
-        Invoke(static (Animations2 w) => w.waitToPressButtons(), 0.25f, nameof(waitToPressButtons));
+        Invoke(OnWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
 
     private void waitToPressButtons() => PressButtonsAnim();
 
@@ -36,7 +45,7 @@ public sealed class Animations2() : RaisedTopWatch<DisplayAliens2>(Style)
 
     protected override void ActivationAnim()
     {
-        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, static w => w.displayAliens());
+        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, OnDisplayAliens);
         LevitatingParts.LightCore(greenLight);
         LevitatingParts.SlideButtonsApart(button1a, button1b, ButtonSlide);
         returnButtons();

@@ -45,6 +45,16 @@ public sealed class AnimationsAS() : RaisedTopWatch<DisplayAliensAS>(Style)
     // Its own, made with the watch: the shared one is made on a thread's first use, in the first dial step.
     private readonly Random random = new();
 
+    private static readonly Action<AnimationsAS> OnWaitToPressButtons = static w => w.waitToPressButtons();
+    private static readonly Action<AnimationsAS> OnWaitToInteractAgain = static w => w.WaitToInteractAgain();
+    private static readonly Action<AnimationsAS> OnActivationAnim = static w => w.ActivationAnim();
+    private static readonly Action<AnimationsAS> OnDisplayAliens = static w => w.displayAliens();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static AnimationsAS()
+    {
+    }
+
     // The carousel shrinks and grows at once, with no blink; the free-rotation view does not hold the dial back.
     public override void rotateLeft()
     {
@@ -67,10 +77,10 @@ public sealed class AnimationsAS() : RaisedTopWatch<DisplayAliensAS>(Style)
     }
 
     public void PressButtonsAnim() =>
-        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, static w => w.ActivationAnim());
+        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, OnActivationAnim);
 
     protected override void WaitToWake() =>
-        Invoke(static (AnimationsAS w) => w.waitToPressButtons(), 0.25f, nameof(waitToPressButtons));
+        Invoke(OnWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
 
     private void waitToPressButtons() => PressButtonsAnim();
 
@@ -78,7 +88,7 @@ public sealed class AnimationsAS() : RaisedTopWatch<DisplayAliensAS>(Style)
 
     protected override void ActivationAnim()
     {
-        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, static w => w.displayAliens());
+        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, OnDisplayAliens);
         LevitatingParts.LightCore(greenLight);
         LevitatingParts.SlideButtonsApart(button1a, button1b, ButtonSlide);
         returnButtons();
@@ -96,7 +106,7 @@ public sealed class AnimationsAS() : RaisedTopWatch<DisplayAliensAS>(Style)
 
     private void DialTurned()
     {
-        Invoke(static (AnimationsAS w) => w.WaitToInteractAgain(), 0.5f, nameof(WaitToInteractAgain));
+        Invoke(OnWaitToInteractAgain, 0.5f, nameof(WaitToInteractAgain));
         Play(selectSounds[random.Next(selectSounds.Length)]);
     }
 

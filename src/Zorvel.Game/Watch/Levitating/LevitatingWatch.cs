@@ -43,6 +43,23 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     protected readonly LevitatingStyle style;
     private readonly string controller;
 
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToCanInteract = static w => w.waitToCanInteract();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnD = static w => w.D();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnB = static w => w.B();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToCanRotateAgain = static w => w.waitToCanRotateAgain();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToResetVaraibles = static w => w.waitToResetVaraibles();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnOnOffModel = static w => w.onOffModel();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToStopBlink = static w => w.waitToStopBlink();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnTransformedState = static w => w.transformedState();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnReturnTrue = static w => w.returnTrue();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnResetCameraPos = static w => w.resetCameraPos();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static LevitatingWatch()
+    {
+    }
+
     protected LevitatingWatch(LevitatingStyle style)
     {
         this.style = style;
@@ -169,7 +186,7 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     }
 
     private void cameraIntro() =>
-        mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).OnComplete(this, static w => w.activateControls());
+        mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).OnComplete(this, OnActivateControls);
 
     /// <summary>The end of the intro: the watch takes taps from here on.</summary>
     protected virtual void activateControls() => SetState("normal");
@@ -184,7 +201,7 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
             Play(cue);
         }
 
-        Invoke(static (LevitatingWatch<TCarousel> w) => w.waitToCanInteract(), 1f, style.Names.WaitToCanInteract);
+        Invoke(OnWaitToCanInteract, 1f, style.Names.WaitToCanInteract);
         BringUpDisplay();
     }
 
@@ -192,9 +209,9 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
 
     private void blinkAlienModel() => LevitatingParts.Blink(
         this,
-        static w => w.onOffModel(),
+        OnOnOffModel,
         style.Names.OnOffModel,
-        static w => w.waitToStopBlink(),
+        OnWaitToStopBlink,
         style.Names.WaitToStopBlink);
 
     private void onOffModel() => LevitatingParts.Toggle(Display);
@@ -231,14 +248,14 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     {
         blinkAlienModel();
         PlayTurnCue();
-        Invoke(static (LevitatingWatch<TCarousel> w) => w.D(), 0.5f, nameof(D));
+        Invoke(OnD, 0.5f, nameof(D));
     }
 
     protected void changeAlienRight()
     {
         blinkAlienModel();
         PlayTurnCue();
-        Invoke(static (LevitatingWatch<TCarousel> w) => w.B(), 0.5f, nameof(B));
+        Invoke(OnB, 0.5f, nameof(B));
     }
 
     private void PlayTurnCue()
@@ -264,7 +281,7 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     private void AlienChanged()
     {
         blinkAlienModel();
-        Invoke(static (LevitatingWatch<TCarousel> w) => w.waitToCanRotateAgain(), 0.15f, style.Names.WaitToCanRotateAgain);
+        Invoke(OnWaitToCanRotateAgain, 0.15f, style.Names.WaitToCanRotateAgain);
         Play(style.SteppedCue);
     }
 
@@ -282,7 +299,7 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         canPush = true;
     }
 
-    protected void greenFlash() => ColourFlash.Rise(FlashLight, greenScreen, 0.5f).OnComplete(this, static w => w.transformedState());
+    protected void greenFlash() => ColourFlash.Rise(FlashLight, greenScreen, 0.5f).OnComplete(this, OnTransformedState);
 
     private void transformedState()
     {
@@ -296,14 +313,14 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     protected virtual void cameraGoToTransformScene() => StageCut.ToStage(mainCamera);
 
     protected virtual void fadeOffGreenFlash() =>
-        ColourFlash.Fade(FlashLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.returnTrue());
+        ColourFlash.Fade(FlashLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnReturnTrue);
 
     private void returnTrue() => canReturn = true;
 
     private void timeOutAnim()
     {
         Play(style.ReturnCue);
-        ColourFlash.Burst(FlashLight, greenScreen, style.ReturnFlashSeconds).OnComplete(this, static w => w.resetCameraPos());
+        ColourFlash.Burst(FlashLight, greenScreen, style.ReturnFlashSeconds).OnComplete(this, OnResetCameraPos);
     }
 
     private void resetCameraPos()
@@ -311,7 +328,7 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         cameraGoToOriginalScene();
         fadeOffGreenLight();
         ResetParts();
-        Invoke(static (LevitatingWatch<TCarousel> w) => w.waitToResetVaraibles(), 2f, style.Names.WaitToResetVaraibles);
+        Invoke(OnWaitToResetVaraibles, 2f, style.Names.WaitToResetVaraibles);
     }
 
     protected virtual void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot);

@@ -21,6 +21,16 @@ public abstract class RaisedTopWatch<TCarousel>(LevitatingStyle style) : Levitat
     public Light greenLight = null!;
     public SceneObject aliensModels = null!;
 
+    private static readonly Action<RaisedTopWatch<TCarousel>> OnChangeAlienLeft = static w => w.changeAlienLeft();
+    private static readonly Action<RaisedTopWatch<TCarousel>> OnChangeAlienRight = static w => w.changeAlienRight();
+    private static readonly Action<RaisedTopWatch<TCarousel>> OnLevitateDown = static w => w.levitateDown();
+    private static readonly Action<RaisedTopWatch<TCarousel>> OnLevitateUp = static w => w.levitateUp();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static RaisedTopWatch()
+    {
+    }
+
     protected override Light FlashLight => greenLight;
 
     protected override SceneObject Display => aliensModels;
@@ -29,7 +39,7 @@ public abstract class RaisedTopWatch<TCarousel>(LevitatingStyle style) : Levitat
     {
         if (DialStep("Dial"))
         {
-            DialRing.Turn(ring, -90f).OnComplete(this, static w => w.changeAlienLeft());
+            DialRing.Turn(ring, -90f).OnComplete(this, OnChangeAlienLeft);
         }
     }
 
@@ -37,7 +47,7 @@ public abstract class RaisedTopWatch<TCarousel>(LevitatingStyle style) : Levitat
     {
         if (DialStep("Dial"))
         {
-            DialRing.Turn(ring, 90f).OnComplete(this, static w => w.changeAlienRight());
+            DialRing.Turn(ring, 90f).OnComplete(this, OnChangeAlienRight);
         }
     }
 
@@ -67,7 +77,7 @@ public abstract class RaisedTopWatch<TCarousel>(LevitatingStyle style) : Levitat
 
     private void push() => LevitatingParts.MoveTop(mobilePartsUp, -style.TopLift, 0.1f);
 
-    private void levitateUp() => LevitatingParts.Hover(aliensModels, 1f).OnComplete(this, static w => w.levitateDown());
+    private void levitateUp() => LevitatingParts.Hover(aliensModels, 1f).OnComplete(this, OnLevitateDown);
 
-    private void levitateDown() => LevitatingParts.Hover(aliensModels, -1f).OnComplete(this, static w => w.levitateUp());
+    private void levitateDown() => LevitatingParts.Hover(aliensModels, -1f).OnComplete(this, OnLevitateUp);
 }

@@ -31,6 +31,18 @@ public abstract class SpikeWatch : RaisedTopWatch<DisplayAliens2>
     private Vector3 spike3Pos;
     private Vector3 spike4Pos;
 
+    private static readonly Action<SpikeWatch> OnE = static w => w.E();
+    private static readonly Action<SpikeWatch> OnWaitToMoveSpikes = static w => w.waitToMoveSpikes();
+    private static readonly Action<SpikeWatch> OnWaitToCanReturnTrue = static w => w.waitToCanReturnTrue();
+    private static readonly Action<SpikeWatch> OnDisplayAliens = static w => w.displayAliens();
+    private static readonly Action<SpikeWatch> OnUltimateTrue = static w => w.ultimateTrue();
+    private static readonly Action<SpikeWatch> OnGreenFlash = static w => w.greenFlash();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static SpikeWatch()
+    {
+    }
+
     protected SpikeWatch(LevitatingStyle style)
         : base(style with
         {
@@ -59,14 +71,14 @@ public abstract class SpikeWatch : RaisedTopWatch<DisplayAliens2>
         base.PlaceParts();
     }
 
-    protected override void WaitToWake() => Invoke(static (SpikeWatch w) => w.E(), 0.25f, nameof(E));
+    protected override void WaitToWake() => Invoke(OnE, 0.25f, nameof(E));
 
     private void E() => ActivationAnim();
 
     protected override void ActivationAnim()
     {
         LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f);
-        LevitatingParts.LightCore(greenLight).OnComplete(this, static w => w.displayAliens());
+        LevitatingParts.LightCore(greenLight).OnComplete(this, OnDisplayAliens);
         LevitatingParts.GrowDiamond(greenDiamond);
         Play("Activation1");
     }
@@ -75,7 +87,7 @@ public abstract class SpikeWatch : RaisedTopWatch<DisplayAliens2>
     {
         if (canUltimate)
         {
-            Invoke(static (SpikeWatch w) => w.waitToMoveSpikes(), 1f, nameof(waitToMoveSpikes));
+            Invoke(OnWaitToMoveSpikes, 1f, nameof(waitToMoveSpikes));
             Play("Transformation3");
             SetState("ultimate");
         }
@@ -89,7 +101,7 @@ public abstract class SpikeWatch : RaisedTopWatch<DisplayAliens2>
     }
 
     protected override void fadeOffGreenFlash() =>
-        ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.ultimateTrue());
+        ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnUltimateTrue);
 
     private void ultimateTrue() => canUltimate = true;
 
@@ -97,11 +109,11 @@ public abstract class SpikeWatch : RaisedTopWatch<DisplayAliens2>
 
     private void moveSpikes()
     {
-        Invoke(static (SpikeWatch w) => w.waitToCanReturnTrue(), 2f, nameof(waitToCanReturnTrue));
+        Invoke(OnWaitToCanReturnTrue, 2f, nameof(waitToCanReturnTrue));
         spike1.TweenMove(spike1Pos, 0.2f);
         spike2.TweenMove(spike2Pos, 0.2f);
         spike3.TweenMove(spike3Pos, 0.2f);
-        spike4.TweenMove(spike4Pos, 0.2f).OnComplete(this, static w => w.greenFlash());
+        spike4.TweenMove(spike4Pos, 0.2f).OnComplete(this, OnGreenFlash);
     }
 
     private void waitToCanReturnTrue() => canReturn = true;

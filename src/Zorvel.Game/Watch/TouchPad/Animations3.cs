@@ -34,6 +34,20 @@ public sealed class Animations3 : TouchPadWatch
     private Vector3 touchPadPosition;
     private Quaternion touchPadRotation;
 
+    private static readonly Action<Animations3> OnWaitToDisplayAliensSound = static w => w.waitToDisplayAliensSound();
+    private static readonly Action<Animations3> OnShowAliens = static w => w.showAliens();
+    private static readonly Action<Animations3> OnCanRotateAgain = static w => w.canRotateAgain();
+    private static readonly Action<Animations3> OnB = static w => w.B();
+    private static readonly Action<Animations3> OnCoreUp = static w => w.coreUp();
+    private static readonly Action<Animations3> OnC = static w => w.C();
+    private static readonly Action<Animations3> OnTransformedState = static w => w.transformedState();
+    private static readonly Action<Animations3> OnTransformedTrue = static w => w.transformedTrue();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations3()
+    {
+    }
+
     /// <summary>The dial takes a step now (for the invariant run).</summary>
     internal bool AcceptsDialSteps => canRotate;
 
@@ -80,14 +94,14 @@ public sealed class Animations3 : TouchPadWatch
         touchPadRotation = touchPad.Rotation;
     }
 
-    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(this, static w => w.showAliens());
+    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(this, OnShowAliens);
 
     private void showAliens()
     {
         Play("Activation");
         displayAliens.TweenScale(Vector3.One, 0.25f);
-        displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(this, static w => w.canRotateAgain());
-        Invoke(static (Animations3 w) => w.waitToDisplayAliensSound(), 0.2f, nameof(waitToDisplayAliensSound));
+        displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(this, OnCanRotateAgain);
+        Invoke(OnWaitToDisplayAliensSound, 0.2f, nameof(waitToDisplayAliensSound));
     }
 
     private void waitToDisplayAliensSound() => Play("DisplayAliens");
@@ -104,13 +118,13 @@ public sealed class Animations3 : TouchPadWatch
 
         // Read as local angles, driven as world angles.
         var angles = wheel.LocalEulerAngles;
-        wheel.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).OnComplete(this, static w => w.canRotateAgain());
+        wheel.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).OnComplete(this, OnCanRotateAgain);
     }
 
     private void touchPadUp()
     {
         moveCamera2();
-        touchPad.TweenMoveY(touchPad.Position.Y + 0.11f, 0.2f).OnComplete(this, static w => w.B());
+        touchPad.TweenMoveY(touchPad.Position.Y + 0.11f, 0.2f).OnComplete(this, OnB);
         Play("PopUpCore");
     }
 
@@ -127,11 +141,11 @@ public sealed class Animations3 : TouchPadWatch
 
     private void touchPadDown() => touchPad.TweenMoveY(touchPad.Position.Y - 0.06f, 0.2f);
 
-    private void touchPadRotate() => touchPad.TweenRotate(PadTilt, 0.2f).Ease(Ease.InQuad).OnComplete(this, static w => w.coreUp());
+    private void touchPadRotate() => touchPad.TweenRotate(PadTilt, 0.2f).Ease(Ease.InQuad).OnComplete(this, OnCoreUp);
 
     private void coreUp()
     {
-        core.TweenMoveY(core.Position.Y + 0.2f, 0.25f).OnComplete(this, static w => w.C());
+        core.TweenMoveY(core.Position.Y + 0.2f, 0.25f).OnComplete(this, OnC);
         Play("Waiting");
     }
 
@@ -155,7 +169,7 @@ public sealed class Animations3 : TouchPadWatch
         greenFlash();
     }
 
-    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, static w => w.transformedState());
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, OnTransformedState);
 
     private void transformedState()
     {
@@ -166,7 +180,7 @@ public sealed class Animations3 : TouchPadWatch
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.transformedTrue());
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnTransformedTrue);
 
     private void transformedTrue() => TransformationDone();
 

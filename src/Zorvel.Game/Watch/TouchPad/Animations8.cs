@@ -26,6 +26,15 @@ public sealed class Animations8 : TouchPadWatch
     public Vector3 preTransformBand1Rotation;
     public Vector3 preTransformBand2Rotation;
 
+    private static readonly Action<Animations8> OnPush = static w => w.Push();
+    private static readonly Action<Animations8> OnTransformedState = static w => w.TransformedState();
+    private static readonly Action<Animations8> OnTransformedTrue = static w => w.TransformedTrue();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations8()
+    {
+    }
+
     protected override Transform IntroTarget => CameraPoint;
 
     // The state alone keeps the tap from repeating.
@@ -51,7 +60,7 @@ public sealed class Animations8 : TouchPadWatch
         band2OriginalRotation = band2.EulerAngles;
     }
 
-    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(this, static w => w.Push());
+    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(this, OnPush);
 
     private void CrossBands()
     {
@@ -68,7 +77,7 @@ public sealed class Animations8 : TouchPadWatch
         greenFlash();
     }
 
-    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, static w => w.TransformedState());
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, OnTransformedState);
 
     private void TransformedState()
     {
@@ -79,7 +88,7 @@ public sealed class Animations8 : TouchPadWatch
 
     private void CameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, static w => w.TransformedTrue());
+    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnTransformedTrue);
 
     private void TransformedTrue() => TransformationDone();
 

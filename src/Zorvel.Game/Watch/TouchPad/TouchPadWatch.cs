@@ -48,6 +48,18 @@ public abstract class TouchPadWatch : Behaviour
 
     private readonly string controller;
 
+    private static readonly Action<TouchPadWatch> OnWaitToCanReturn = static w => w.waitToCanReturn();
+    private static readonly Action<TouchPadWatch> OnWaitToResetVaraibles = static w => w.waitToResetVaraibles();
+    private static readonly Action<TouchPadWatch> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<TouchPadWatch> OnSetIntensityRedLight = static w => w.setIntensityRedLight();
+    private static readonly Action<TouchPadWatch> OnWaitToTimeOut = static w => w.waitToTimeOut();
+    private static readonly Action<TouchPadWatch> OnResetPositions = static w => w.resetPositions();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static TouchPadWatch()
+    {
+    }
+
     protected TouchPadWatch() => controller = GetType().Name;
 
     /// <summary>What the camera looks at during the intro.</summary>
@@ -123,7 +135,7 @@ public abstract class TouchPadWatch : Behaviour
         cameraIntro();
     }
 
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(this, static w => w.activateControls());
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(this, OnActivateControls);
 
     private void activateControls() => SetState("normal");
 
@@ -139,7 +151,7 @@ public abstract class TouchPadWatch : Behaviour
     protected void TransformationDone()
     {
         transformed = true;
-        Invoke(static (TouchPadWatch w) => w.waitToCanReturn(), 1f, nameof(waitToCanReturn));
+        Invoke(OnWaitToCanReturn, 1f, nameof(waitToCanReturn));
     }
 
     private void waitToCanReturn() => canReturn = true;
@@ -147,7 +159,7 @@ public abstract class TouchPadWatch : Behaviour
     private void timeOutAnim()
     {
         canFadeGreenLight = true;
-        TouchPadTimeOut.Start(this, static w => w.setIntensityRedLight(), nameof(setIntensityRedLight), static w => w.waitToTimeOut(), nameof(waitToTimeOut));
+        TouchPadTimeOut.Start(this, OnSetIntensityRedLight, nameof(setIntensityRedLight), OnWaitToTimeOut, nameof(waitToTimeOut));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
@@ -159,14 +171,14 @@ public abstract class TouchPadWatch : Behaviour
         timeOut();
     }
 
-    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen).OnComplete(this, static w => w.resetPositions());
+    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen).OnComplete(this, OnResetPositions);
 
     private void resetPositions()
     {
         cameraGoToOriginalScene();
         fadeOffGreenFlash2();
         ResetParts();
-        Invoke(static (TouchPadWatch w) => w.waitToResetVaraibles(), TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
+        Invoke(OnWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
