@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The review set: every screen a player meets, as PNGs on the virtual clock (so every run gives the same frames),
-# at 1280x720, 720x1280, 1920x1080 and 640x360, in English and in Arabic. The screens: the start-up screen, the
+# at 1280x720, 720x1280, 1920x1080 and 640x360, in English and in Arabic. The screens: the brand screen, the start-up screen, the
 # consent card a new player meets there, the loading screen, the tutorial's first prompt, its prompts on the woken
 # watch and on the stage, the Classic watch idle, awake with a silhouette on the dial, in its green flash, on the
 # transformation stage and in its red state, the home menu, its settings and unlock panels, the rate-us card with
@@ -26,6 +26,7 @@ cat > "$work/screens" <<'SCREENS'
 startup Startup 6.1 6.0 back -
 consent Startup 6.1 6.0 new -
 loading Loading 1.1 1.0 back -
+brand Brand 1.6 1.5 back -
 tutorial Tutorial 5.2 5.0 back -
 tutorial-woken Tutorial 5.9 5.8 back {"t": 3.3, "tap": [640, 300]}|{"t": 5.0, "key": "Right"}
 tutorial-stage Tutorial 7.5 7.4 back {"t": 3.3, "tap": [640, 300]}|{"t": 5.0, "key": "Right"}|{"t": 6.0, "tap": [640, 300]}

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # The moments of one watch scene as PNGs, from its script and moments under tools/watch-scripts, in a landscape,
-# a portrait and a full-HD window, on the virtual clock so every run gives the same frames.
+# a portrait, a full-HD and a small window, on the virtual clock so every run gives the same frames.
 # Usage: tools/screenshots-watch.sh SCENE [OUTPUT_DIR]   (needs xvfb-run; default output: out/screenshots)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -13,7 +13,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 dotnet build src/Zorvel.Desktop -c Release -o "$work/app" >/dev/null
-for size in 1280x720 720x1280 1920x1080; do
+for size in 1280x720 720x1280 1920x1080 640x360; do
   width="${size%x*}"
   height="${size#*x}"
   # The script's taps are for 1280x720: scale them to this window.

@@ -44,6 +44,9 @@ internal sealed class CommandLineOptions
     /// <summary>--msaa: smooth edges with 4x multisampling; it doubles the frame's cost on a software renderer.</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>--graphics: high or low for this run, whatever the settings panel says; null follows the setting.</summary>
+    public Platform.Rendering.GraphicsQuality? Graphics { get; init; }
+
     /// <summary>--reduced-flash: softer, fewer flashes for this run, whatever the settings panel says.</summary>
     public bool ReducedFlash { get; init; }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Deployment;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Sdk;
 
 namespace Zorvel.Desktop.Cli;
@@ -58,6 +59,9 @@ internal sealed class GameOptions
     public Option<float?> RenderScale { get; } = OptionValue.Single<float?>(
         "--render-scale", "S", $"draw the 3D scene at S ({CommandLineOptions.MinRenderScale} to 1) of the window's size and scale it up; the interface stays sharp (for slow software renderers)", Scale);
 
+    public Option<GraphicsQuality?> Graphics { get; } = OptionValue.Single<GraphicsQuality?>(
+        "--graphics", "high|low", "high: smooth edges, glow and fine gradients; low: the plain renderer, for very slow machines (for this run; also a setting)", Quality);
+
     public Option<bool> ReducedFlash { get; } = OptionValue.Flag(
         "--reduced-flash", "softer, fewer flashes for this run: overlays at most a third opaque, light flares capped, at most three flashes a second (also a setting)");
 
@@ -85,7 +89,7 @@ internal sealed class GameOptions
     public IEnumerable<Option> All =>
     [
         DataDirectory, Scene, Window, Headless, FixedStep, FrameStep, Until, Script, Trace, Screenshots, Stats,
-        ConfigUrl, AuthorizationKeyFile, ProbeUrl, StoreWebHost, FetchTimeout, Msaa, RenderScale, ReducedFlash, AdMob, AppLovin,
+        ConfigUrl, AuthorizationKeyFile, ProbeUrl, StoreWebHost, FetchTimeout, Msaa, RenderScale, Graphics, ReducedFlash, AdMob, AppLovin,
     ];
 
     /// <summary>The "--authorization-key-file" option; serve-config has one too.</summary>
@@ -136,6 +140,7 @@ internal sealed class GameOptions
         Stats = parse.GetValue(Stats),
         Msaa = parse.GetValue(Msaa),
         RenderScale = parse.GetValue(RenderScale) ?? 1f,
+        Graphics = parse.GetValue(Graphics),
         ReducedFlash = parse.GetValue(ReducedFlash),
         ConfigUrl = parse.GetValue(ConfigUrl),
         AuthorizationKeyFile = parse.GetValue(AuthorizationKeyFile),
@@ -248,6 +253,17 @@ internal sealed class GameOptions
 
         scale = null;
         return $"'{text}' is not a scale from {CommandLineOptions.MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1 (e.g. 0.75)";
+    }
+
+    private static string? Quality(string text, out GraphicsQuality? quality)
+    {
+        quality = text switch
+        {
+            "high" => GraphicsQuality.High,
+            "low" => GraphicsQuality.Low,
+            _ => null,
+        };
+        return quality is null ? $"'{text}' is not high or low" : null;
     }
 
     private static string? Step(string text, out float? seconds)

@@ -29,7 +29,7 @@ internal sealed class DesktopHost
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly FrameDriver driver;
-    private readonly DesktopInput input = new();
+    private readonly DesktopInput input;
     private readonly FocusPause focus = new();
     private readonly ScreenshotSchedule screenshots;
     private readonly long startTicks = Stopwatch.GetTimestamp();
@@ -46,6 +46,7 @@ internal sealed class DesktopHost
         driver = session.Driver;
         screenshots = new ScreenshotSchedule(session.Options.Screenshots);
         screenSize = engine.Ui.ScreenSize;
+        input = new DesktopInput(session.Log);
     }
 
     /// <summary>Runs the session in a window; 1 when no window can be opened.</summary>
@@ -150,6 +151,7 @@ internal sealed class DesktopHost
         }
 
         ReportScreenshotsNotTaken();
+        input.Dispose();
     }
 
     /// <summary>Pause and resume, the window size and this frame's input; false when minimised.</summary>
@@ -219,6 +221,7 @@ internal sealed class DesktopHost
         try
         {
             renderer.ReducedFlash = session.Options.ReducedFlash || ReducedFlash.IsChosen(engine.Store);
+            renderer.Graphics = session.Options.Graphics ?? Graphics.Chosen(engine.Store);
             renderer.Render(engine);
             lastRenderFailure = null;
         }

@@ -22,6 +22,8 @@ internal static class KeyMap
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,
         Key.Down => KeyboardKey.Down,
+        Key.Shift => KeyboardKey.LeftShift,
+        Key.Menu => KeyboardKey.KeyboardMenu,
         >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
         >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
         >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
@@ -30,7 +32,12 @@ internal static class KeyMap
 
     /// <summary>The index in <see cref="Pairs"/> of a Raylib key code, or -1 for a key the model does not have.</summary>
     public static int IndexOf(int raylibKey) =>
-        raylibKey > 0 && raylibKey < PairIndexByRaylibKey.Length ? PairIndexByRaylibKey[raylibKey] : -1;
+        raylibKey == (int)KeyboardKey.RightShift ? IndexOf((int)KeyboardKey.LeftShift)
+        : raylibKey > 0 && raylibKey < PairIndexByRaylibKey.Length ? PairIndexByRaylibKey[raylibKey] : -1;
+
+    /// <summary>Whether the keyboard holds the key of pair <paramref name="index"/> (either Shift for Shift).</summary>
+    public static bool IsHeld(int index) =>
+        Raylib_cs.Raylib.IsKeyDown(Pairs[index].Raylib) || (Pairs[index].Key == Key.Shift && Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightShift));
 
     private static int[] BuildIndex()
     {

@@ -13,6 +13,7 @@ namespace Zorvel.Desktop.Rendering;
 /// one program per light count (with or without a texture, lit at each pixel or at the vertices), each with no work
 /// it does not need. Lit at the vertices, the colour is worked out there and a pixel only blends it: on a floor that
 /// fills the picture that costs a third of lighting every pixel, and its soft pools of light look the same.
+/// For the high-quality road (<see cref="PostProcess"/>) the programs keep what lies beyond white above 1.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -70,6 +71,19 @@ internal static class LitShaderSource
         uniform float shininess;
         uniform float specularPower;
 
+        #if HDR
+        // A small studio all around, worked out from the direction alone (no texture to sample): a dim room, a
+        // broad soft box overhead and a strip light high behind the viewer. A rougher surface sees them wider and
+        // fainter.
+        vec3 studio(vec3 r, float rough)
+        {
+            vec3 room = mix(vec3(0.01, 0.01, 0.015), vec3(0.05, 0.055, 0.075), clamp(r.y * 0.8 + 0.4, 0.0, 1.0));
+            float box = smoothstep(0.93 - rough, 0.97, r.y);
+            float strip = smoothstep(0.9 - rough, 0.97, dot(r, vec3(-0.55, 0.45, -0.7)));
+            return room + vec3(1.0, 0.98, 0.95) * (box * 0.5) + vec3(0.75, 0.85, 1.0) * (strip * 0.6);
+        }
+        #endif
+
         void lightAt(vec3 position, vec3 n, out vec3 diffuse, out vec3 specular)
         {
             vec3 v = normalize(viewPos - position);
@@ -77,6 +91,10 @@ internal static class LitShaderSource
             edge *= edge;
             diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
+        #if HDR
+            // Glossy surfaces mirror the studio, more so at grazing angles; a matte one (shininess 0) nothing.
+            specular += studio(reflect(-v, n), 0.5 * (1.0 - shininess)) * (shininess * shininess * (0.05 + 0.5 * edge));
+        #endif
         #if LIGHTS > 0
             vec3 mirror = reflect(-v, n);
             float glintScale = specularPower / 3.0;
@@ -111,8 +129,17 @@ internal static class LitShaderSource
 
             // Extended Reinhard after an exposure of 1.6: gentle on mid-tones, white from 3.75 up.
             vec3 exposed = 1.6 * light;
+        #if HDR
+            // Into a half-float target: what lies beyond white is kept above 1, and a glow adds some, for the bloom.
+            // Only a channel already at white carries it, so the picture, cut at white, stays the same.
+            vec3 shown = sqrt(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed));
+            vec3 screened = 1.0 - (1.0 - min(shown, vec3(1.0))) * (1.0 - glow);
+            vec3 beyond = (max(shown - vec3(1.0), vec3(0.0)) + glow * 0.6) * step(vec3(0.999), screened);
+            return vec4(screened + beyond, surface.a);
+        #else
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
             return vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
+        #endif
         }
         """;
 
@@ -172,13 +199,13 @@ internal static class LitShaderSource
         """;
 
     /// <summary>The vertex shader of a lit program: <see cref="Vertex"/>, or one that lights the vertices.</summary>
-    public static string LitVertex(int lights, bool atVertices) =>
-        atVertices ? Header(lights, textured: false) + Lighting + Tone + VertexLitVertexBody : Vertex;
+    public static string LitVertex(int lights, bool atVertices, bool hdr) =>
+        atVertices ? Header(lights, textured: false, hdr) + Lighting + Tone + VertexLitVertexBody : Vertex;
 
     /// <summary>The fragment shader of a lit program, lighting each pixel or taking its vertices' colour.</summary>
-    public static string LitFragment(int lights, bool textured, bool atVertices) =>
-        atVertices ? Header(lights, textured) + VertexLitFragmentBody : Header(lights, textured) + Lighting + Tone + PixelLitFragmentBody;
+    public static string LitFragment(int lights, bool textured, bool atVertices, bool hdr) =>
+        atVertices ? Header(lights, textured, hdr) + VertexLitFragmentBody : Header(lights, textured, hdr) + Lighting + Tone + PixelLitFragmentBody;
 
-    private static string Header(int lights, bool textured) =>
-        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n");
+    private static string Header(int lights, bool textured, bool hdr) =>
+        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n#define HDR {(hdr ? 1 : 0)}\n");
 }

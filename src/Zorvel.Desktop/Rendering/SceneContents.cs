@@ -19,14 +19,22 @@ internal sealed class SceneContents
 
     public List<SpriteRenderer> Sprites { get; } = [];
 
+    public List<ShadowCaster> Shadows { get; } = [];
+
+    /// <summary>Every particle emitter on an active object, enabled or not: a disabled one's sparks still die out.</summary>
+    public List<ParticleEmitter> Emitters { get; } = [];
+
     /// <summary>Every UI image, drawn or not: the flash governor picks the full-screen overlays among them.</summary>
     public List<Image> Images { get; } = [];
 
-    /// <summary>Makes room for this many renderers, so collecting them grows no list.</summary>
-    public void Reserve(int renderers)
+    /// <summary>Makes room for this many renderers and lights, so collecting them grows no list when more come on at once.</summary>
+    public void Reserve(int renderers, int lights)
     {
         Meshes.EnsureCapacity(renderers);
         Sprites.EnsureCapacity(renderers);
+        Shadows.EnsureCapacity(renderers);
+        Emitters.EnsureCapacity(renderers);
+        Lights.EnsureCapacity(lights);
     }
 
     public void Collect(Engine engine)
@@ -35,6 +43,8 @@ internal sealed class SceneContents
         Lights.Clear();
         Meshes.Clear();
         Sprites.Clear();
+        Shadows.Clear();
+        Emitters.Clear();
         Images.Clear();
         all.Clear();
         engine.Lifecycle.FindAll(all);
@@ -53,6 +63,12 @@ internal sealed class SceneContents
                     break;
                 case SpriteRenderer { Sprite: not null } sprite when sprite.IsActiveAndEnabled:
                     Sprites.Add(sprite);
+                    break;
+                case ShadowCaster shadow when shadow.IsActiveAndEnabled:
+                    Shadows.Add(shadow);
+                    break;
+                case ParticleEmitter emitter when emitter.SceneObject.ActiveInHierarchy:
+                    Emitters.Add(emitter);
                     break;
                 case Image image:
                     Images.Add(image);

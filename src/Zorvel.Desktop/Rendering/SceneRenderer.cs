@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
+using GraphicsQuality = Zorvel.Platform.Rendering.GraphicsQuality;
+using Light = Zorvel.Platform.Rendering.Light;
 using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
 using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
 using Zorvel.Platform.Scenes;
@@ -28,6 +30,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly UiLayers uiLayers = new();
+    private PostProcess? post;
+    private GraphicsQuality graphics = GraphicsQuality.High;
 
     // Layers are plain textures: in a multisampled window their edges would lose the smoothing asked for.
     private readonly bool multisampled;
@@ -62,6 +66,23 @@ public sealed class SceneRenderer : IDisposable
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>
+    /// High (the default): the 3D scene is drawn into a half-float target, bloomed, smoothed and dithered on its way
+    /// to the frame. Low: drawn straight to the frame, for very slow machines.
+    /// </summary>
+    public GraphicsQuality Graphics
+    {
+        get => graphics;
+        set
+        {
+            if (value != graphics)
+            {
+                graphics = value;
+                shadersCompiled = false;
+            }
+        }
+    }
+
     /// <summary>Softer, fewer flashes on the screen (overlays, light flares, flashes a second); the game is untouched.</summary>
     public bool ReducedFlash
     {
@@ -90,6 +111,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Cached UI layers blitted, and drawn again, in the last frame, for diagnostics.</summary>
     public (int Blitted, int Redrawn) UiLayerCounts => (uiLayers.Blitted, uiLayers.Redrawn);
 
+    /// <summary>Particles alive after the last frame, for diagnostics.</summary>
+    public int Particles => world.Particles;
+
     /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
     public int UploadedMeshes => meshes.Count;
 
@@ -110,10 +134,19 @@ public sealed class SceneRenderer : IDisposable
         var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Meshes.Count == 0 && contents.Sprites.Count == 0;
         ui.Collect(engine, target, frame);
         uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
-        if (camera is not null && RenderScale < 1f && !covered)
+        var drawsWorld = contents.Meshes.Count > 0 || contents.Sprites.Count > 0 || contents.Emitters.Count > 0;
+        world.Hdr = graphics == GraphicsQuality.High;
+        if (camera is not null && graphics == GraphicsQuality.High && drawsWorld)
+        {
+            post ??= new PostProcess();
+            post.Begin(target, RenderScale, background);
+            world.Draw(contents, camera, frame, effects: true, engine.Time.Now);
+            post.End(target, into, flashes.Enabled);
+        }
+        else if (camera is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame);
+            world.Draw(contents, camera, frame, effects: false, engine.Time.Now);
             scaledScene.End(target);
         }
         else if (!covered)
@@ -121,7 +154,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             if (camera is not null)
             {
-                world.Draw(contents, camera, frame);
+                world.Draw(contents, camera, frame, effects: false, engine.Time.Now);
             }
         }
 
@@ -170,10 +203,14 @@ public sealed class SceneRenderer : IDisposable
         held.Clear();
         engine.Lifecycle.FindAll(held);
         var renderers = 0;
+        var lights = 0;
         foreach (var component in held)
         {
             switch (component)
             {
+                case Light:
+                    lights++;
+                    break;
                 case MeshRenderer { Mesh: { } mesh } renderer:
                     renderers++;
                     meshes.Get(mesh, frame);
@@ -190,11 +227,14 @@ public sealed class SceneRenderer : IDisposable
                 case Image { Sprite: { } picture }:
                     textures.Get(picture.Texture, frame);
                     break;
+                case Platform.Rendering.ParticleEmitter emitter:
+                    world.Prepare(emitter);
+                    break;
             }
         }
 
         // Room for all of them at once, so the frame that first shows them all grows no list.
-        contents.Reserve(renderers);
+        contents.Reserve(renderers, lights);
         world.Reserve(renderers, frame);
 
         // Keep no references to a scene that may be unloaded before the next frame.
@@ -212,6 +252,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        post?.Dispose();
         scaledScene.Dispose();
         uiLayers.Dispose();
         meshes.Dispose();

@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static readonly Vector3 AmbientSky = new(0.085f, 0.095f, 0.125f);
     private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
 
-    private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 4];
+    private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 8];
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
@@ -26,6 +26,9 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     }
 
     public SurfaceProgram Unlit { get; }
+
+    /// <summary>Whether the programs handed out keep light beyond white above 1, for a half-float target.</summary>
+    public bool Hdr { get; set; }
 
     /// <summary>Takes the eye and the lights (position and 1 / range², linear colour times intensity), in Raylib's space.</summary>
     public void BeginFrame(Vector3 eyePosition, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
@@ -43,7 +46,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     public SurfaceProgram Lit(bool textured, bool atVertices, Vector3 emission, float shininess, int reaching)
     {
         var count = BitOperations.PopCount((uint)reaching);
-        var program = Program(count, textured, atVertices);
+        var program = Program(count, textured, atVertices, Hdr);
         if (program.Frame != frame)
         {
             program.Frame = frame;
@@ -97,16 +100,16 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     }
 
     /// <summary>
-    /// Compiles one program no surface has needed yet, fewest lights first (the likeliest next); false when all
-    /// are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
+    /// Compiles one program of the current road no surface has needed yet, fewest lights first (the likeliest
+    /// next); false when all are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
     /// </summary>
     public bool CompileNext()
     {
-        for (var slot = 0; slot < programs.Length; slot++)
+        for (var slot = Hdr ? 1 : 0; slot < programs.Length; slot += 2)
         {
             if (programs[slot] is null)
             {
-                Program(slot / 4, textured: slot / 2 % 2 == 1, atVertices: slot % 2 == 1);
+                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, Hdr);
                 return true;
             }
         }
@@ -127,16 +130,16 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         Raylib.UnloadShader(Unlit.Shader);
     }
 
-    private LitProgram Program(int lights, bool textured, bool atVertices)
+    private LitProgram Program(int lights, bool textured, bool atVertices, bool hdr)
     {
-        var slot = (lights * 2 + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0);
+        var slot = (((lights * 2) + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
         if (programs[slot] is { } ready)
         {
             return ready;
         }
 
         var where = atVertices ? "vertex" : "pixel";
-        var shader = Compile(LitShaderSource.LitVertex(lights, atVertices), LitShaderSource.LitFragment(lights, textured, atVertices), $"{where}-lit with {lights} lights");
+        var shader = Compile(LitShaderSource.LitVertex(lights, atVertices, hdr), LitShaderSource.LitFragment(lights, textured, atVertices, hdr), $"{where}-lit with {lights} lights");
         var program = new LitProgram(shader, lights > 0);
         SetVector3(shader, program.Location("ambientSky"), AmbientSky);
         SetVector3(shader, program.Location("ambientGround"), AmbientGround);

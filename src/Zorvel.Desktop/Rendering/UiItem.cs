@@ -38,12 +38,16 @@ internal struct UiItem
     public float HandleSize;
     public ScrollbarDirection HandleDirection;
 
+    /// <summary>The keyboard focus is on it and its ring shows.</summary>
+    public bool Focused;
+
     public readonly bool SameLook(in UiItem other) =>
         ReferenceEquals(Node, other.Node) && ReferenceEquals(Graphic, other.Graphic) && ReferenceEquals(Handle, other.Handle)
         && ReferenceEquals(Outline, other.Outline) && Matrix == other.Matrix && Same(Box, other.Box) && Color == other.Color
         && Fade == other.Fade && State == other.State && Version == other.Version && TextureVersion == other.TextureVersion
         && ReferenceEquals(Atlas, other.Atlas) && OutlineColor == other.OutlineColor && OutlineDistance == other.OutlineDistance
-        && HandleValue == other.HandleValue && HandleSize == other.HandleSize && HandleDirection == other.HandleDirection;
+        && HandleValue == other.HandleValue && HandleSize == other.HandleSize && HandleDirection == other.HandleDirection
+        && Focused == other.Focused;
 
     private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }

@@ -12,14 +12,17 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>
 /// Lists what the canvases draw, in their order, each depth-first with parents before children, active objects
 /// only, and draws those items. Selectables show their state: brighter on hover, darker and slightly smaller while
-/// pressed, faded when not interactable.
+/// pressed, faded when not interactable; the one with the keyboard focus wears a ring.
 /// </summary>
 internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGovernor flashes)
 {
     private const float PressedScale = 0.95f;
     private const float DisabledFade = 0.5f;
     private const int CornerSegments = 12;
+    private const float RingGap = 10f;
+    private const float RingWidth = 7f;
     private static readonly EngineColor HandleColor = new(0.93f, 0.95f, 1f, 0.95f);
+    private static readonly EngineColor RingColor = new(1f, 0.86f, 0.2f, 1f);
 
     private readonly TextDrawer texts = new();
     private UiItem[] items = new UiItem[256];
@@ -28,6 +31,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     private Vector2 screenSize;
     private Vector2 targetSize;
     private int frame;
+    private Selectable? ringed;
 
     /// <summary>
     /// Finds the image the frame's UI starts with when it covers the whole window with opaque pixels (a menu's
@@ -70,6 +74,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     public void Collect(Engine engine, Vector2 target, int frameNumber)
     {
         ScreenCoverAlpha = 0f;
+        ringed = engine.Ui.FocusRingVisible ? engine.Ui.Focused : null;
         screenSize = engine.Ui.ScreenSize;
         targetSize = target;
         frame = frameNumber;
@@ -112,6 +117,11 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
             DrawHandle(handle, item.Box, item.State, item.Fade);
         }
 
+        if (item.Focused)
+        {
+            DrawRing(item.Box, (item.Graphic as Image)?.CornerRadius ?? 0f, item.Fade);
+        }
+
         Rlgl.PopMatrix();
     }
 
@@ -119,7 +129,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     public PixelRect Bounds(int index)
     {
         ref readonly var item = ref items[index];
-        if (item.Handle is null && RaylibSpace.Color(item.Color, item.Fade).A == 0)
+        if (item.Handle is null && !item.Focused && RaylibSpace.Color(item.Color, item.Fade).A == 0)
         {
             return default;
         }
@@ -134,6 +144,11 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
         {
             var edge = Vector2.Abs(item.OutlineDistance);
             local = new Rectangle(local.X - edge.X, local.Y - edge.Y, local.Width + 2f * edge.X, local.Height + 2f * edge.Y);
+        }
+
+        if (item.Focused)
+        {
+            local = Around(item.Box, RingGap + RingWidth);
         }
 
         var toTarget = RaylibSpace.FromRaylib(item.Matrix);
@@ -209,6 +224,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
             Box = new Rectangle(min.X, -max.Y, max.X - min.X, max.Y - min.Y),
             Fade = fade,
             State = state,
+            Focused = selectable is not null && ReferenceEquals(selectable, ringed),
         };
 
         if (graphic is not null)
@@ -392,6 +408,17 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
 
         DrawPanel(handle, MathF.Min(handle.Width, handle.Height) / 2f, RaylibSpace.Color(Shade(HandleColor, state), fade));
     }
+
+    private static void DrawRing(Rectangle box, float cornerRadius, float fade)
+    {
+        var ring = Around(box, RingGap + (RingWidth / 2f));
+        var radius = cornerRadius + RingGap + (RingWidth / 2f);
+        var roundness = MathF.Min(1f, 2f * radius / MathF.Min(ring.Width, ring.Height));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, RingWidth, RaylibSpace.Color(RingColor, fade));
+    }
+
+    private static Rectangle Around(Rectangle box, float margin) =>
+        new(box.X - margin, box.Y - margin, box.Width + (2f * margin), box.Height + (2f * margin));
 
     private static void DrawPanel(Rectangle box, float cornerRadius, Color color)
     {

@@ -21,6 +21,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly EngineMesh spriteQuad = Primitives.Quad();
     private readonly uint white = Rlgl.GetTextureIdDefault();
     private readonly DrawOrder order = new();
+    private readonly ParticleSwarms particles = new();
     private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
     private int lightCount;
     private Matrix4x4 viewProjection;
@@ -40,7 +41,14 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Draw(SceneContents contents, Camera camera, int frame)
+    /// <summary>Particles alive after the last frame, for diagnostics and tests.</summary>
+    public int Particles => particles.Alive;
+
+    /// <summary>
+    /// Draws the scene; with <paramref name="effects"/> (the high road), the contact shadows of its casters and the
+    /// particles of its emitters too, moved to <paramref name="now"/> on the engine's clock.
+    /// </summary>
+    public void Draw(SceneContents contents, Camera camera, int frame, bool effects, double now)
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -61,6 +69,11 @@ internal sealed unsafe class WorldPass : IDisposable
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
+        if (effects)
+        {
+            DrawShadows(contents.Shadows, frame);
+        }
+
         foreach (var item in order.Transparent)
         {
             if (item.Renderer is MeshRenderer renderer)
@@ -73,8 +86,14 @@ internal sealed unsafe class WorldPass : IDisposable
             }
         }
 
-        Rlgl.EnableDepthMask();
         Unbind();
+        if (effects)
+        {
+            particles.Step(contents.Emitters, now);
+            particles.Draw(contents.Emitters, camera.Transform.Right, camera.Transform.Up, textures.Get(ParticleSwarms.Dot, frame).Id);
+        }
+
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         order.Clear();
     }
@@ -96,6 +115,16 @@ internal sealed unsafe class WorldPass : IDisposable
         order.Reserve(renderers);
         meshes.Get(spriteQuad, frame);
     }
+
+    /// <summary>Whether surfaces keep light beyond white above 1, for a half-float target.</summary>
+    public bool Hdr
+    {
+        get => shaders.Hdr;
+        set => shaders.Hdr = value;
+    }
+
+    /// <summary>Makes room for an emitter's particles before it first shows, so that frame allocates nothing.</summary>
+    public void Prepare(ParticleEmitter emitter) => particles.Prepare(emitter);
 
     /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();
@@ -175,6 +204,26 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         var texture = textures.Get(sprite.Texture, frame).Id;
         Submit(shaders.Unlit, meshes.Get(spriteQuad, frame).Gpu, RaylibSpace.Model(model), new Vector4(color.R, color.G, color.B, color.A), texture);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>On the opaque floors, before anything transparent: a shadow darkens what lies under it, not what is in front.</summary>
+    private void DrawShadows(List<ShadowCaster> casters, int frame)
+    {
+        if (casters.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        var quad = meshes.Get(spriteQuad, frame).Gpu;
+        var falloff = textures.Get(ContactShadows.Falloff, frame).Id;
+        foreach (var caster in casters)
+        {
+            var (model, tint) = ContactShadows.Place(caster);
+            Submit(shaders.Unlit, quad, RaylibSpace.Model(model), tint, falloff);
+        }
+
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Zorvel.Game.Ads;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
@@ -41,12 +42,16 @@ public sealed class CrossPromotion : Behaviour
     {
         if (timesCalled == 2 && CrossOnOff == 1)
         {
-            var crooAds = CrossPromotionRecord.CrooAds(extraJsonData);
-            CrossBg.SetActive(true);
-            if (crooAds.Count > 0)
+            // Counted now; shown when no ad or other panel is up.
+            InterruptionQueue.Show(Engine, InterruptionKind.CrossPromotion, CrossBg, () =>
             {
-                ShowNextUnclickedCrossPanel(crooAds);
-            }
+                var crooAds = CrossPromotionRecord.CrooAds(extraJsonData);
+                CrossBg.SetActive(true);
+                if (crooAds.Count > 0)
+                {
+                    ShowNextUnclickedCrossPanel(crooAds);
+                }
+            });
 
             // The counter in memory stays 2, so every later request of this run shows the panel too.
             Engine.Store.SetInt(CrossPromotionRecord.TimesCalledKey, 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
@@ -28,7 +29,15 @@ public static class BrandScene
         var mark = UiKit.Rect(canvas, "MakerMark", MarkColor, Centre, new Vector2(0f, 80f), new Vector2(300f, 300f));
         mark.Sprite = StartupArt.MakerMark;
         mark.RaycastTarget = false;
-        UiKit.Label(canvas, "MakerName", MakerName, 76f, Centre, new Vector2(0f, -150f), new Vector2(1000f, 100f));
+        var name = UiKit.Label(canvas, "MakerName", MakerName, 76f, Centre, new Vector2(0f, -150f), new Vector2(1000f, 100f));
+        var gleam = UiKit.Rect(canvas, "Gleam", new Color(1f, 0.95f, 0.8f, 0.45f), Centre, new Vector2(0f, 80f), new Vector2(70f, 360f));
+        gleam.Sprite = StartupArt.Glow;
+        gleam.RaycastTarget = false;
+        var intro = canvas.SceneObject.AddComponent<BrandIntro>();
+        intro.mark = mark;
+        intro.glow = glow;
+        intro.name = name;
+        intro.gleam = gleam;
 
         // The ending fade's overlay, drawn over everything; showing it starts the fade to the start-up scene.
         var fadeCanvas = UiKit.Canvas(scene, "FadeCanvas", sortOrder: 100).Transform;

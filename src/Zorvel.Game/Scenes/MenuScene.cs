@@ -3,6 +3,7 @@ using Zorvel.Game.Engagement;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Shell;
+using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
@@ -53,6 +54,7 @@ public static class MenuScene
         var store = MenuPanels.CornerButton(screen, "StoreButton", MenuIcons.Store);
         store.SceneObject.SetActive(false);
         var settingsButton = MenuPanels.CornerButton(screen, "SettingsButton", MenuIcons.Settings);
+        settingsButton.SceneObject.AddComponent<ShortcutKey>().Key = Key.Menu;
         var quit = MenuPanels.CornerButton(screen, "QuitButton", MenuIcons.Quit);
         quit.OnClick.Add(menu.ExitApp);
         var moreGames = PromotionControls.MoreGamesButton(screen);
@@ -91,6 +93,11 @@ public static class MenuScene
         flashSwitch.Label = settings.ReducedFlashLabel;
         flashSwitch.Hint = settings.ReducedFlashHint;
         settings.ReducedFlash.OnClick.Add(flashSwitch.Toggle);
+        var graphicsSwitch = settings.Graphics.SceneObject.AddComponent<GraphicsSwitch>();
+        graphicsSwitch.On = settings.GraphicsOn;
+        graphicsSwitch.Off = settings.GraphicsOff;
+        graphicsSwitch.Label = settings.GraphicsLabel;
+        settings.Graphics.OnClick.Add(graphicsSwitch.Toggle);
         settings.PrivacyLink.OnClick.Add(menu.OpenPrivacyLink);
         rate.OnClick.Add(() => rateUs.Root.SetActive(true));
         rateUs.Rate.OnClick.Add(menu.RateUS);

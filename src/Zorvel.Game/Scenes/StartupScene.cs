@@ -21,8 +21,7 @@ public static class StartupScene
 {
     public const string Name = "Startup";
 
-    public const string WarningNotice =
-        "Zorvel Watches is a toy: its watches and aliens are make-believe. Ads in this game are always marked as ads.";
+    public const string WarningNotice = OwnTexts.ToyNotice;
 
     public static readonly Color BackgroundColor = new(0.035f, 0.05f, 0.085f);
     public static readonly Color BarColor = new(0.13f, 0.17f, 0.24f);
@@ -41,6 +40,7 @@ public static class StartupScene
         var admob = AdObjectsKit.AdMobController(scene);
         var applovin = AdObjectsKit.AppLovinController(scene);
         AdObjectsKit.TestAds(scene);
+        scene.Create<InterruptionQueue>(nameof(InterruptionQueue));
         var notifications = Hidden(scene, "NotificationManager");
         notifications.AddComponent<Notifications>();
         var crossPromotion = PromotionPanels.CrossPromotion(scene);

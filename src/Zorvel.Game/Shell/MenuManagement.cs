@@ -137,7 +137,8 @@ public sealed class MenuManagement : Behaviour
         Engine.Store.Save();
         if (homeSceneCount >= requiredHomeSceneCountToShowPanel)
         {
-            RateUsPanel.SetActive(true);
+            // After the interstitial that brought the player home, if one did.
+            InterruptionQueue.Show(Engine, InterruptionKind.RateUs, RateUsPanel, () => RateUsPanel.SetActive(true));
         }
     }
 

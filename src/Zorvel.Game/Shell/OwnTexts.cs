@@ -15,6 +15,9 @@ public static class OwnTexts
     public const string SuspensionMessage =
         "This version of Zorvel Watches is no longer supported. Get the new version to keep playing with your watches.";
 
+    public const string ToyNotice =
+        "Zorvel Watches is a toy: its watches and aliens are make-believe. Ads in this game are always marked as ads.";
+
     public const string RewardLimitMessage = "You have watched enough videos for now. The next reward video is ready in";
 
     private static readonly Dictionary<string, (string Spanish, string Russian, string Arabic)> Table = new(StringComparer.Ordinal)
@@ -24,6 +27,8 @@ public static class OwnTexts
         ["Great pick! Now tap to transform"] = ("¡Buena elección! Toca para transformarte", "Отличный выбор! Нажмите, чтобы превратиться", "اختيار رائع! انقر الآن للتحول"),
         ["Transformed! Tap again to time out"] = ("¡Transformado! Toca otra vez para terminar", "Превращение! Нажмите ещё раз, чтобы завершить", "تم التحول! انقر مرة أخرى للإنهاء"),
         ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر\nانقر لإعادة الشحن"),
+        ["FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again."] = ("ROTACIÓN LIBRE: arrastra para girar el reloj. Los toques esperan hasta que vuelvas a tocar este botón.", "СВОБОДНЫЙ ПОВОРОТ: тяните, чтобы вращать часы. Нажатия не действуют, пока вы снова не нажмёте эту кнопку.", "الدوران الحر: اسحب لتدوير الساعة.\nالنقرات متوقفة حتى تنقر هذا الزر مرة أخرى."),
+        ["Keys: Tab, arrows, Enter, Esc   Gamepad: A taps, B goes back, Start opens settings"] = ("Teclas: Tab, flechas, Intro, Esc   Mando: A toca, B vuelve, Start abre ajustes", "Клавиши: Tab, стрелки, Enter, Esc   Геймпад: A нажать, B назад, Start настройки", "المفاتيح: Tab والأسهم و Enter و Esc   يد التحكم: A للنقر و B للرجوع و Start للإعدادات"),
         ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
         ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الاستلام"),
         ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),
@@ -48,7 +53,7 @@ public static class OwnTexts
         [ConsentMessage] = (
             "Zorvel Watches es gratis porque muestra anuncios. Con tu permiso, nuestros socios publicitarios pueden usar datos de este dispositivo para elegir anuncios que te interesen. Si no aceptas, seguirás viendo anuncios, pero no personalizados.",
             "Zorvel Watches бесплатна, потому что показывает рекламу. С вашего разрешения наши рекламные партнёры могут использовать данные этого устройства, чтобы подбирать подходящую рекламу. Если вы не согласны, реклама останется, но не персонализированная.",
-            "ساعات زورفل مجانية لأنها تعرض الإعلانات.\nبإذنك قد يستخدم شركاؤنا في الإعلانات\nبيانات هذا الجهاز لاختيار إعلانات تناسبك.\nإذا لم توافق فستظل ترى إعلانات،\nلكنها لن تكون مخصصة لك."),
+            "ساعات زورفل مجانية لأنها تعرض الإعلانات.\nبإذنك قد يستخدم شركاؤنا في الإعلانات\nبيانات هذا الجهاز لاختيار إعلانات تناسبك.\nإذا لم توافق فستظل ترى إعلانات,\nلكنها لن تكون مخصصة لك."),
         ["A new version is waiting"] = ("Hay una nueva versión", "Доступна новая версия", "يوجد إصدار جديد"),
         [SuspensionMessage] = (
             "Esta versión de Zorvel Watches ya no tiene soporte. Obtén la nueva versión para seguir jugando con tus relojes.",
@@ -66,6 +71,13 @@ public static class OwnTexts
         ["PLAY NOW"] = ("JUGAR", "ИГРАТЬ", "العب الآن"),
         ["MORE GAMES"] = ("MÁS JUEGOS", "ЕЩЁ ИГРЫ", "المزيد من الألعاب"),
         ["DOWNLOAD"] = ("DESCARGAR", "СКАЧАТЬ", "تحميل"),
+        [ToyNotice] = (
+            "Zorvel Watches es un juguete: sus relojes y alienígenas son de fantasía. Los anuncios de este juego siempre están marcados como anuncios.",
+            "Zorvel Watches — это игрушка: её часы и пришельцы выдуманы. Реклама в этой игре всегда помечена как реклама.",
+            "ساعات زورفل لعبة: ساعاتها وكائناتها الفضائية من الخيال.\nالإعلانات في هذه اللعبة تحمل دائما علامة إعلان."),
+        ["NEON STRAP"] = ("CORREA NEÓN", "НЕОНОВЫЙ РЕМЕШОК", "سوار نيون"),
+        ["GOLDEN CASE"] = ("CAJA DORADA", "ЗОЛОТОЙ КОРПУС", "هيكل ذهبي"),
+        ["STAR BADGE"] = ("INSIGNIA ESTRELLA", "ЗВЁЗДНЫЙ ЗНАЧОК", "شارة النجمة"),
     };
 
     private static readonly Dictionary<(string, string), string> Shaped = [];

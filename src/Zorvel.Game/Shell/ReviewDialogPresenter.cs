@@ -75,6 +75,7 @@ public sealed class ReviewDialogPresenter : Component
         }
 
         var notNow = UiKit.Button(panel.Transform, "NotNowButton", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(side * -200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
+        notNow.CancelsLayer = true;
         var notNowText = notNow.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
         notNowText.Color = new Color(0.15f, 0.18f, 0.24f);
         Translations.Apply(Engine, notNowText, "NOT NOW");

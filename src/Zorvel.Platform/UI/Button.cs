@@ -8,6 +8,9 @@ public sealed class Button : Selectable
 {
     public CallbackList OnClick { get; } = new();
 
+    /// <summary>Escape presses it while it can be reached: the close button of a panel or an ad.</summary>
+    public bool CancelsLayer { get; set; }
+
     /// <summary>Presses the button as a tap would, for automation; does nothing when not interactable.</summary>
     public void Click()
     {

@@ -16,6 +16,9 @@ public sealed class Scrollbar : Selectable
 {
     private float value;
 
+    // Dragged only: the keys that would move it are the scene's.
+    public Scrollbar() => TakesFocus = false;
+
     public ScrollbarDirection Direction { get; set; } = ScrollbarDirection.LeftToRight;
 
     /// <summary>The handle's length as a share of the bar.</summary>
@@ -41,6 +44,7 @@ public sealed class Scrollbar : Selectable
 
     /// <summary>Runs when a drag of the handle ends.</summary>
     public CallbackList OnEndDrag { get; } = new();
+
 
     /// <summary>Sets the value without running the value-changed handlers.</summary>
     public void SetValueWithoutNotify(float newValue) => value = Math.Clamp(newValue, 0f, 1f);

@@ -15,6 +15,12 @@ public abstract class Selectable : Component
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Takes the keyboard focus first when the layer it is on comes up (a panel's main button).</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>Whether the keyboard focus can rest on it.</summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>How the renderer should show it this frame.</summary>
     public SelectionState State =>
         !Interactable ? SelectionState.Disabled

@@ -6,10 +6,12 @@ namespace Zorvel.Platform.UI;
 /// <summary>
 /// The window's UI: fits the canvases to the screen and routes the pointer to the topmost graphic under it.
 /// A press goes to the nearest selectable at or above the graphic it hit; a graphic with none blocks the press.
+/// The keys move a focus over the same selectables (<see cref="FocusNavigator"/>).
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> canvases = [];
+    private readonly FocusNavigator focus;
     private Selectable? pressed;
     private Selectable? hovered;
     private Vector2 lastHoverPosition = new(float.NaN, float.NaN);
@@ -17,7 +19,23 @@ public sealed class UiSystem
     internal UiSystem(Vector2 screenSize)
     {
         ScreenSize = screenSize;
+        focus = new FocusNavigator(this);
     }
+
+    /// <summary>The selectable the keys act on, or null when none can be reached.</summary>
+    public Selectable? Focused => focus.Focused;
+
+    /// <summary>Whether the focus ring shows: after a navigation key, not after a click.</summary>
+    public bool FocusRingVisible => focus.RingVisible && focus.Focused is not null;
+
+    /// <summary>Whether the UI used this key this frame, so the scene's own key readers leave it alone.</summary>
+    public bool KeyTaken(Key key) => focus.Taken(key);
+
+    /// <summary>
+    /// A scene's key adapter says it reads <paramref name="key"/> (true while enabled, false when it goes): the UI
+    /// then leaves that key to the scene unless a modal layer is up.
+    /// </summary>
+    public void LeaveKeyToScene(Key key, bool leave) => focus.LeaveToScene(key, leave);
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize { get; private set; }
@@ -25,8 +43,14 @@ public sealed class UiSystem
     /// <summary>Enabled canvases, lowest sort order first (creation order among equals).</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
 
-    /// <summary>Whether the current touch began over a UI graphic (so it is not a tap on the 3D scene).</summary>
+    /// <summary>Whether the current touch began over a UI graphic.</summary>
     public bool TouchBeganOverUi { get; private set; }
+
+    /// <summary>
+    /// Whether the current touch belongs to the UI it began on, so the scene's own touch readers leave it alone:
+    /// it began over a graphic that is not under a <see cref="TapThrough"/>.
+    /// </summary>
+    public bool TouchClaimedByUi { get; private set; }
 
     public void SetScreenSize(Vector2 size)
     {
@@ -79,9 +103,12 @@ public sealed class UiSystem
             pressed = null;
         }
 
+        var began = input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began;
+        focus.Update(input, began);
         if (input.TouchCount == 0)
         {
             TouchBeganOverUi = false;
+            TouchClaimedByUi = false;
             return;
         }
 
@@ -91,6 +118,7 @@ public sealed class UiSystem
             case TouchPhase.Began:
                 var hit = HitTest(touch.Position);
                 TouchBeganOverUi = hit is not null;
+                TouchClaimedByUi = hit is not null && !PassesThrough(hit);
                 pressed = SelectableOf(hit);
                 if (pressed is not null && !pressed.Interactable)
                 {
@@ -148,7 +176,20 @@ public sealed class UiSystem
         }
     }
 
-    private static Selectable? SelectableOf(Graphic? graphic)
+    private static bool PassesThrough(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<TapThrough>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal static Selectable? SelectableOf(Graphic? graphic)
     {
         for (var t = graphic?.Transform; t is not null; t = t.Parent)
         {

@@ -1,4 +1,5 @@
 using Zorvel.Desktop.Cli;
+using Zorvel.Platform.Rendering;
 
 namespace Zorvel.Desktop.Tests.Cli;
 
@@ -43,6 +44,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(game.Scene);
         Assert.Empty(game.Screenshots);
         Assert.False(game.ReducedFlash);
+        Assert.Null(game.Graphics);
         Assert.Equal(1f, game.RenderScale);
     }
 
@@ -61,7 +63,7 @@ public sealed class CommandLineTests : IDisposable
         var run = await Run(
             "--data-dir", "{folder}/data", "--scene=Classic", "--fixed-step", "--frame-step=0.05", "--until", "2.5", "--script", "{folder}/ok.jsonl",
             "--trace={folder}/t.jsonl", "--screenshot", "1={folder}/a.png", "--screenshot=2.25={folder}/b=b.png",
-            "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
+            "--stats", "--msaa", "--reduced-flash", "--render-scale=0.75", "--graphics", "low", "--config-url", "https://example.test/config.json", "--window", "720x1280", "--fetch-timeout=3600",
             "--authorization-key-file", "{folder}/good.key", "--store-web-host", "https://store.example.test", "--admob", "fill=0.5");
 
         Assert.True(run.Exit == 0, run.Errors);
@@ -70,6 +72,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("Classic", game.Scene);
         Assert.True(game.FixedStep && game.Stats && game.Msaa && game.ReducedFlash);
         Assert.Equal(0.75f, game.RenderScale);
+        Assert.Equal(GraphicsQuality.Low, game.Graphics);
         Assert.Equal(0.05f, game.FrameStep);
         Assert.Equal(2.5, game.Until);
         Assert.Equal(2, game.Script!.Count);
@@ -160,6 +163,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--render-scale: '0.4' is not a scale from 0.5 to 1", "--render-scale", "0.4")]
     [InlineData("--render-scale: '1.5' is not a scale from 0.5 to 1", "--render-scale=1.5")]
     [InlineData("--render-scale: 'NaN' is not a scale from 0.5 to 1", "--render-scale=NaN")]
+    [InlineData("--graphics: 'ultra' is not high or low", "--graphics", "ultra")]
+    [InlineData("--graphics: 'High' is not high or low", "--graphics=High")]
     [InlineData("--frame-step: '0.2' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step", "0.2")]
     [InlineData("--frame-step: '0.001' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step=0.001")]
     [InlineData("--frame-step: 'NaN' is not a step from 0.004 to 0.1 seconds", "--headless", "--until", "1", "--frame-step=NaN")]

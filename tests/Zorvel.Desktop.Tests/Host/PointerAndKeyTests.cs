@@ -37,6 +37,106 @@ public sealed class PointerAndKeyTests
         Assert.Equal(0, world.Clicks);
     }
 
+    [Fact]
+    public void A_press_and_release_within_one_frame_still_reach_the_game_as_a_click()
+    {
+        var changes = new ButtonChanges();
+        changes.Add(true);
+        changes.Add(false);
+        changes.Add(true);
+        changes.Add(false);
+        var input = world.Engine.Input;
+        var phases = new List<TouchPhase?>();
+
+        pointer.Update(input, changes, new Vector2(640, 360), focused: true);
+        for (var i = 0; i < 5; i++)
+        {
+            world.Frames(1);
+            phases.Add(input.TouchCount == 0 ? null : input.GetTouch(0).Phase);
+        }
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended, null], phases);
+        Assert.Equal(2, world.Clicks);
+    }
+
+    [Fact]
+    public void A_flick_within_one_frame_begins_where_the_cursor_was_and_ends_where_it_is()
+    {
+        var changes = new ButtonChanges();
+        var input = world.Engine.Input;
+        pointer.Update(input, changes, new Vector2(100, 100), focused: true);
+        world.Frames(1);
+        changes.Add(true);
+        changes.Add(false);
+        pointer.Update(input, changes, new Vector2(300, 100), focused: true);
+
+        world.Frames(1);
+        Assert.Equal((TouchPhase.Began, new Vector2(100, 100)), (input.GetTouch(0).Phase, input.GetTouch(0).Position));
+        world.Frames(1);
+        Assert.Equal((TouchPhase.Ended, new Vector2(300, 100)), (input.GetTouch(0).Phase, input.GetTouch(0).Position));
+    }
+
+    [Fact]
+    public void A_release_that_comes_while_away_frees_a_button_held_through_the_focus_change()
+    {
+        var changes = new ButtonChanges();
+        changes.Add(true);
+        pointer.Update(world.Engine.Input, changes, new Vector2(640, 360), focused: true);
+        world.Frames(1);
+        changes.Clear();
+        pointer.Update(world.Engine.Input, changes, new Vector2(640, 360), focused: false);
+        world.Frames(1);
+        changes.Add(false);
+        pointer.Update(world.Engine.Input, changes, new Vector2(640, 360), focused: false);
+        world.Frames(1);
+        changes.Clear();
+        changes.Add(true);
+        changes.Add(false);
+        pointer.Update(world.Engine.Input, changes, new Vector2(640, 360), focused: true);
+        world.Frames(2);
+
+        Assert.Equal(1, world.Clicks);
+    }
+
+    [Fact]
+    public void A_gamepad_speaks_as_the_keys_do_and_its_stick_does_not_flicker()
+    {
+        var pad = new StandInPad();
+        var feed = new GamepadFeed(pad);
+        var input = world.Engine.Input;
+        Key[] Frame()
+        {
+            feed.Update(input, focused: true);
+            world.Frames(1);
+            return [.. Enum.GetValues<Key>().Where(k => k != Key.None && input.GetKeyDown(k))];
+        }
+
+        pad.Down.Add(PadButton.South);
+        Assert.Equal([Key.Space], Frame());
+        Assert.Empty(Frame());
+        pad.Down.Clear();
+        pad.Down.Add(PadButton.East);
+        pad.Down.Add(PadButton.Start);
+        Assert.Equal([Key.Escape, Key.Menu], Frame());
+        pad.Down.Clear();
+        pad.Down.Add(PadButton.DpadUp);
+        Assert.Equal([Key.Up], Frame());
+        pad.Down.Clear();
+        pad.Stick = new Vector2(0.7f, 0f);
+        Assert.Equal([Key.Right], Frame());
+        pad.Stick = new Vector2(0.4f, 0f);
+        Assert.Empty(Frame());
+        pad.Stick = new Vector2(0.1f, 0f);
+        Assert.Empty(Frame());
+        pad.Stick = new Vector2(0.7f, 0f);
+        Assert.Equal([Key.Right], Frame());
+        pad.Stick = new Vector2(0f, 0.9f);
+        Assert.Equal([Key.Down], Frame());
+        pad.Connected = false;
+        Assert.Empty(Frame());
+        Assert.False(input.GetKey(Key.Down));
+    }
+
     [Theory]
     [InlineData(0, 0, 1280, 720, 1280, 720, 0, 720)]
     [InlineData(100, 20, 1280, 720, 1280, 720, 100, 700)]
@@ -67,9 +167,25 @@ public sealed class PointerAndKeyTests
             Assert.Equal(i, KeyMap.IndexOf((int)KeyMap.Pairs[i].Raylib));
         }
 
-        Assert.Equal(-1, KeyMap.IndexOf((int)KeyboardKey.LeftShift));
+        Assert.Equal(-1, KeyMap.IndexOf((int)KeyboardKey.LeftControl));
+        Assert.Equal(KeyMap.IndexOf((int)KeyboardKey.LeftShift), KeyMap.IndexOf((int)KeyboardKey.RightShift));
         Assert.Equal(-1, KeyMap.IndexOf(0));
         Assert.Equal(-1, KeyMap.IndexOf(100_000));
+    }
+
+    private sealed class StandInPad : IGamepad
+    {
+        public HashSet<PadButton> Down { get; } = [];
+
+        public bool Connected { get; set; } = true;
+
+        public Vector2 Stick { get; set; }
+
+        public bool IsConnected => Connected;
+
+        public Vector2 LeftStick => Stick;
+
+        public bool IsDown(PadButton button) => Down.Contains(button);
     }
 
     private TouchPhase? Frame(bool down, float x, float y, bool focused = true)

@@ -112,4 +112,67 @@ public sealed class Frame(int width, int height, byte[] rgba)
 
         return count;
     }
+
+    /// <summary>
+    /// How smooth the frame's hard edges are: of every run of three pixels (across or down) whose ends differ by at
+    /// least 48 levels of luma, the share whose middle lies within the step, a fifth of it away from both ends. A
+    /// jagged edge jumps from one side to the other between two pixels; a smoothed one passes through between.
+    /// </summary>
+    public double EdgeSmoothness()
+    {
+        var edges = 0;
+        var smooth = 0;
+        for (var y = 1; y < Height - 1; y++)
+        {
+            for (var x = 1; x < Width - 1; x++)
+            {
+                var middle = Luma(x, y);
+                Count(Luma(x - 1, y), middle, Luma(x + 1, y));
+                Count(Luma(x, y - 1), middle, Luma(x, y + 1));
+            }
+        }
+
+        return (double)smooth / Math.Max(1, edges);
+
+        void Count(float a, float middle, float b)
+        {
+            var step = Math.Abs(a - b);
+            if (step < 48f)
+            {
+                return;
+            }
+
+            edges++;
+            if (middle > Math.Min(a, b) + (0.2f * step) && middle < Math.Max(a, b) - (0.2f * step))
+            {
+                smooth++;
+            }
+        }
+    }
+
+    /// <summary>The share of pixels inside the box exactly the colour of their right-hand neighbour: steps of a banded gradient.</summary>
+    public double IdenticalNeighbours((int Left, int Top, int Right, int Bottom) box)
+    {
+        var same = 0;
+        var pairs = 0;
+        for (var y = box.Top; y < box.Bottom; y++)
+        {
+            for (var x = box.Left; x < box.Right - 1; x++)
+            {
+                pairs++;
+                if (At(x, y) == At(x + 1, y))
+                {
+                    same++;
+                }
+            }
+        }
+
+        return (double)same / pairs;
+    }
+
+    private float Luma(int x, int y)
+    {
+        var (r, g, b) = At(x, y);
+        return (0.299f * r) + (0.587f * g) + (0.114f * b);
+    }
 }

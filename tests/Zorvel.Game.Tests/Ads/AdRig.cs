@@ -1,6 +1,8 @@
 using Zorvel.Game.Ads;
 using Zorvel.Game.Ads.TestAds;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Watches.Classic;
+using Zorvel.Game.Tests.Scenes;
 using Zorvel.Platform;
 using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Scenes;
@@ -41,8 +43,10 @@ internal sealed class AdRig : IDisposable
         var build = new SceneBuildList()
             .Add(StartScene, BuildStart)
             .Add(MenuScene, scene => scene.Create<RewardRequester>("Requester"))
-            .Add(EmptyScene, _ => { });
-        Engine = new Engine(new EngineSettings { Build = build, Log = log, Audio = Ledger, StorePath = storePath });
+            .Add(EmptyScene, _ => { })
+            .Add(ClassicScene.Name, ClassicScene.Build);
+        Engine = new Engine(new EngineSettings { Build = build, Log = log, Audio = Ledger, StorePath = storePath, Trace = Trace });
+        Trace.Clock = Engine.Time;
         Engine.Store.Written += (key, value) => Ledger.Add($"store {key}={value}");
         Sdks = AdSdks.Install(
             Engine,
@@ -60,6 +64,8 @@ internal sealed class AdRig : IDisposable
     public AdSdks Sdks { get; }
 
     public RecordingLogSink Log { get; } = new();
+
+    public RecordingTrace Trace { get; } = new();
 
     public ThreadLedger Ledger { get; } = new();
 

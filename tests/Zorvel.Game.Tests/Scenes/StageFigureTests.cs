@@ -24,6 +24,42 @@ public class StageFigureTests
         { [-1, -1, 1], AlienRoster.Count - 1 },
     };
 
+    /// <summary>
+    /// Every figure's body is one smooth skin a material (a sculpted mesh, not a pile of parts), and another scene
+    /// that builds the figures (a levitating display's, a second load) uses the very same meshes: nothing is meshed
+    /// twice in a process.
+    /// </summary>
+    [Fact]
+    public void Each_figure_wears_skins_meshed_once_and_shared_by_every_scene()
+    {
+        Dictionary<string, Mesh> Skins(string scene)
+        {
+            using var run = new WatchSceneRun(scene);
+            var skins = new Dictionary<string, Mesh>();
+            foreach (var figure in run.FindAnywhere<StageFigures>()!.figures)
+            {
+                foreach (var part in figure.Transform.Children)
+                {
+                    if (part.SceneObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh } && mesh.Name.StartsWith(figure.Name + "/", StringComparison.Ordinal))
+                    {
+                        skins[mesh.Name] = mesh;
+                    }
+                }
+            }
+
+            return skins;
+        }
+
+        var first = Skins(ClassicScene.Name);
+        Assert.All(Enumerable.Range(0, AlienRoster.Count), i => Assert.Contains(first.Keys, name => name.StartsWith(AlienRoster.Name(i) + "/", StringComparison.Ordinal)));
+        foreach (var scene in new[] { ClassicScene.Name, "Starvane" })
+        {
+            var again = Skins(scene);
+            Assert.Equal(first.Keys.Order(), again.Keys.Order());
+            Assert.All(first, skin => Assert.Same(skin.Value, again[skin.Key]));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Turns))]
     public void The_stage_shows_the_figure_of_the_alien_on_the_dial_at_the_push(int[] steps, int expected)

@@ -157,6 +157,11 @@ public class TutorialSceneTests
 
             var covered = ScreenRect.OfMeshes(shown, camera, screen);
             Assert.False(ScreenRect.Overlap(prompt, covered), $"{when} covers {shown.SceneObject.Name} at {covered}");
+            if (step == "TextStep3")
+            {
+                var plinth = ScreenRect.OfMeshes(run.Find("TransformationScene/Plinth").Transform, camera, screen);
+                Assert.False(ScreenRect.Overlap(prompt, plinth), $"{when} lies across the stage's plinth at {plinth}");
+            }
         }
 
         Check("TextStep1", Watch);
@@ -167,6 +172,17 @@ public class TutorialSceneTests
         run.PressUntil(Key.Space, () => run.LastState == "white");
         Check("TextStep3", Figure);
         run.PressUntil(Key.Space, () => run.LastState == "red");
+
+        // Turned on at the time-out tap, while the camera is still at the stage: it shows only once back at the watch.
+        var timeOutText = run.Find("TutorialCanvas/TextStep4/Text").GetComponent<Text>()!;
+        var scenery = run.Find("TransformationScene").GetComponent<StageScenery>()!;
+        while (scenery.ViewerAtStage)
+        {
+            Assert.Equal(0f, timeOutText.Alpha);
+            run.Frame();
+        }
+
         Check("TextStep4", Watch);
+        Assert.True(timeOutText.Alpha > 0.9f, $"the time-out prompt is still clear ({timeOutText.Alpha:F2})");
     }
 }

@@ -35,6 +35,10 @@ public sealed class BackgroundAndMaskTests
         Assert.Equal(names[4], rig.Engine.Store.GetString(MenuManagement.SelectedBGKey));
         Assert.False(rig.Engine.Store.HasUnsavedChanges);
         Assert.Equal(names.Select(n => n == names[4]), names.Select(n => rig.Get<Outline>(Swatch(n)).Enabled));
+
+        // The chosen swatch wears a ring and a tick, the others nothing.
+        rig.Frame();
+        Assert.Equal(names.Select(n => n == names[4]), names.Select(n => rig.Shows(Swatch(n) + "/Chosen")));
         Assert.Equal(MenuScene.BackgroundColor, rig.Get<Camera>("Main Camera").BackgroundColor);
 
         // Remembered by the next home scene, and it colours the next watch scene.

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
@@ -43,9 +45,102 @@ public sealed class MenuLayoutTests
         Assert.Equal(16 / columns, cardTops);
     }
 
+    public static TheoryData<int, int, string, bool> Layouts()
+    {
+        var layouts = new TheoryData<int, int, string, bool>();
+        foreach (var (width, height) in new[] { (400, 300), (640, 360), (1280, 720), (720, 1280), (1920, 1080) })
+        {
+            foreach (var language in new[] { "English", "Spanish", "Russian", "Arabic" })
+            {
+                layouts.Add(width, height, language, false);
+                layouts.Add(width, height, language, true);
+            }
+        }
+
+        return layouts;
+    }
+
     /// <summary>
-    /// Every card's name reads at about 10 px or more and each of its words fits the card (a bold capital is taken
-    /// at 0.7 of the size); a name hyphenated to get there still spells the model's name.
+    /// In every window, language and with the featured-game banner shown or not, the title and the hint (where it
+    /// shows) lie inside the window and clear of every button, card and the banner; each card name that shows is
+    /// whole, unbroken and fits its card. A text's ink is estimated from its lines (a bold capital at 0.68 of the
+    /// size wide, 1.2 tall), since the fonts are the desktop's.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_text_stays_inside_the_window_and_clear_of_every_other_control(int width, int height, string language, bool banner)
+    {
+        using var rig = new ShellRig();
+        rig.Engine.Store.SetString(LanguageControl.SelectedLanguageKey, language);
+        rig.Load(MenuScene.Name);
+        rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
+        rig.Find("Canvas/CrossBannerObjBG").SetActive(banner);
+        rig.Frame();
+        rig.Frame();
+        var when = $"at {width}x{height} in {language}{(banner ? " with the banner" : "")}";
+        var scale = rig.Get<Canvas>("Canvas").ScaleFactor;
+
+        var controls = new List<(string Name, (Vector2 Min, Vector2 Max) Rect)>();
+        foreach (var button in new[] { "RateButton", "SettingsButton", "QuitButton", "StoreButton", "CrossBannerObjBG" })
+        {
+            if (rig.Find("Canvas/" + button).ActiveInHierarchy)
+            {
+                controls.Add((button, OnScreen(rig.Find("Canvas/" + button))));
+            }
+        }
+
+        controls.AddRange(MenuCatalogue.Models.Select(m => (m.Scene, OnScreen(rig.Find("Canvas/Catalogue/" + m.Scene)))));
+        foreach (var textName in new[] { "Title", "Hint" })
+        {
+            var text = rig.Get<Text>("Canvas/" + textName);
+            if (!text.IsActiveAndEnabled || text.Content.Trim().Length == 0)
+            {
+                continue;
+            }
+
+            var ink = Ink(text, OnScreen(text.SceneObject), scale);
+            Assert.True(ink.Min.X >= 0 && ink.Min.Y >= 0 && ink.Max.X <= width && ink.Max.Y <= height, $"{textName} leaves the window {when}: {ink}");
+            foreach (var (name, rect) in controls)
+            {
+                Assert.False(ScreenRect.Overlap(ink, rect), $"{textName} at {ink} runs over {name} at {rect} {when}");
+            }
+        }
+
+        var named = MenuCatalogue.Models.Count(model => rig.Get<Text>("Canvas/Catalogue/" + model.Scene + "/Card/Name").Enabled);
+        Assert.True(named == 0 || named == MenuCatalogue.Models.Count, $"{named} of the cards show their names {when}");
+        foreach (var model in MenuCatalogue.Models)
+        {
+            var path = "Canvas/Catalogue/" + model.Scene;
+            var name = rig.Get<Text>(path + "/Card/Name");
+            var card = rig.Get<RectTransform>(path).Size.X;
+            Assert.Equal(model.Title, name.Content);
+            if (name.Enabled)
+            {
+                Assert.All(name.Content.Split(' '), word => Assert.True(word.Length * 0.68f * name.FontSize <= card, $"{model.Title} does not fit its card {when}"));
+                Assert.True(name.FontSize * scale >= 8f, $"{model.Title} is {name.FontSize * scale:F1} px {when}");
+                if (rig.Scene.FindByPath(path + "/Lock/WatchAd") is { ActiveInHierarchy: true } pill)
+                {
+                    var ink = Ink(name, OnScreen(name.SceneObject), scale);
+                    Assert.False(ScreenRect.Overlap(ink, OnScreen(pill)), $"{model.Title}'s name at {ink} runs under its lock's pill {when}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Where a centred text's lines fall inside its box on the screen.</summary>
+    private static (Vector2 Min, Vector2 Max) Ink(Text text, (Vector2 Min, Vector2 Max) box, float scale)
+    {
+        var lines = text.Content.Split('\n');
+        var wide = lines.Max(line => line.TrimEnd().Length) * 0.68f * text.FontSize * scale;
+        var tall = lines.Length * 1.2f * text.FontSize * scale;
+        var centre = (box.Min + box.Max) / 2f;
+        var half = new Vector2(MathF.Min(wide, box.Max.X - box.Min.X), tall) / 2f;
+        return (centre - half, centre + half);
+    }
+
+    /// <summary>
+    /// Every card's name reads at about 10 px or more (a one-word name, kept whole, at 8) and each of its words fits
+    /// the card (a bold capital is taken at 0.7 of the size), never broken.
     /// </summary>
     [Theory]
     [InlineData(640, 360)]
@@ -64,9 +159,11 @@ public sealed class MenuLayoutTests
             var name = rig.Get<Text>("Canvas/Catalogue/" + model.Scene + "/Card/Name");
             var card = rig.Get<RectTransform>("Canvas/Catalogue/" + model.Scene).Size.X;
             var when = $"{model.Title} at {width}x{height}: {name.FontSize} units in a card {card} wide";
-            Assert.True(name.FontSize * scale >= 9.5f, when);
-            Assert.All(name.Content.Split(' ', '\n'), word => Assert.True(word.Length * 0.7f * name.FontSize <= card, when));
-            Assert.Equal(model.Title, name.Content.Replace("-\n", "", StringComparison.Ordinal));
+            Assert.True(name.Enabled, $"{when}: the name is left out");
+            var floor = model.Title.Contains(' ') ? 9.5f : 8f;
+            Assert.True(name.FontSize * scale >= floor, when);
+            Assert.All(name.Content.Split(' '), word => Assert.True(word.Length * 0.7f * name.FontSize <= card, when));
+            Assert.Equal(model.Title, name.Content);
         }
     }
 
@@ -131,14 +228,15 @@ public sealed class MenuLayoutTests
 
     /// <summary>
     /// A shown part lies inside <paramref name="bounds"/>, its shown children inside it and clear of each other; the
-    /// badge stands on the panel's edge and the hidden privacy link lies over the title, both on purpose.
+    /// badge stands on the panel's edge, the hidden privacy link lies over the title and the controls line under the
+    /// card, all on purpose.
     /// </summary>
     private static void InsideWithoutOverlap(Transform part, (Vector2 Min, Vector2 Max) bounds, string when)
     {
         var rect = OnScreen(part.SceneObject);
         const float slack = 0.5f;
         Assert.True(rect.Min.X >= bounds.Min.X - slack && rect.Min.Y >= bounds.Min.Y - slack && rect.Max.X <= bounds.Max.X + slack && rect.Max.Y <= bounds.Max.Y + slack, $"{part.SceneObject.Name} leaves its parent, {when}: {rect} in {bounds}");
-        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink")).ToList();
+        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink" or "Controls")).ToList();
         for (var i = 0; i < shown.Count; i++)
         {
             InsideWithoutOverlap(shown[i], rect, when);

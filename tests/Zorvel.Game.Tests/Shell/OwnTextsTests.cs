@@ -1,5 +1,6 @@
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Watches.Classic;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Tests.Scenes;
 using Zorvel.Platform.UI;
@@ -43,10 +44,26 @@ public class OwnTextsTests
         Assert.All(tags, tag => Assert.Equal("REWARD STORE", tag.Content));
     }
 
+    /// <summary>In Arabic a watch's bar reads the other way, as the home screen does, and back in English.</summary>
     [Fact]
-    public void Every_tutorial_prompt_and_menu_tag_has_all_three_translations()
+    public void The_watch_bar_mirrors_in_arabic()
     {
-        foreach (var english in new[] { TutorialOverlays.Step1, TutorialOverlays.Step2, TutorialOverlays.Step3, TutorialOverlays.Step4, TutorialOverlays.Step5, "REWARD STORE" })
+        using var run = new WatchSceneRun(ClassicScene.Name, prepare: engine => engine.Store.SetString(LanguageControl.SelectedLanguageKey, "Arabic"));
+        run.Frame();
+        var width = run.Engine.Ui.ScreenSize.X;
+        float Middle(string button) => (ScreenRect.Of(run.Find("MenuCanvas/" + button)).Min.X + ScreenRect.Of(run.Find("MenuCanvas/" + button)).Max.X) / 2f;
+        Assert.True(Middle("HomeButton") > width / 2f && Middle("FreeRotationButton") < width / 2f && Middle("TurnButton") < width / 2f);
+
+        run.Engine.Store.SetString(LanguageControl.SelectedLanguageKey, "English");
+        run.Frame();
+        Assert.True(Middle("HomeButton") < width / 2f && Middle("FreeRotationButton") > width / 2f && Middle("TurnButton") > width / 2f);
+    }
+
+    [Fact]
+    public void Every_tutorial_prompt_menu_tag_store_item_and_the_start_up_notice_has_all_three_translations()
+    {
+        string[] ours = [TutorialOverlays.Step1, TutorialOverlays.Step2, TutorialOverlays.Step3, TutorialOverlays.Step4, TutorialOverlays.Step5, "REWARD STORE", StartupScene.WarningNotice, .. MenuPanels.StoreItems.Select(item => item.Name)];
+        foreach (var english in ours)
         {
             Assert.True(OwnTexts.Has(english), english);
             foreach (var language in new[] { "Spanish", "Russian", "Arabic" })

@@ -24,6 +24,7 @@ public sealed class ShellSingletonsCollection : ICollectionFixture<ShellSingleto
             RewardPanelHandler.instance = null;
             CrossPromotion.instance = null;
             MoreGamesManager.instance = null;
+            InterruptionQueue.instance = null;
             AdSingletonsCollection.Statics.Reset();
             WatchSceneCollection.Statics.Reset();
         }

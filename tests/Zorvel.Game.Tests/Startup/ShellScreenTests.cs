@@ -10,6 +10,7 @@ using Zorvel.Platform.Hosting;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Services;
 using Zorvel.Platform.Storage;
+using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Tests.Startup;
 
@@ -35,6 +36,30 @@ public sealed class ShellScreenTests : IDisposable
         Assert.False(fade.ActiveSelf);
         host.Frame();
         Assert.True(fade.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_brand_logo_springs_in_its_name_rises_under_it_and_it_keeps_moving_until_the_fade()
+    {
+        var host = Start(new SceneBuildList().Add(BrandScene.Name, scene => BrandScene.Build(scene)), BrandScene.Name);
+        var scene = engine!.Scenes.ActiveScene;
+        var mark = scene.FindByPath("Canvas/MakerMark")!.GetComponent<Image>()!;
+        var name = scene.FindByPath("Canvas/MakerName")!.GetComponent<Text>()!;
+        var started = FirstFrame(host);
+
+        Assert.True(mark.Transform.LocalScale.X < 0.7f && mark.Alpha < 0.2f, $"the mark starts at {mark.Transform.LocalScale.X:F2}, alpha {mark.Alpha:F2}");
+        Assert.Equal(0f, name.Alpha);
+
+        host.RunUntil(started + 1.2);
+        Assert.Equal(1f, mark.Transform.LocalScale.X, 0.04f);
+        Assert.Equal(1f, mark.Alpha, 0.01f);
+        Assert.Equal(1f, name.Alpha, 0.01f);
+        Assert.Equal(-150f, name.Transform.LocalPosition.Y, 0.01f);
+
+        host.RunUntil(started + 2.3);
+        var breathing = mark.Transform.LocalScale.X;
+        host.RunUntil(started + 2.9);
+        Assert.True(MathF.Abs(mark.Transform.LocalScale.X - breathing) > 0.01f, "the mark stands still before the fade");
     }
 
     [Fact]

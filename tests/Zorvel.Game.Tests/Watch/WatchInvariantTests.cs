@@ -216,6 +216,12 @@ public class WatchInvariantTests
                     continue;
                 }
 
+                // The scene's red glow follows that red light, out at the end of the frame that puts it out.
+                if (controller is AnimationRAT && light.SceneObject.Name == "RedStateLight")
+                {
+                    continue;
+                }
+
                 FailIf(MathF.Abs(beforeThisFrame[i] - atFirstWaking[i]) > 1e-3f, $"{light.SceneObject.Name} was at {beforeThisFrame[i]} when woken, not at its rest of {atFirstWaking[i]}");
             }
         }

@@ -41,7 +41,17 @@ public sealed class PrimitivesTests
         ["smooth lathe"] = (() => Primitives.Lathe([.. Enumerable.Range(0, 33).Select(i => new Vector2(MathF.Sin(MathF.PI * i / 32f), -MathF.Cos(MathF.PI * i / 32f)))], 64), 4f / 3f * MathF.PI, new(-1f), new(1f)),
         ["bevelled L extrusion"] = (() => Primitives.Extrude(LShape, 0.5f, 0.1f, 4), float.NaN, new(0f, 0f, -0.25f), new(2f, 3f, 0.25f)),
         ["bevelled star extrusion"] = (() => Primitives.Extrude(Star, 0.3f, 0.05f), float.NaN, new(-0.951f, -0.809f, -0.15f), new(0.951f, 1f, 0.15f)),
+        ["implicit sphere"] = (() => ImplicitSurface.Build("Ball", p => p.Length() - 1f, new(-1.213f), new(1.2f), 0.04f), 4f / 3f * MathF.PI, new(-1f), new(1f)),
+        ["implicit blended pair"] = (() => ImplicitSurface.Build("Pair", p => SmoothPair(p), new(-1.7f, -0.7f, -0.7f), new(1.7f, 0.7f, 0.7f), 0.03f), float.NaN, new(-1.5f, -0.5f, -0.5f), new(1.5f, 0.5f, 0.5f)),
     };
+
+    private static float SmoothPair(Vector3 p)
+    {
+        var a = (p - new Vector3(-1f, 0f, 0f)).Length() - 0.5f;
+        var b = (p - new Vector3(1f, 0f, 0f)).Length() - 0.5f;
+        var h = MathF.Max(0.8f - MathF.Abs(a - b), 0f) / 0.8f;
+        return MathF.Min(a, b) - (h * h * 0.2f);
+    }
 
     [Theory]
     [InlineData("cube")]
@@ -67,6 +77,8 @@ public sealed class PrimitivesTests
     [InlineData("smooth lathe")]
     [InlineData("bevelled L extrusion")]
     [InlineData("bevelled star extrusion")]
+    [InlineData("implicit sphere")]
+    [InlineData("implicit blended pair")]
     public void Solids_are_closed_wound_clockwise_from_outside_and_fill_their_bounds(string solid)
     {
         var (make, volume, min, max) = Solids[solid];

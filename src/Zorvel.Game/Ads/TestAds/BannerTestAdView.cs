@@ -19,6 +19,7 @@ internal static class BannerTestAdView
         Place(frame.Rect, ad.Placement, size);
 
         var creative = UiKit.Button(frame.Transform, "Creative", "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, ad.Click, TestAdLabels.ColorOf(ad));
+        creative.TakesFocus = false;
         creative.SceneObject.GetComponent<Image>()!.Rect.Stretch();
         var title = UiKit.Caption(creative.Transform, "Title", TestAdLabels.Title(ad), Math.Min(30f, size.Y * 0.3f));
         title.Wrap = true;

@@ -47,6 +47,9 @@ internal sealed class FullScreenTestAdView
         // The creative fills what the labels above and the countdown below leave, in any window shape.
         var colour = TestAdLabels.ColorOf(ad);
         var creative = UiKit.Button(backdrop.Transform, "Creative", "", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, ad.Click, colour);
+
+        // A key pressed to get on never lands on the advertiser: the keys go to Close.
+        creative.TakesFocus = false;
         var area = creative.SceneObject.GetComponent<RectTransform>()!;
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = Vector2.One;
@@ -70,6 +73,8 @@ internal sealed class FullScreenTestAdView
         progress = UiKit.ProgressBar(backdrop.Transform, "Progress", TestAdLabels.TrackColor, colour, new Vector2(0.5f, 0f), new Vector2(0f, 62f), ProgressWidth);
 
         var close = UiKit.Button(backdrop.Transform, "Close", "Close", new Vector2(1f, 1f), new Vector2(-230f, -96f), new Vector2(400f, 90f), ad.Close);
+        close.CancelsLayer = true;
+        close.FocusFirst = true;
         closeButton = close.SceneObject;
         closeCaption = close.SceneObject.GetComponentInChildren<Text>()!;
         closeCaption.FontSize = 38f;

@@ -12,7 +12,7 @@ namespace Zorvel.Game.Scenes.Components;
 /// the usage hint at the bottom. Portrait: title and hint on top, cards in four rows, every button in a row at
 /// the bottom. In Arabic the screen reads right to left: the whole layout is mirrored, the first card at the top
 /// right. The title keeps to one line between the corner buttons, smaller when it must; in a small window the
-/// cards close up and their locks shrink with them. Checking costs a few comparisons a frame; nothing is allocated.
+/// cards close up and their locks shrink with them, and a hint or name that cannot fit legibly is left out. Checking costs a few comparisons a frame; nothing is allocated.
 /// </summary>
 public sealed class MenuLayout : Behaviour
 {
@@ -26,7 +26,13 @@ public sealed class MenuLayout : Behaviour
 
     /// <summary>A card name's legible floor: about 10 px at the canvas's smallest scale.</summary>
     private const float MinNameSize = 22f;
+
+    /// <summary>A one-word name kept whole: about 8 px at the canvas's smallest scale.</summary>
+    private const float MinWholeWordSize = 18f;
     private const float TitleSize = 64f;
+    private const float HintSize = 30f;
+    private const float MinHintSize = 22f;
+    private const float HintHeight = 120f;
     private const float MinTitleSize = 40f;
 
     /// <summary>Below this canvas width the cards close up, so their names stay legible.</summary>
@@ -51,10 +57,10 @@ public sealed class MenuLayout : Behaviour
     private int laidOutButtons = -1;
     private bool laidOutRightToLeft;
     private string? laidOutTitle;
-    private string[] titles = [];
-    private string?[] hyphenated = [];
+    private string? laidOutHint;
     private bool rightToLeft;
     private Text? titleText;
+    private Text? hintText;
 
     protected override void LateUpdate()
     {
@@ -62,8 +68,10 @@ public sealed class MenuLayout : Behaviour
         var shown = ShownButtons() | (banner is { SceneObject.ActiveSelf: true } ? 1 << 30 : 0);
         titleText ??= title.SceneObject.GetComponent<Text>();
         var titleContent = titleText?.Content;
+        hintText ??= hint.SceneObject.GetComponent<Text>();
+        var hintContent = hintText?.Content;
         rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
-        if (size == laidOutFor && shown == laidOutButtons && rightToLeft == laidOutRightToLeft && ReferenceEquals(titleContent, laidOutTitle))
+        if (size == laidOutFor && shown == laidOutButtons && rightToLeft == laidOutRightToLeft && ReferenceEquals(titleContent, laidOutTitle) && ReferenceEquals(hintContent, laidOutHint))
         {
             return;
         }
@@ -72,6 +80,7 @@ public sealed class MenuLayout : Behaviour
         laidOutButtons = shown;
         laidOutRightToLeft = rightToLeft;
         laidOutTitle = titleContent;
+        laidOutHint = hintContent;
         if (size.X >= size.Y)
         {
             Landscape(size);
@@ -98,15 +107,15 @@ public sealed class MenuLayout : Behaviour
 
     private void Landscape(Vector2 size)
     {
-        if (size.X < NarrowWidth && banner is { SceneObject.ActiveSelf: true })
+        if (banner is { SceneObject.ActiveSelf: true })
         {
             // Between the banner in the bottom corner and the far edge.
             var start = 40f + CrossBannerKit.Size.X + 24f;
-            Place(hint, new Vector2(0.5f, 0f), new Vector2((start - 40f) / 2f, 84f), new Vector2(size.X - start - 40f, 120f));
+            PlaceHint(new Vector2(0.5f, 0f), new Vector2((start - 40f) / 2f, 84f), size.X - start - 40f);
         }
         else
         {
-            Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(1400f, 120f));
+            PlaceHint(new Vector2(0.5f, 0f), new Vector2(0f, 84f), MathF.Min(1400f, size.X - 80f));
         }
 
         // Quit alone at the top left, the others from the top right inwards.
@@ -148,6 +157,33 @@ public sealed class MenuLayout : Behaviour
         SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * room / needed)));
     }
 
+    /// <summary>
+    /// The hint in its box, as large as fits its lines unbroken, not below a legible size; where even that would
+    /// wrap or spill, it is left out rather than laid a word a line over its neighbours.
+    /// </summary>
+    private void PlaceHint(Vector2 anchor, Vector2 position, float width)
+    {
+        Place(hint, anchor, position, new Vector2(MathF.Max(width, 1f), HintHeight));
+        if (hintText is null)
+        {
+            return;
+        }
+
+        var content = hintText.Content;
+        var (lines, widest) = (1, 0);
+        var run = 0;
+        foreach (var c in content)
+        {
+            run = c == '\n' ? 0 : run + 1;
+            lines += c == '\n' ? 1 : 0;
+            widest = Math.Max(widest, run);
+        }
+
+        var size = MathF.Min(HintSize, MathF.Min(width / MathF.Max(1f, widest * CapitalWidth), HintHeight / (lines * 1.25f)));
+        hintText.Enabled = size >= MinHintSize;
+        hintText.FontSize = MathF.Max(size, MinHintSize);
+    }
+
     private void SetTitleSize(float fontSize)
     {
         if (titleText is not null)
@@ -162,7 +198,7 @@ public sealed class MenuLayout : Behaviour
     {
         Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(size.X - 60f, 100f));
         SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * (size.X - 60f) / MathF.Max(1f, EstimatedWidth(titleText?.Content ?? "", TitleSize)))));
-        Place(hint, new Vector2(0.5f, 1f), new Vector2(0f, -222f), new Vector2(size.X - 60f, 120f));
+        PlaceHint(new Vector2(0.5f, 1f), new Vector2(0f, -222f), size.X - 60f);
         var shown = BitOperations.PopCount((uint)ShownButtons());
         var x = -((shown * ButtonSize) + ((shown - 1) * ButtonGap)) / 2f;
         foreach (var button in buttons)
@@ -205,41 +241,41 @@ public sealed class MenuLayout : Behaviour
             var row = i / bestColumns;
             var centre = topLeft + new Vector2((column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
             Place(slots[i], Vector2.Zero, centre, card);
-            FitName(i, card.X);
             FitLock(slots[i], card.X);
         }
+
+        FitNames(card.X);
     }
 
     /// <summary>
-    /// Shrinks a card's name until it fits the card's width in two lines at most, no word broken; a one-word name
-    /// that would fall below the legible size that way is hyphenated in its middle onto two lines instead.
+    /// Shrinks each card's name until it fits the card's width in two lines at most, no word broken; a one-word name
+    /// may go a little below the usual floor to stay whole. Where a card is too narrow even for that, no card shows
+    /// its name and the pictures speak for them, rather than a broken or unreadable word or a row half named.
     /// </summary>
-    private void FitName(int index, float cardWidth)
+    private void FitNames(float cardWidth)
     {
-        if (slots[index].Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>() is not { } name)
+        var all = true;
+        foreach (var slot in slots)
         {
-            return;
+            if (NameOf(slot) is { } name)
+            {
+                all &= NameSizeFor(name.Content, cardWidth) >= Floor(name.Content);
+            }
         }
 
-        if (titles.Length != slots.Length)
+        foreach (var slot in slots)
         {
-            titles = new string[slots.Length];
-            hyphenated = new string?[slots.Length];
+            if (NameOf(slot) is { } name)
+            {
+                name.Enabled = all;
+                name.FontSize = MathF.Max(NameSizeFor(name.Content, cardWidth), Floor(name.Content));
+            }
         }
-
-        var title = titles[index] ??= name.Content;
-        var size = NameSizeFor(title, cardWidth);
-        if (size < MinNameSize && title.Length > 1 && !title.Contains(' '))
-        {
-            var broken = hyphenated[index] ??= string.Concat(title.AsSpan(0, (title.Length + 1) / 2), "-\n", title.AsSpan((title.Length + 1) / 2));
-            name.Content = broken;
-            name.FontSize = NameSizeFor(broken, cardWidth);
-            return;
-        }
-
-        name.Content = title;
-        name.FontSize = size;
     }
+
+    private static Text? NameOf(RectTransform slot) => slot.Transform.Find("Card")?.Find("Name")?.SceneObject.GetComponent<Text>();
+
+    private static float Floor(string name) => name.Contains(' ') ? MinNameSize : MinWholeWordSize;
 
     /// <summary>The largest name size at which every line fits the card: its own lines, or two lines about half the name each.</summary>
     private static float NameSizeFor(string content, float cardWidth)
@@ -252,13 +288,15 @@ public sealed class MenuLayout : Behaviour
             longest = Math.Max(longest, run);
         }
 
-        if (!content.Contains('\n'))
+        if (content.Contains(' '))
         {
             // Two lines hold about half the name each, the space included.
             longest = Math.Max(longest, ((content.Length + 1) / 2) + 1);
         }
 
-        return MathF.Min(NameSize, cardWidth * 0.88f / (Math.Max(longest, 1) * CapitalWidth));
+        // A one-word name, on one line, may take nearly the card's whole width.
+        var share = content.Contains(' ') ? 0.88f : 0.96f;
+        return MathF.Min(NameSize, cardWidth * share / (Math.Max(longest, 1) * CapitalWidth));
     }
 
     /// <summary>A narrow card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>

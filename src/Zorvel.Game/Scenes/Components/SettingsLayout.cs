@@ -21,14 +21,17 @@ public sealed class SettingsLayout : Behaviour
     private const float Margin = 30f;
     private const float RowGap = 22f;
 
-    private static readonly Vector2 PortraitPanel = new(980f, 1000f);
+    // Four rows fill the landscape card's column: they stand closer there.
+    private const float LandscapeRowGap = 10f;
 
-    /// <summary>Heights of the sound, reduced-flash (its hint may take two lines) and language rows.</summary>
-    private static readonly float[] RowHeights = [130f, 160f, 130f];
+    private static readonly Vector2 PortraitPanel = new(980f, 1060f);
+
+    /// <summary>Heights of the sound, reduced-flash (its hint may take two lines), graphics and language rows.</summary>
+    private static readonly float[] RowHeights = [100f, 140f, 100f, 100f];
 
     public RectTransform panel = null!;
 
-    /// <summary>The sound, reduced-flash and language rows, then the background row.</summary>
+    /// <summary>The sound, reduced-flash, graphics and language rows, then the background row.</summary>
     public RectTransform[] rows = [];
 
     public RectTransform[] swatches = [];
@@ -86,7 +89,7 @@ public sealed class SettingsLayout : Behaviour
         for (var i = 0; i < RowHeights.Length; i++)
         {
             Place(rows[i], new Vector2(leftX, y - (RowHeights[i] / 2f)), new Vector2(left, RowHeights[i]));
-            y -= RowHeights[i] + RowGap;
+            y -= RowHeights[i] + LandscapeRowGap;
         }
 
         Place(rows[^1], new Vector2(rightX, (top + bottom) / 2f), new Vector2(right, top - bottom));
@@ -115,7 +118,7 @@ public sealed class SettingsLayout : Behaviour
         const float backgroundHeight = 300f;
         Place(rows[^1], new Vector2(0f, y - (backgroundHeight / 2f)), new Vector2(width, backgroundHeight));
         y -= backgroundHeight + RowGap;
-        Place(rows[2], new Vector2(0f, y - (RowHeights[2] / 2f)), new Vector2(width, RowHeights[2]));
+        Place(rows[^2], new Vector2(0f, y - (RowHeights[^1] / 2f)), new Vector2(width, RowHeights[^1]));
 
         // All in one line under the row's label.
         const float step = 138f;

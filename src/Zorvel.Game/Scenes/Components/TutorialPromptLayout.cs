@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
@@ -67,8 +68,11 @@ public sealed class TutorialPromptLayout : Behaviour
     private const float SleepingWatchTop = 0.33f;
     private const float AboveWatch = 12f;
 
-    /// <summary>Half the width of a close-up's or the stage's picture, as a share of the height (the camera's field is vertical).</summary>
-    private const float PictureHalfWidth = 0.27f;
+    /// <summary>Half the width of a close-up's or the stage's picture, its plinth included, as a share of the height (the camera's field is vertical).</summary>
+    private const float PictureHalfWidth = 0.35f;
+
+    /// <summary>Half the width of the picture's subject above the plinth, where the finger beside it points.</summary>
+    private const float SubjectHalfWidth = 0.27f;
 
     /// <summary>The thinnest band under the picture a low prompt takes: two lines of the smallest text.</summary>
     private const float ThinnestBand = (2f * LineHeight * SmallestFontSize) + FitPadding;
@@ -89,6 +93,7 @@ public sealed class TutorialPromptLayout : Behaviour
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     public Canvas canvas = null!;
@@ -109,6 +114,7 @@ public sealed class TutorialPromptLayout : Behaviour
     private Vector2 laidOutFor = new(float.NaN, float.NaN);
     private int laidOutLowShown = -1;
     private string[] laidOutTexts = [];
+    private bool laidOutRightToLeft;
 
     protected override void LateUpdate()
     {
@@ -126,12 +132,15 @@ public sealed class TutorialPromptLayout : Behaviour
             textsChanged = !ReferenceEquals(laidOutTexts[i], labels[i].Content);
         }
 
-        if (size == laidOutFor && lowShown == laidOutLowShown && !textsChanged)
+        // In Arabic the bar is mirrored, its home button at the top right: a prompt beside the picture goes under it there.
+        var rightToLeft = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
+        if (size == laidOutFor && lowShown == laidOutLowShown && !textsChanged && rightToLeft == laidOutRightToLeft)
         {
             return;
         }
 
         laidOutFor = size;
+        laidOutRightToLeft = rightToLeft;
         laidOutLowShown = lowShown;
         if (laidOutTexts.Length != labels.Length)
         {
@@ -154,7 +163,7 @@ public sealed class TutorialPromptLayout : Behaviour
             var beside = low && landscape && band < ThinnestBand && column >= NarrowestColumn;
             var plate = !landscape ? Portrait(content, size, low)
                 : !low ? High(content, size)
-                : beside ? Beside(content, size, column)
+                : beside ? Beside(content, size, column, rightToLeft)
                 : Under(content, size, band);
             prompts[i].AnchorMin = plate.Anchor;
             prompts[i].AnchorMax = plate.Anchor;
@@ -170,7 +179,7 @@ public sealed class TutorialPromptLayout : Behaviour
             {
                 var abovePrompt = AboveSlider + plate.Size.Y + FingerGap + (finger / 2f);
                 tapFinger.AnchoredPosition = !landscape ? new Vector2(0f, abovePrompt)
-                    : beside ? FingerBeside(size, plate, finger)
+                    : beside ? FingerBeside(size, plate, finger, rightToLeft)
                     : new Vector2(size.X * FingerAside, abovePrompt);
             }
         }
@@ -204,21 +213,22 @@ public sealed class TutorialPromptLayout : Behaviour
         return Fitted(content, width, height, Bottom, new Vector2(0f, AboveSlider + (height / 2f)));
     }
 
-    /// <summary>Left of the picture under the home button, as many lines tall as its text takes there.</summary>
-    private static Plate Beside(string content, Vector2 size, float width)
+    /// <summary>Beside the picture under the home button (left, or right when mirrored), as many lines tall as its text takes there.</summary>
+    private static Plate Beside(string content, Vector2 size, float width, bool rightToLeft)
     {
         var room = size.Y - BelowCornerButtons - AboveSlider;
         var height = MathF.Min(room, LinesHeight(content, width, FontSize));
-        return Fitted(content, width, height, TopLeft, new Vector2(Margin + (width / 2f), -(BelowCornerButtons + (height / 2f))));
+        var x = Margin + (width / 2f);
+        return Fitted(content, width, height, rightToLeft ? TopRight : TopLeft, new Vector2(rightToLeft ? -x : x, -(BelowCornerButtons + (height / 2f))));
     }
 
-    /// <summary>Right of the picture, halfway to the right-hand buttons, level with the prompt.</summary>
-    private static Vector2 FingerBeside(Vector2 size, Plate prompt, float finger)
+    /// <summary>On the picture's other side from the prompt, halfway to the buttons there, level with the prompt.</summary>
+    private static Vector2 FingerBeside(Vector2 size, Plate prompt, float finger, bool rightToLeft)
     {
-        var pictureEdge = size.Y * PictureHalfWidth;
+        var pictureEdge = size.Y * SubjectHalfWidth;
         var x = (pictureEdge + ((size.X / 2f) - RightButtonsEdge)) / 2f;
         var y = size.Y + prompt.Position.Y;
-        return new Vector2(x, MathF.Max(y, AboveSlider + (finger / 2f)));
+        return new Vector2(rightToLeft ? -x : x, MathF.Max(y, AboveSlider + (finger / 2f)));
     }
 
     /// <summary>A plate of this size with the text as large as fits it, never above the full size.</summary>

@@ -83,7 +83,7 @@ public static class AdObjectsKit
         var top = new Vector2(0.5f, 1f);
         UiKit.Label(panel.Transform, "Title", "No internet connection", 58f, top, new Vector2(0f, -90f), new Vector2(900f, 90f));
         UiKit.Label(panel.Transform, "Message", "Connect to the internet to watch a video and get your reward.", 38f, Centre, new Vector2(0f, 10f), new Vector2(860f, 140f));
-        UiKit.Button(panel.Transform, "OkButton", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(320f, 100f), hider.disableMessage, UiKit.AccentColor);
+        UiKit.Button(panel.Transform, "OkButton", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(320f, 100f), hider.disableMessage, UiKit.AccentColor).CancelsLayer = true;
         backdrop.SceneObject.SetActive(false);
         return backdrop.SceneObject;
     }
@@ -105,7 +105,7 @@ public static class AdObjectsKit
         timeLeft.Color = UiKit.AccentColor;
         limit.SceneObject.SetActive(false);
 
-        UiKit.Button(panel.Transform, "CloseButton", "Close", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 100f), hider.disableMessage);
+        UiKit.Button(panel.Transform, "CloseButton", "Close", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(320f, 100f), hider.disableMessage).CancelsLayer = true;
         backdrop.SceneObject.SetActive(false);
         return (backdrop.SceneObject, notice.SceneObject, limit.SceneObject, timeLeft);
     }

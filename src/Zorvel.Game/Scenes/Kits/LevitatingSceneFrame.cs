@@ -14,8 +14,11 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public sealed class LevitatingSceneFrame
 {
-    private LevitatingSceneFrame(Camera camera, WatchMenuBar menuBar, ScreenFlashes flashes, SceneObject stage)
+    private readonly Transform watch;
+
+    private LevitatingSceneFrame(Camera camera, Transform watch, WatchMenuBar menuBar, ScreenFlashes flashes, SceneObject stage)
     {
+        this.watch = watch;
         Camera = camera;
         MenuBar = menuBar;
         Flashes = flashes;
@@ -54,18 +57,26 @@ public sealed class LevitatingSceneFrame
         stage.Transform.Position += stageCamera - TransformationStage.CameraPosition;
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
+        TimeOutSparks.Create(scene, flashes.Red, watch);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
         SceneSounds.Create(scene, sounds);
-        return new LevitatingSceneFrame(camera, menuBar, flashes, stage);
+        return new LevitatingSceneFrame(camera, watch, menuBar, flashes, stage);
     }
 
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
 
-    /// <summary>The scene's floor takes the background colour chosen in the settings.</summary>
-    public void FollowBackground(MeshRenderer floor) => FloorFollowsBackground.Attach(Camera, floor);
+    /// <summary>A burst of light from <paramref name="light"/>'s place while it flares: the transformation's flash.</summary>
+    public void BurstFrom(Light light, float size = 1f) => ScreenFlashes.BurstFrom(light.SceneObject.Scene, light, Camera.Transform, light.Transform.Position, size);
+
+    /// <summary>The scene's floor takes the background colour chosen in the settings, and the watch's soft shadow.</summary>
+    public void FollowBackground(MeshRenderer floor)
+    {
+        FloorFollowsBackground.Attach(Camera, floor);
+        ShadowCaster.Under(watch, floor);
+    }
 
     /// <summary>The stage's place for its light, moved with the stage.</summary>
     public static Vector3 StageLight(Vector3 stageCamera) => TransformationStage.LightPosition + (stageCamera - TransformationStage.CameraPosition);

@@ -17,6 +17,9 @@ public static class MenuPanels
 {
     public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.72f);
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
+
+    /// <summary>The keys and pad buttons, under the settings card.</summary>
+    public const string ControlsHint = "Keys: Tab, arrows, Enter, Esc   Gamepad: A taps, B goes back, Start opens settings";
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
 
@@ -48,6 +51,10 @@ public static class MenuPanels
         Text ReducedFlashHint,
         SceneObject ReducedFlashOn,
         SceneObject ReducedFlashOff,
+        Button Graphics,
+        Text GraphicsLabel,
+        SceneObject GraphicsOn,
+        SceneObject GraphicsOff,
         Text BackgroundLabel,
         IReadOnlyList<Button> Backgrounds,
         Button Language,
@@ -86,6 +93,7 @@ public static class MenuPanels
         var message = UiKit.Label(panel.Transform, "Message", "", 34f, Centre, new Vector2(130f, 10f), new Vector2(560f, 240f));
         message.Color = MutedTextColor;
         var (watchAd, label) = AccentButton(panel.Transform, "WatchAdButton", MenuIcons.Play, new Vector2(0f, 84f), new Vector2(460f, 112f));
+        watchAd.FocusFirst = true;
         return new UnlockPanel(root, title, message, label, watchAd, close, preview);
     }
 
@@ -97,6 +105,7 @@ public static class MenuPanels
 
         // Invisible, over the title: only a player who knows taps it.
         var privacy = UiKit.Button(panel.Transform, "PrivacyLink", "", Top, new Vector2(0f, -118f), new Vector2(700f, 96f), color: Color.Clear);
+        privacy.TakesFocus = false;
 
         var soundRow = Row(panel.Transform, "SoundRow");
         var soundLabel = UiKit.Label(soundRow.Transform, "Label", "", 38f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
@@ -116,6 +125,13 @@ public static class MenuPanels
         var flashOn = Switch(flash.Transform, "On", on: true, soundIcon: false);
         var flashOff = Switch(flash.Transform, "Off", on: false, soundIcon: false);
 
+        var graphicsRow = Row(panel.Transform, "GraphicsRow");
+        var graphicsLabel = UiKit.Label(graphicsRow.Transform, "Label", "GRAPHICS: HIGH", 36f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
+        Across(graphicsLabel.Rect, 40f, SwitchRoom, 0f, 90f);
+        var graphics = SwitchButton(graphicsRow.Transform, "GraphicsButton");
+        var graphicsOn = Switch(graphics.Transform, "On", on: true, soundIcon: false);
+        var graphicsOff = Switch(graphics.Transform, "Off", on: false, soundIcon: false);
+
         var backgroundRow = Row(panel.Transform, "BackgroundRow");
         var backgroundLabel = UiKit.Label(backgroundRow.Transform, "Label", "", 36f, Top, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
         Across(backgroundLabel.Rect, 40f, 40f, -66f, 100f, top: true);
@@ -130,6 +146,14 @@ public static class MenuPanels
             outline.EffectDistance = new Vector2(7f, -7f);
             outline.Enabled = false;
             Icon(swatch.Transform, "Rim", MenuIcons.Ring, UiKit.TextColor.WithAlpha(0.3f), Vector2.Zero, SettingsLayout.SwatchSize);
+            var chosen = UiKit.Rect(swatch.Transform, "Chosen", UiKit.AccentColor, Centre, Vector2.Zero, new Vector2(SettingsLayout.SwatchSize + 22f, SettingsLayout.SwatchSize + 22f));
+            chosen.Sprite = MenuIcons.Ring;
+            chosen.RaycastTarget = false;
+            Icon(chosen.Transform, "Tick", MenuIcons.Check, colour.R + colour.G + colour.B > 1.8f ? DarkOnAccent : UiKit.TextColor, Vector2.Zero, SettingsLayout.SwatchSize * 0.5f);
+            chosen.SceneObject.SetActive(false);
+            var mark = swatch.SceneObject.AddComponent<SwatchMark>();
+            mark.chosen = outline;
+            mark.mark = chosen.SceneObject;
             swatches.Add(swatch);
         }
 
@@ -147,14 +171,19 @@ public static class MenuPanels
         var caret = Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, Vector2.Zero, 40f);
         Beside(caret.Rect, left: false, 50f);
 
+        // Under the card, so it takes nothing from the rows' room.
+        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHint, 26f, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(1300f, 40f));
+        controls.Color = MutedTextColor;
+        controls.RaycastTarget = false;
+
         var layout = root.AddComponent<SettingsLayout>();
         layout.panel = panel.Rect;
-        layout.rows = [soundRow.Rect, flashRow.Rect, language.SceneObject.GetComponent<RectTransform>()!, backgroundRow.Rect];
+        layout.rows = [soundRow.Rect, flashRow.Rect, graphicsRow.Rect, language.SceneObject.GetComponent<RectTransform>()!, backgroundRow.Rect];
         layout.swatches = [.. swatches.Select(s => s.SceneObject.GetComponent<RectTransform>()!)];
         PanelAppear.Attach(root, panel.Transform);
 
         var (dropDown, dropBackdrop, languages) = LanguageChooser(root.Transform);
-        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashLabel, flashHint, flashOn, flashOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
+        return new SettingsPanel(root, title, privacy, close, soundLabel, sound, soundOn, soundOff, flash, flashLabel, flashHint, flashOn, flashOff, graphics, graphicsLabel, graphicsOn, graphicsOff, backgroundLabel, swatches, language, flag, dropDown, dropBackdrop, languages);
     }
 
     public static RateUsPanel RateUs(Transform canvas)
@@ -172,6 +201,7 @@ public static class MenuPanels
         message.Color = MutedTextColor;
         var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 74f), new Vector2(460f, 110f));
         label.Content = "RATE US";
+        rate.FocusFirst = true;
         return new RateUsPanel(root, title, message, label, rate, close);
     }
 
@@ -249,6 +279,7 @@ public static class MenuPanels
     {
         var close = UiKit.Button(panel, "CloseButton", "", new Vector2(1f, 1f), new Vector2(-62f, -62f), new Vector2(84f, 84f), color: RowColor);
         close.SceneObject.GetComponent<Image>()!.CornerRadius = 42f;
+        close.CancelsLayer = true;
         Icon(close.Transform, "Icon", MenuIcons.Close, UiKit.TextColor, Vector2.Zero, 48f);
         return close;
     }
@@ -338,6 +369,8 @@ public static class MenuPanels
     {
         var backdrop = UiKit.Button(settings, "LanguageDropDown", "", Centre, Vector2.Zero, Vector2.Zero, color: BackdropColor);
         backdrop.SceneObject.GetComponent<Image>()!.CornerRadius = 0f;
+        backdrop.CancelsLayer = true;
+        backdrop.TakesFocus = false;
         backdrop.SceneObject.GetComponent<RectTransform>()!.Stretch();
         var panel = UiKit.Panel(backdrop.Transform, "Panel", new Vector2(640f, 640f));
         panel.Color = UiKit.PanelColor.WithAlpha(1f);

@@ -118,6 +118,7 @@ public static class PromotionPanels
         Glyph(badge.Transform, "Icon", badgeIcon, MenuPanels.DarkOnAccent, Vector2.Zero, 78f);
 
         var close = UiKit.Button(panel.Transform, "CloseButton", "", new Vector2(1f, 1f), new Vector2(-66f, -66f), new Vector2(92f, 92f), color: MenuPanels.RowColor);
+        close.CancelsLayer = true;
         close.SceneObject.GetComponent<Image>()!.CornerRadius = 46f;
         close.SceneObject.AddComponent<Outline>().EffectColor = UiKit.TextColor.WithAlpha(0.35f);
         Glyph(close.Transform, "Icon", MenuIcons.Close, UiKit.TextColor, Vector2.Zero, 52f);

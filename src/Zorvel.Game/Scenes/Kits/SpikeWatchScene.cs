@@ -86,6 +86,7 @@ public static class SpikeWatchScene
         controller.mainCamera = frame.Camera.Transform;
         controller.mainCameraSettings = frame.Camera;
         controller.greenLight = LevitatingSceneFrame.Light(scene, "GreenLight", watch.AboveFace, layout.Glow, 1f, 6.5f);
+        frame.BurstFrom(controller.greenLight, 4f);
         controller.whiteLight = LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(StageCamera), new Color(0.95f, 0.97f, 1f), 1.4f, 14f);
         LevitatingSceneFrame.Light(scene, "DisplayLight", layout.DisplayFeet + new Vector3(0f, 6f, 0f) + (Vector3.Normalize(layout.AwakeCamera - layout.DisplayFeet) * 6f), new Color(0.85f, 0.95f, 1f), 1.4f, 16f);
         controller.transformationScene = frame.Stage;

@@ -37,6 +37,7 @@ public static class StartupPanels
         var side = canvas.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? -1f : 1f;
         var disagree = UiKit.Button(panel, "DisagreeButton", "Disagree", Centre, new Vector2(side * -220f, -250f), new Vector2(380f, 108f));
         var agree = AccentButton(panel, "AgreeButton", "Agree", new Vector2(side * 220f, -250f), new Vector2(380f, 108f));
+        agree.FocusFirst = true;
         return new ConsentPanel(root, agree, disagree, privacy);
     }
 

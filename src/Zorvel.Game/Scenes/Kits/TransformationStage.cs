@@ -99,12 +99,17 @@ public static class TransformationStage
             }
         }
 
+        StageParticles(scene, root);
+
         var figures = stage.AddComponent<StageFigures>();
         figures.shownAlien = shownAlien;
         figures.figures = new SceneObject[AlienRoster.Count];
         for (var i = 0; i < AlienRoster.Count; i++)
         {
-            figures.figures[i] = AlienRoster.CreateFigure(i, root, FigureFeet).SceneObject;
+            var figure = AlienRoster.CreateFigure(i, root, FigureFeet);
+            ShadowCaster.Under(figure, root.Find("Plinth")!.SceneObject.GetComponent<MeshRenderer>()!);
+            figures.figures[i] = figure.SceneObject;
+            figures.figures[i].AddComponent<FigureIdle>();
         }
 
         stage.AddComponent<StageScenery>().scenery = [scenery.SceneObject];
@@ -119,6 +124,37 @@ public static class TransformationStage
         var scenery = stage.GetComponent<StageScenery>()!;
         scenery.viewer = camera;
         scenery.stagePose = stage.Transform.Position - Ahead;
+    }
+
+    /// <summary>
+    /// The transformation's burst from the plinth as the stage comes on, and its energy rising round the figure the
+    /// whole time it stands there: both in the stage's glow colour (<see cref="Dress"/> recolours them).
+    /// </summary>
+    private static void StageParticles(Scene scene, Transform root)
+    {
+        var burst = scene.Create<ParticleEmitter>("TransformationBurst", root);
+        burst.Transform.LocalPosition = FigureFeet + new Vector3(0f, 0.2f, 0f);
+        burst.Color = new Color(0.5f, 1f, 0.6f);
+        burst.BurstOnEnable = 180;
+        burst.Capacity = 200;
+        burst.Speed = 5f;
+        burst.Spread = 0.8f;
+        burst.Lifetime = 1.3f;
+        burst.Gravity = -4f;
+        burst.Radius = 0.6f;
+        burst.Size = 0.35f;
+
+        var energy = scene.Create<ParticleEmitter>("StageEnergy", root);
+        energy.Transform.LocalPosition = FigureFeet;
+        energy.Color = new Color(0.4f, 1f, 0.55f);
+        energy.Rate = 45f;
+        energy.Capacity = 120;
+        energy.Speed = 1.1f;
+        energy.Spread = 0.15f;
+        energy.Lifetime = 2f;
+        energy.Gravity = 0.4f;
+        energy.Radius = PlinthRadius * 0.9f;
+        energy.Size = 0.22f;
     }
 
     /// <summary>
@@ -141,6 +177,10 @@ public static class TransformationStage
 
         LayFloor(scenery, look.Floor, lines);
         RaiseBackdrop(scenery, look.Backdrop, accent, glow);
+        foreach (var emitter in new[] { "TransformationBurst", "StageEnergy" })
+        {
+            root.Find(emitter)!.SceneObject.GetComponent<ParticleEmitter>()!.Color = Color.LerpUnclamped(look.Glow, Color.White, 0.35f);
+        }
     }
 
     /// <summary>A plinth and a portal with corners: the portal's ticks stand at the corners, the rest are hidden.</summary>

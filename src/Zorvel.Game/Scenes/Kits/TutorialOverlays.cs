@@ -34,6 +34,9 @@ public sealed class TutorialOverlays
     public static TutorialOverlays Create(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "TutorialCanvas", sortOrder: 20);
+
+        // The prompts lie over the watch the player is asked to tap.
+        canvas.SceneObject.AddComponent<TapThrough>();
         string[] contents = [Step1, Step2, Step3, Step4, Step5];
         var texts = new SceneObject[contents.Length];
         var layout = canvas.SceneObject.AddComponent<TutorialPromptLayout>();
@@ -60,8 +63,9 @@ public sealed class TutorialOverlays
         layout.tapFinger = tap.Rect;
 
         // Picking and confirming show the woken watch close up (its lowest point at about a third of a landscape
-        // window's height), transforming the figure on the stage (its feet at about a quarter): those prompts go low.
-        layout.lowInLandscape = [0f, 0.32f, 0.26f, 0f, 0.32f];
+        // window's height), transforming the figure on the stage (the plinth under its feet reaching down to about
+        // a sixth): those prompts go low, the stage's beside the picture where the band under the plinth is thin.
+        layout.lowInLandscape = [0f, 0.32f, 0.16f, 0f, 0.32f];
         layout.lowInPortrait = [false, true, true, false, true];
 
         // The swipe picture slides between world x 85 and 109 (pixels): by the left edge, pivot at its left.

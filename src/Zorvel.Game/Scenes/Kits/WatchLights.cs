@@ -63,6 +63,22 @@ public sealed class WatchLights
         return new WatchLights(rim, green, white, red);
     }
 
+    /// <summary>
+    /// The timed-out watch glows red whatever its controller does with <see cref="Red"/> (some keep it on the
+    /// stage): a red light of its own over the dial, and the picture's edges in red, while the red light is lit.
+    /// </summary>
+    public void GlowRedWhenTimedOut(ScreenFlashes flashes)
+    {
+        var light = Green.SceneObject.Scene.Create<Light>("RedStateLight");
+        light.Transform.Position = Green.Transform.Position;
+        light.Color = new Color(1f, 0.1f, 0.06f);
+        light.Range = 6f;
+        var glow = light.SceneObject.AddComponent<RedStateGlow>();
+        glow.source = Red;
+        glow.glow = light;
+        glow.edges = flashes.RedEdges;
+    }
+
     /// <summary>Turns the rim light with the watch's colour state, read from the face that shows it.</summary>
     public void FollowState(MeshRenderer face)
     {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch.Input;
+using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
@@ -11,7 +13,9 @@ namespace Zorvel.Game.Scenes.Kits;
 /// <summary>
 /// The watch scenes' menu bar: home (top left), the free-rotation toggle and the button that shows the
 /// watch-turning slider (top right), the slider itself along the bottom, hidden until asked for, and the banner
-/// the scene asks the ad facade for. The buttons sit below the banner's strip, so it never covers them.
+/// the scene asks the ad facade for. The buttons sit below the banner's strip, so it never covers them. A short
+/// touch on the bar's buttons and slider is also a tap on the watch (<see cref="TapThrough"/>); other UI a scene
+/// adds to the bar's canvas claims its touches.
 /// </summary>
 public sealed class WatchMenuBar
 {
@@ -47,11 +51,17 @@ public sealed class WatchMenuBar
 
     public Button SliderToggle { get; private set; } = null!;
 
+    /// <summary>Says, while the free-rotation view is on, why taps do nothing and how to leave it.</summary>
+    public Text FreeRotationHint { get; private set; } = null!;
+
     /// <summary>Builds the bar for a watch whose root the slider and free rotation turn.</summary>
     public static WatchMenuBar Create(Scene scene, Transform watch)
     {
         var menu = scene.Create<MenuManagement>("MenuManagement");
         var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 10);
+
+        // In Arabic the bar reads the other way, as the home screen does: home at the top right.
+        canvas.SceneObject.AddComponent<RightToLeft>();
 
         var slider = CreateSlider(canvas.Transform);
         var rotateView = scene.Create<WatchRotateView>("WatchRotateView");
@@ -70,15 +80,23 @@ public sealed class WatchMenuBar
 
         // Leaving a watch goes by the interstitial rule like every other scene change that asks for one.
         bar.Home.OnClick.Add(() => menu.ChangeScene(MenuManagement.HomeSceneName));
+        bar.Home.SceneObject.AddComponent<ShortcutKey>().Key = Key.Escape;
 
         bar.FreeRotationToggle = IconButton(canvas.Transform, "FreeRotationButton", Icons.FreeRotation, new Vector2(1f, 1f), new Vector2(-ButtonInset, TopButtonY));
         var spinner = bar.FreeRotationToggle.SceneObject.Transform.Find("Icon")!.SceneObject.AddComponent<RotateAnimIcon>();
         spinner.Enabled = false;
+        bar.FreeRotationHint = CreateFreeRotationHint(canvas.Transform);
         bar.FreeRotationToggle.OnClick.Add(freeMovement.ToggleRotation);
         bar.FreeRotationToggle.OnClick.Add(() =>
         {
-            // The icon spins while the view is free; leaving it puts the watch back at rest.
+            // The icon spins and the hint shows while the view is free; leaving it puts the watch back at rest.
             spinner.Enabled = menu._canRotate;
+            bar.FreeRotationHint.Transform.Parent!.SceneObject.SetActive(menu._canRotate);
+            if (menu._canRotate)
+            {
+                Translations.Apply(scene.Engine, bar.FreeRotationHint, FreeRotationHintText);
+            }
+
             if (!menu._canRotate)
             {
                 spinner.Transform.LocalRotation = Quaternion.Identity;
@@ -91,6 +109,25 @@ public sealed class WatchMenuBar
         return bar;
     }
 
+    private const string FreeRotationHintText = "FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again.";
+
+    // Under the banner strip, between the bar's round buttons at both sides, in any window's width.
+    private static Text CreateFreeRotationHint(Transform canvas)
+    {
+        const float besideButtons = 2f * (ButtonInset + (ButtonSize / 2f) + 24f);
+        var plate = UiKit.Rect(canvas, "FreeRotationHint", UiKit.PanelColor.WithAlpha(0.85f), new Vector2(0.5f, 1f), new Vector2(0f, TopButtonY - 10f), new Vector2(-besideButtons, 150f));
+        plate.Rect.AnchorMin = new Vector2(0f, 1f);
+        plate.Rect.AnchorMax = new Vector2(1f, 1f);
+        plate.CornerRadius = 30f;
+        plate.RaycastTarget = false;
+        plate.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.8f);
+        var text = UiKit.Caption(plate.Transform, "Text", FreeRotationHintText, 32f);
+        text.RaycastTarget = false;
+        text.Color = UiKit.AccentColor;
+        plate.SceneObject.SetActive(false);
+        return text;
+    }
+
     private static Scrollbar CreateSlider(Transform canvas)
     {
         var track = UiKit.Rect(canvas, "WatchSlider", new Color(0.07f, 0.09f, 0.13f, 0.85f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(900f, 64f));
@@ -99,6 +136,7 @@ public sealed class WatchMenuBar
         var slider = track.SceneObject.AddComponent<Scrollbar>();
         slider.HandleSize = 0.12f;
         slider.SetValueWithoutNotify(0f);
+        track.SceneObject.AddComponent<TapThrough>();
         track.SceneObject.SetActive(false);
         return slider;
     }
@@ -112,6 +150,7 @@ public sealed class WatchMenuBar
         image.Sprite = icon;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
+        button.SceneObject.AddComponent<TapThrough>();
         return button;
     }
 }

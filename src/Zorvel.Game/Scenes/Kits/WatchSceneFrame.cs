@@ -14,8 +14,11 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public sealed class WatchSceneFrame
 {
-    private WatchSceneFrame(Transform camera, WatchLights lights, SceneObject stage, ScreenFlashes flashes, WatchMenuBar menuBar)
+    private readonly Transform watch;
+
+    private WatchSceneFrame(Transform camera, Transform watch, WatchLights lights, SceneObject stage, ScreenFlashes flashes, WatchMenuBar menuBar)
     {
+        this.watch = watch;
         Camera = camera;
         Lights = lights;
         Stage = stage;
@@ -54,11 +57,14 @@ public sealed class WatchSceneFrame
         portrait.stage = stage;
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
+        TimeOutSparks.Create(scene, flashes.Red, watch);
+        lights.GlowRedWhenTimedOut(flashes);
+        ScreenFlashes.BurstFrom(scene, lights.Green, camera.Transform, new Vector3(0f, 0.3f, 0f));
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
         SceneSounds.Create(scene, sounds);
-        return new WatchSceneFrame(camera.Transform, lights, stage, flashes, menuBar);
+        return new WatchSceneFrame(camera.Transform, watch, lights, stage, flashes, menuBar);
     }
 
     /// <summary>
@@ -75,6 +81,10 @@ public sealed class WatchSceneFrame
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
 
-    /// <summary>The scene's floor takes the background colour chosen in the settings.</summary>
-    public void FollowBackground(MeshRenderer floor) => FloorFollowsBackground.Attach(Camera.SceneObject.GetComponent<Camera>()!, floor);
+    /// <summary>The scene's floor takes the background colour chosen in the settings, and the watch's soft shadow.</summary>
+    public void FollowBackground(MeshRenderer floor)
+    {
+        FloorFollowsBackground.Attach(Camera.SceneObject.GetComponent<Camera>()!, floor);
+        ShadowCaster.Under(watch, floor);
+    }
 }

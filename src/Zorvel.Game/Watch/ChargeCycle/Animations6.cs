@@ -29,6 +29,9 @@ public sealed class Animations6() : GraySquaresWatch(Style)
         RechargeCues = ["Recharged"],
     };
 
+    /// <summary>Idle and charged, nothing in flight: the scene may spin the watch without its parts' moves crossing the spin.</summary>
+    public bool IsAtRest => currentState == "green1" && !activated;
+
     protected override void PlayDialCue() => Play("Dial");
 
     // This watch has no blinking: the time-out is the red flash itself.

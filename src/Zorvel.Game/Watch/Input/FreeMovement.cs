@@ -5,7 +5,7 @@ using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Watch.Input;
 
-/// <summary>In the free-rotation view, a one-finger drag turns this object freely.</summary>
+/// <summary>In the free-rotation view, a one-finger drag turns this object freely (not one begun on UI above it).</summary>
 public sealed class FreeMovement : Behaviour
 {
     public float rotationSpeed = 20.5f;
@@ -15,7 +15,7 @@ public sealed class FreeMovement : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        if (menuManagement is null || !menuManagement._canRotate || input.TouchCount != 1)
+        if (menuManagement is null || !menuManagement._canRotate || input.TouchCount != 1 || Engine.Ui.TouchClaimedByUi)
         {
             return;
         }

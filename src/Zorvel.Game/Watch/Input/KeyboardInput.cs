@@ -3,7 +3,10 @@ using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Watch.Input;
 
-/// <summary>Space acts, the arrow keys turn the dial; the same three also serve on-screen buttons.</summary>
+/// <summary>
+/// Space acts, the arrow keys turn the dial; the same three also serve on-screen buttons. The UI leaves these keys
+/// to it, except while a panel or an ad is up over the watch, when they are that layer's.
+/// </summary>
 public sealed class KeyboardInput : Behaviour
 {
     public CallbackList ActFunction { get; } = new();
@@ -12,20 +15,23 @@ public sealed class KeyboardInput : Behaviour
 
     public CallbackList rotateRightFunciton { get; } = new();
 
+    protected override void OnEnable() => LeaveKeys(true);
+
+    protected override void OnDisable() => LeaveKeys(false);
+
     protected override void Update()
     {
-        var input = Engine.Input;
-        if (input.GetKeyDown(Key.Space))
+        if (WentDown(Key.Space))
         {
             Act();
         }
 
-        if (input.GetKeyDown(Key.Left))
+        if (WentDown(Key.Left))
         {
             rotateLeft();
         }
 
-        if (input.GetKeyDown(Key.Right))
+        if (WentDown(Key.Right))
         {
             rotateRight();
         }
@@ -36,4 +42,13 @@ public sealed class KeyboardInput : Behaviour
     public void rotateLeft() => rotateLeftFunciton.Invoke(Engine.Log);
 
     public void rotateRight() => rotateRightFunciton.Invoke(Engine.Log);
+
+    private bool WentDown(Key key) => Engine.Input.GetKeyDown(key) && !Engine.Ui.KeyTaken(key);
+
+    private void LeaveKeys(bool leave)
+    {
+        Engine.Ui.LeaveKeyToScene(Key.Space, leave);
+        Engine.Ui.LeaveKeyToScene(Key.Left, leave);
+        Engine.Ui.LeaveKeyToScene(Key.Right, leave);
+    }
 }

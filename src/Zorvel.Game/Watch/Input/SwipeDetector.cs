@@ -6,12 +6,14 @@ namespace Zorvel.Game.Watch.Input;
 
 /// <summary>
 /// Turns finger strokes into swipes: a swipe each time the finger has gone more than
-/// <see cref="minDistanceForSwipe"/> pixels from the last anchor along one axis.
+/// <see cref="minDistanceForSwipe"/> pixels from the last anchor along one axis. A stroke that began on UI above
+/// the scene is that UI's.
 /// </summary>
 public sealed class SwipeDetector : Behaviour
 {
     private Vector2 fingerDownPosition;
     private Vector2 fingerUpPosition;
+    private bool claimedByUi;
 
     /// <summary>Set in the scene: recognise a swipe only when the finger lifts.</summary>
     public bool detectSwipeOnlyAfterRelease;
@@ -32,6 +34,12 @@ public sealed class SwipeDetector : Behaviour
             {
                 fingerUpPosition = touch.Position;
                 fingerDownPosition = touch.Position;
+                claimedByUi = Engine.Ui.TouchClaimedByUi;
+            }
+
+            if (claimedByUi)
+            {
+                continue;
             }
 
             if (!detectSwipeOnlyAfterRelease && touch.Phase == TouchPhase.Moved)

@@ -4,7 +4,10 @@ using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Game.Watch.Input;
 
-/// <summary>A touch that ends within 5 pixels of where it began is a tap: it calls the scene's act callbacks.</summary>
+/// <summary>
+/// A touch that ends within 5 pixels of where it began is a tap: it calls the scene's act callbacks. A touch that
+/// began on UI above the scene (an ad, a panel) is that UI's, not a tap; the watch's own bar lets taps through.
+/// </summary>
 public sealed class TapInput : Behaviour
 {
     private const float TapSlop = 5f;
@@ -12,6 +15,7 @@ public sealed class TapInput : Behaviour
     private Touch touch;
     private Vector2 beginTouchPosition;
     private Vector2 endTouchPosition;
+    private bool claimedByUi;
 
     public CallbackList ActFunction { get; } = new();
 
@@ -30,9 +34,10 @@ public sealed class TapInput : Behaviour
         if (touch.Phase == TouchPhase.Began)
         {
             beginTouchPosition = touch.Position;
+            claimedByUi = Engine.Ui.TouchClaimedByUi;
         }
 
-        if (touch.Phase == TouchPhase.Ended)
+        if (touch.Phase == TouchPhase.Ended && !claimedByUi)
         {
             endTouchPosition = touch.Position;
             if (MathF.Abs(beginTouchPosition.X - endTouchPosition.X) <= TapSlop && MathF.Abs(beginTouchPosition.Y - endTouchPosition.Y) <= TapSlop)

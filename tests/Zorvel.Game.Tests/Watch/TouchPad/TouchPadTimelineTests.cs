@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Watches.Mirel10;
 using Zorvel.Game.Scenes.Watches.Nyxel;
 using Zorvel.Game.Scenes.Watches.Quarnel;
@@ -41,8 +42,9 @@ public class TouchPadTimelineTests
             ("cue DisplayAliens", 0.7, () => run.Trace.Played("DisplayAliens").Count == 1),
             ("display grown in", 0.75, () => display.LocalScale == Vector3.One && MathF.Abs(display.Position.Y - 0.45f) < 1e-4f));
 
-        // The wheel turns 36° a step, one step at a time, and steps no alien.
-        var shownAlien = display.SceneObject.GetComponent<AlienDisplay>()!.ShownAlien;
+        // The wheel turns 36° a step, one step at a time, each step bringing the next picture to the top.
+        var top = watch.wheel.SceneObject.GetComponent<WheelTop>()!;
+        var shownAlien = top.ShownAlien;
         var yaw = watch.wheel.EulerAngles.Y;
         run.Press(Key.Left);
         Assert.Single(run.Trace.Played("Dial"));
@@ -50,10 +52,11 @@ public class TouchPadTimelineTests
         Assert.Single(run.Trace.Played("Dial"));
         run.RunUntil(run.Now + 0.25);
         Assert.Equal(Wrap(yaw + 36f), Wrap(watch.wheel.EulerAngles.Y), 0.5f);
+        Assert.NotEqual(shownAlien, top.ShownAlien);
         run.Press(Key.Right);
         run.RunUntil(run.Now + 0.25);
         Assert.Equal(Wrap(yaw), Wrap(watch.wheel.EulerAngles.Y), 0.5f);
-        Assert.Equal(shownAlien, display.SceneObject.GetComponent<AlienDisplay>()!.ShownAlien);
+        Assert.Equal(shownAlien, top.ShownAlien);
         Assert.Equal(2, run.Trace.Played("Dial").Count);
 
         run.Tap();

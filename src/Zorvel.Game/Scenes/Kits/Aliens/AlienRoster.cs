@@ -50,7 +50,9 @@ public static class AlienRoster
         // Sculpted facing -Z at about 2.9 units, then turned to face -X and grown to fill the stage's picture.
         figure.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         figure.LocalScale = new Vector3(1.1f);
-        entry.Figure(new FigureParts(figure));
+        var parts = new FigureParts(entry.Name, figure);
+        entry.Figure(parts);
+        parts.Finish();
         return figure;
     }
 

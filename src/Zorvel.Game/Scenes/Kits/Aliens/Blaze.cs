@@ -41,8 +41,7 @@ internal static class Blaze
         }
 
         f.Blob("Hips", rock, new Vector3(0f, 1.32f, 0f), new Vector3(0.27f, 0.16f, 0.18f));
-        f.Turned("Torso", skin, [new(0f, 0f), new(0.21f, 0.02f), new(0.22f, 0.2f), new(0.31f, 0.46f), new(0.37f, 0.64f), new(0.27f, 0.76f), new(0f, 0.8f)], new Vector3(0f, 1.3f, 0f))
-            .Transform.LocalScale = new Vector3(1f, 1f, 0.7f);
+        f.Turned("Torso", skin, [new(0f, 0f), new(0.21f, 0.02f), new(0.22f, 0.2f), new(0.31f, 0.46f), new(0.37f, 0.64f), new(0.27f, 0.76f), new(0f, 0.8f)], new Vector3(0f, 1.3f, 0f), scale: new Vector3(1f, 1f, 0.7f));
         foreach (var (x, y, tilt) in new[] { (-0.1f, 1.62f, 20f), (0.12f, 1.55f, -25f), (0.02f, 1.45f, 5f) })
         {
             f.Plate("Crack", flame, FigureParts.Ribbon([new(0f, -0.09f), new(0.015f, 0f), new(0f, 0.09f)], [0.008f, 0.03f, 0f]), 0.02f, new Vector3(x, y, -0.21f), new Vector3(0f, 0f, tilt));

@@ -37,8 +37,7 @@ internal static class Bolt
         f.Limb("Antenna", dark, new Vector3(0f, 2.66f, 0f), new Vector3(0f, 2.92f, 0f), 0.02f, 0.015f);
         f.Blob("AntennaTip", glow, new Vector3(0f, 2.95f, 0f), new Vector3(0.045f));
         f.Limb("Neck", dark, new Vector3(0f, 2.2f, 0f), new Vector3(0f, 2.36f, 0f), 0.09f, 0.09f);
-        f.Turned("Chest", metal, [new(0f, 0f), new(0.3f, 0f), new(0.3f, 0f), new(0.37f, 0.15f), new(0.4f, 0.45f), new(0.37f, 0.75f), new(0.3f, 0.9f), new(0.3f, 0.9f), new(0f, 0.9f)], new Vector3(0f, 1.3f, 0f))
-            .Transform.LocalScale = new Vector3(1f, 1f, 0.8f);
+        f.Turned("Chest", metal, [new(0f, 0f), new(0.3f, 0f), new(0.3f, 0f), new(0.37f, 0.15f), new(0.4f, 0.45f), new(0.37f, 0.75f), new(0.3f, 0.9f), new(0.3f, 0.9f), new(0f, 0.9f)], new Vector3(0f, 1.3f, 0f), scale: new Vector3(1f, 1f, 0.8f));
         f.Badge(WatchMaterials.Glow("BoltEmblem", new Color(0.2f, 1f, 0.3f), 1.2f), new Vector3(0f, 1.78f, -0.32f), 0.2f);
         WatchBody.Part(f.Root, "Hips", Primitives.RoundedBox(new Vector3(0.5f, 0.2f, 0.34f), 0.06f), dark, new Vector3(0f, 1.2f, 0f));
         var pincer = new Vector2[] { new(0f, 0f), new(0.08f, -0.04f), new(0.1f, -0.16f), new(0.04f, -0.22f), new(0.05f, -0.12f), new(0f, -0.06f), new(-0.05f, -0.12f), new(-0.04f, -0.22f), new(-0.1f, -0.16f), new(-0.08f, -0.04f) };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Platform.Mathematics;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -6,9 +7,11 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 
 /// <summary>
 /// The shapes an alien figure is sculpted from, all smooth: ellipsoid blobs, tapered limbs between two points,
-/// lathed profiles and bevelled plates. The figure stands on its feet at the root and faces -Z.
+/// lathed profiles and bevelled plates. Blobs, limbs and lathes of one material melt into one skin
+/// (<see cref="Sculpture"/>) when the figure is finished; plates and parts too fine for that stay meshes of their own.
+/// The figure stands on its feet at the root and faces -Z.
 /// </summary>
-internal sealed class FigureParts(Transform root)
+internal sealed class FigureParts
 {
     /// <summary>The two sides of a symmetric figure: -1 its left, +1 its right.</summary>
     public static readonly float[] Sides = [-1f, 1f];
@@ -18,36 +21,69 @@ internal sealed class FigureParts(Transform root)
     private static readonly Lazy<Mesh> Emblem = new(() => Primitives.Lathe(
         [new(0f, -0.5f), new(0.42f, -0.5f), new(0.5f, -0.38f), new(0.5f, 0.2f), new(0.4f, 0.5f), new(0f, 0.5f)], 32, "Emblem"));
 
-    public Transform Root { get; } = root;
+    private readonly string figure;
+    private readonly Transform figureRoot;
+    private readonly Dictionary<Material, Sculpture> sculptures;
+    private readonly Matrix4x4 placement;
+
+    /// <param name="figure">The figure's name, which names its shared skins.</param>
+    public FigureParts(string figure, Transform root)
+        : this(figure, root, root, [], Matrix4x4.Identity)
+    {
+    }
+
+    private FigureParts(string figure, Transform figureRoot, Transform root, Dictionary<Material, Sculpture> sculptures, Matrix4x4 placement)
+    {
+        this.figure = figure;
+        this.figureRoot = figureRoot;
+        Root = root;
+        this.sculptures = sculptures;
+        this.placement = placement;
+    }
+
+    public Transform Root { get; }
 
     /// <summary>Parts placed in a space of their own, turned by the given angles: a creature seen side-on, say.</summary>
     public FigureParts Group(string name, Vector3 euler)
     {
         var group = Root.SceneObject.Scene.Create(name, Root).Transform;
         group.LocalEulerAngles = euler;
-        return new FigureParts(group);
+        return new FigureParts(figure, figureRoot, group, sculptures, Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler)) * placement);
     }
 
     /// <summary>An ellipsoid with the given radii, turned by the given angles.</summary>
-    public MeshRenderer Blob(string name, Material material, Vector3 centre, Vector3 radii, Vector3? euler = null)
+    public void Blob(string name, Material material, Vector3 centre, Vector3 radii, Vector3? euler = null)
     {
+        if (MathF.Min(radii.X, MathF.Min(radii.Y, radii.Z)) >= Sculpture.Thinnest)
+        {
+            SculptureOf(material).Add(new SculptedBlob(Place(centre, euler, Vector3.One), radii));
+            return;
+        }
+
         var part = WatchBody.Part(Root, name, Ball.Value, material, centre, euler);
         part.Transform.LocalScale = radii * 2f;
-        return part;
     }
 
     /// <summary>A tapered limb with round ends, from one joint to the other.</summary>
-    public MeshRenderer Limb(string name, Material material, Vector3 from, Vector3 to, float fromRadius, float toRadius)
+    public void Limb(string name, Material material, Vector3 from, Vector3 to, float fromRadius, float toRadius)
     {
+        if (MathF.Min(fromRadius, toRadius) >= Sculpture.Thinnest)
+        {
+            SculptureOf(material).Add(new SculptedLimb(Vector3.Transform(from, placement), Vector3.Transform(to, placement), fromRadius, toRadius));
+            return;
+        }
+
         var length = Vector3.Distance(from, to);
         var part = WatchBody.Part(Root, name, LimbMesh(length, fromRadius, toRadius), material, from);
         part.Transform.LocalRotation = FromUp(Vector3.Normalize(to - from));
-        return part;
     }
 
-    /// <summary>A solid turned from a (radius, height) profile, its axis along the figure's up unless turned.</summary>
-    public MeshRenderer Turned(string name, Material material, Vector2[] profile, Vector3 position, Vector3? euler = null, int segments = 32) =>
-        WatchBody.Part(Root, name, Primitives.Lathe(profile, segments, name), material, position, euler);
+    /// <summary>A solid turned from a (radius, height) profile, its axis along the figure's up unless turned, squeezed by the scale.</summary>
+    public void Turned(string name, Material material, Vector2[] profile, Vector3 position, Vector3? euler = null, Vector3? scale = null)
+    {
+        var size = scale ?? Vector3.One;
+        SculptureOf(material).Add(new SculptedTurn(profile, Place(position, euler, size), MathF.Min(size.X, MathF.Min(size.Y, size.Z))));
+    }
 
     /// <summary>A flat shape with rounded edges, its outline in the figure's XY plane unless turned.</summary>
     public MeshRenderer Plate(string name, Material material, Vector2[] outline, float depth, Vector3 position, Vector3? euler = null) =>
@@ -59,6 +95,17 @@ internal sealed class FigureParts(Transform root)
         var part = WatchBody.Part(Root, "Emblem", Emblem.Value, material, position, new Vector3(-90f, 0f, 0f));
         part.Transform.LocalScale = new Vector3(size, size * 0.3f, size);
         return part;
+    }
+
+    /// <summary>Lays the blended skins on the figure, one mesh a material, shared by every figure of the alien.</summary>
+    public void Finish()
+    {
+        // Meshed side by side the first time; every later figure of the alien finds them made.
+        Parallel.ForEach(sculptures.Values, sculpture => sculpture.Mesh());
+        foreach (var (material, sculpture) in sculptures)
+        {
+            WatchBody.Part(figureRoot, material.Name, sculpture.Mesh(), material, Vector3.Zero);
+        }
     }
 
     /// <summary>A surface of the figure's own colour.</summary>
@@ -88,6 +135,20 @@ internal sealed class FigureParts(Transform root)
         left.AddRange(right);
         return [.. left];
     }
+
+    private Sculpture SculptureOf(Material material)
+    {
+        if (!sculptures.TryGetValue(material, out var sculpture))
+        {
+            sculpture = new Sculpture(figure + "/" + material.Name);
+            sculptures.Add(material, sculpture);
+        }
+
+        return sculpture;
+    }
+
+    private Matrix4x4 Place(Vector3 position, Vector3? euler, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position) * placement;
 
     private static Mesh LimbMesh(float length, float fromRadius, float toRadius)
     {

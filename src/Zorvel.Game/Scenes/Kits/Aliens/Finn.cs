@@ -33,8 +33,7 @@ internal static class Finn
         var fin = FigureParts.Skin("FinnFin", new Color(0.95f, 0.5f, 0.2f), 0.8f, new Color(0.2f, 0.08f, 0.02f));
         var eyes = WatchMaterials.Glow("FinnEyes", new Color(1f, 0.95f, 0.3f), 1.3f);
 
-        f.Turned("Body", skin, [new(0f, 0.25f), new(0.09f, 0.3f), new(0.16f, 0.6f), new(0.24f, 1.0f), new(0.32f, 1.4f), new(0.34f, 1.7f), new(0.26f, 1.9f), new(0.14f, 1.98f), new(0f, 2.0f)], Vector3.Zero)
-            .Transform.LocalScale = new Vector3(1f, 1f, 0.78f);
+        f.Turned("Body", skin, [new(0f, 0.25f), new(0.09f, 0.3f), new(0.16f, 0.6f), new(0.24f, 1.0f), new(0.32f, 1.4f), new(0.34f, 1.7f), new(0.26f, 1.9f), new(0.14f, 1.98f), new(0f, 2.0f)], Vector3.Zero, scale: new Vector3(1f, 1f, 0.78f));
         f.Blob("Belly", belly, new Vector3(0f, 1.35f, -0.12f), new Vector3(0.2f, 0.4f, 0.14f));
         f.Blob("Head", skin, new Vector3(0f, 2.22f, -0.02f), new Vector3(0.21f, 0.23f, 0.21f));
         f.Plate("HeadFin", fin, FigureParts.Ribbon([new(0f, 0f), new(0.04f, 0.2f), new(0.16f, 0.38f), new(0.3f, 0.46f)], [0.3f, 0.26f, 0.16f, 0f]), 0.04f, new Vector3(0f, 2.3f, 0.04f), new Vector3(0f, 60f, 0f));

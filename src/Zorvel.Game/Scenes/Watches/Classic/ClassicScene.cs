@@ -33,12 +33,16 @@ public static class ClassicScene
         var (floor, pedestalRim) = CreatePedestal(scene, looks);
         FloorFollowsBackground.Attach(camera.SceneObject.GetComponent<Camera>()!, floor);
         var watch = WatchBody.Create(scene, looks);
+        ShadowCaster.Under(watch.Root, floor);
         lights.FollowState(watch.Face);
         var carousel = CreateCarousel(scene, watch.SilhouetteMount);
         var stage = TransformationStage.Create(scene, carousel);
         camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stage = stage;
         TransformationStage.ShowSceneryTo(stage, camera);
         var flashes = ScreenFlashes.Create(scene);
+        TimeOutSparks.Create(scene, flashes.Red, watch.Root);
+        lights.GlowRedWhenTimedOut(flashes);
+        ScreenFlashes.BurstFrom(scene, lights.Green, camera, AboveDial * 0.6f);
         var menuBar = WatchMenuBar.Create(scene, watch.Root);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera.SceneObject.GetComponent<Camera>()!;

@@ -14,6 +14,8 @@ namespace Zorvel.Game.Scenes.Watches.MadTavi;
 /// <summary>
 /// The MadTavi watch: the spiked hex brute on a hexagonal block, run by <see cref="Animations6"/>. Its scene button
 /// <c>CanRotatebtn</c>, shown from the first recharge on, spins the watch once all the way round to show it off.
+/// The spin is the button's alone: it never wakes the watch, it starts only while the watch is at rest, and taps
+/// during it are ignored, so no move of the watch's parts (world-space slides) runs while the whole watch turns.
 /// </summary>
 public static class MadTaviScene
 {
@@ -55,17 +57,31 @@ public static class MadTaviScene
         controller.greenScreen = frame.Flashes.Green;
         controller.redScreen = frame.Flashes.Red;
         controller.Zorvel = watch.Root;
-        controller.CanRotatebtn = CreateSpinButton(frame.MenuBar, watch.Root);
+        var turn = watch.Root.SceneObject.AddComponent<ShowcaseTurn>();
+        controller.CanRotatebtn = CreateSpinButton(frame.MenuBar, () =>
+        {
+            if (controller.IsAtRest)
+            {
+                turn.Turn();
+            }
+        });
 
-        WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
+        void Act()
+        {
+            if (!turn.IsTurning)
+            {
+                controller.act();
+            }
+        }
+
+        WatchInput.Create(scene, Act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 
-    // Under the bar's right-hand buttons, hidden until the controller shows it.
-    private static SceneObject CreateSpinButton(WatchMenuBar bar, Transform watch)
+    // Under the bar's right-hand buttons, hidden until the controller shows it. Not a tap on the watch.
+    private static SceneObject CreateSpinButton(WatchMenuBar bar, Action spin)
     {
-        var turn = watch.SceneObject.AddComponent<ShowcaseTurn>();
         var above = bar.SliderToggle.Transform;
-        var button = UiKit.Button(above.Parent!, "CanRotatebtn", "360°", new Vector2(1f, 1f), new Vector2(above.LocalPosition.X, above.LocalPosition.Y - 160f), new Vector2(130f, 130f), turn.Turn);
+        var button = UiKit.Button(above.Parent!, "CanRotatebtn", "360°", new Vector2(1f, 1f), new Vector2(above.LocalPosition.X, above.LocalPosition.Y - 160f), new Vector2(130f, 130f), spin);
         button.SceneObject.GetComponent<Image>()!.CornerRadius = 65f;
         button.SceneObject.AddComponent<Outline>().EffectColor = new Color(1f, 0.78f, 0.05f, 0.9f);
         button.SceneObject.SetActive(false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits;
 using Zorvel.Game.Scenes.Kits.Aliens;
-using Zorvel.Game.Watch.Carousels;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 
@@ -15,9 +14,6 @@ namespace Zorvel.Game.Scenes.Watches.Mirel10;
 /// </summary>
 public sealed class Mirel10Model
 {
-    /// <summary>The alien of the roster that the hologram shows.</summary>
-    public const int ShownAlien = 4;
-
     /// <summary>The wheel's pictures start at this alpha and come back to it at every reset.</summary>
     public const float PictureAlpha = 0.88f;
 
@@ -43,7 +39,8 @@ public sealed class Mirel10Model
     /// <summary>The hologram: at scale 0 until the first tap grows it in.</summary>
     public Transform Display { get; private set; } = null!;
 
-    public AlienDisplay Shown { get; private set; } = null!;
+    /// <summary>The alien at the wheel's top: the hologram shows it and the stage brings it on.</summary>
+    public WheelTop Shown { get; private set; } = null!;
 
     public static Mirel10Model Create(Scene scene)
     {
@@ -95,6 +92,10 @@ public sealed class Mirel10Model
         Wheel = Part(Root, "Wheel", Primitives.Ring(0.48f, 0.8f, 0.06f, 60), looks.WheelMetal, new Vector3(0f, 0.18f, 0f)).Transform;
         Part(Wheel, "Marker", Primitives.Box(new Vector3(0.05f, 0.03f, 0.14f)), looks.Amber, new Vector3(0f, 0.035f, 0.75f));
         var pictures = new SpriteRenderer[PictureCount];
+        Shown = Wheel.SceneObject.AddComponent<WheelTop>();
+        Shown.wheel = Wheel;
+        Shown.pictures = new Transform[PictureCount];
+        Shown.aliens = new int[PictureCount];
         for (var i = 0; i < PictureCount; i++)
         {
             var angle = (i * 36f) + 18f;
@@ -108,6 +109,8 @@ public sealed class Mirel10Model
             // Lying on the wheel, heads pointing outwards.
             picture.Transform.LocalEulerAngles = new Vector3(90f, angle + 180f, 0f);
             pictures[i] = picture;
+            Shown.pictures[i] = picture.Transform;
+            Shown.aliens[i] = i % AlienRoster.Count;
         }
 
         WheelPictures = pictures;
@@ -135,14 +138,20 @@ public sealed class Mirel10Model
         Display = scene.Create("AlienDisplay", Root).Transform;
         Display.LocalPosition = new Vector3(0f, 0.22f, 0f);
         Display.LocalScale = Vector3.Zero;
-        Shown = Display.SceneObject.AddComponent<AlienDisplay>();
-        Shown.alien = ShownAlien;
 
         // A dark screen between the bright core and the figure, so the figure's glow stands out against it.
         Part(Display, "Screen", Primitives.Cylinder(0.3f, 0.01f, 48), looks.Hologram, Vector3.Zero);
         Part(Display, "Rim", Primitives.Torus(0.3f, 0.02f, 48, 8), looks.MintGlow, Vector3.Zero);
         var alien = scene.Create<SpriteRenderer>("Alien", Display);
-        alien.Sprite = new Sprite(AlienRoster.Silhouette(ShownAlien), AlienRoster.SilhouetteSize / 0.46f);
+        var follow = alien.SceneObject.AddComponent<HologramFollowsWheel>();
+        follow.wheel = Shown;
+        follow.figure = alien;
+        follow.sprites = new Sprite[AlienRoster.Count];
+        for (var i = 0; i < AlienRoster.Count; i++)
+        {
+            follow.sprites[i] = new Sprite(AlienRoster.Silhouette(i), AlienRoster.SilhouetteSize / 0.46f);
+        }
+
         alien.Color = looks.HologramFigure;
         alien.SortingOrder = 2;
         alien.Transform.LocalPosition = new Vector3(0f, 0.012f, 0f);

@@ -21,7 +21,7 @@ public static class PallexKelvaneScene
         CameraRest = new Vector3(-13f, 22f, -20f),
         AwakeCamera = new Vector3(-21.04f, 20.44f, -24.62f),
         DisplayFeet = new Vector3(0f, 8.3f, 0f),
-        FieldOfView = 40f,
+        FieldOfView = 44f,
         PortraitShare = 0.75f,
         Backdrop = StageBackdrop.Halos,
     };

@@ -25,7 +25,7 @@ public static class PallexKelvane2Scene
         AwakeCamera = new Vector3(-21.04f, 20.44f, -24.62f),
         DisplayFeet = new Vector3(0f, 7.8f, 0f),
         DisplayHeight = 13f,
-        FieldOfView = 44f,
+        FieldOfView = 49f,
         PortraitShare = 0.95f,
         StageSides = 8,
         Backdrop = StageBackdrop.Bands,

@@ -21,7 +21,7 @@ public static class PallexZorvelScene
         AwakeCamera = new Vector3(28.07f, 26.57f, 34.6f),
         DisplayFeet = new Vector3(-2f, 8.5f, 1.9f),
         DisplayHeight = 10.5f,
-        FieldOfView = 26f,
+        FieldOfView = 29f,
         PortraitShare = 0.95f,
         StageSides = 6,
         Backdrop = StageBackdrop.Chevrons,

@@ -37,7 +37,7 @@ public static class StarvaneScene
         carousel.aliensModels = display.Aliens;
         carousel.displayingAlien = display.Aliens[0];
 
-        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, WatchPosition, TransformationStage.CameraPosition, 44f,
+        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, WatchPosition, TransformationStage.CameraPosition, 46f,
             LevitatingSounds.Starvane());
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
@@ -60,6 +60,7 @@ public static class StarvaneScene
         controller.greenDiamond = watch.Symbol;
         controller.mainCamera = frame.Camera.Transform;
         controller.greenLight = green;
+        frame.BurstFrom(green, 4f);
         controller.greenLight2 = displayLight;
         controller.whiteLight = white;
         controller.transformationScene = frame.Stage;

@@ -34,7 +34,7 @@ public static class ZarnethScene
         var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, CameraRestPosition, Vector3.Zero, TransformationStage.CameraPosition, 52f,
             LevitatingSounds.Zarneth());
         frame.FollowBackground(watch.Floor);
-        frame.FramePortrait(0.75f);
+        frame.FramePortrait(0.88f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(1f, 0.22f, 0.2f), new Color(0.62f, 0.66f, 0.72f)) { Sides = 12, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Pillars });
         LevitatingSceneFrame.AddWatchLights(scene, 5f);
 
@@ -50,6 +50,7 @@ public static class ZarnethScene
         var controller = scene.Create<Animations9>("WatchController");
         controller.mainCamera = frame.Camera.Transform;
         controller.redLight1 = LevitatingSceneFrame.Light(scene, "RedLight1", new Vector3(0f, 1.4f, 0f), new Color(1f, 0.2f, 0.12f), 1f, 2.4f);
+        frame.BurstFrom(controller.redLight1, 1.2f);
         controller.redLight2 = LevitatingSceneFrame.Light(scene, "RedLight2", new Vector3(0f, -0.2f, -1.6f), new Color(1f, 0.2f, 0.12f), 0.6f, 2f);
         controller.whiteLight = LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(1f, 0.9f, 0.88f), 1.3f, 14f);
         controller.transformationScene = frame.Stage;

@@ -23,7 +23,7 @@ public static class ZenitharScene
         carousel.aliensModels = display.Aliens;
         carousel.displayingAlien = display.Aliens[0];
 
-        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, new Vector3(6f, 20f, -19f), StarvaneScene.WatchPosition, TransformationStage.CameraPosition, 44f,
+        var frame = LevitatingSceneFrame.Create(scene, watch.Root, carousel, new Vector3(6f, 20f, -19f), StarvaneScene.WatchPosition, TransformationStage.CameraPosition, 47f,
             LevitatingSounds.Zenithar());
         frame.MenuBar.RotateView.AliensObject = display.Container;
         frame.FollowBackground(watch.Floor);
@@ -47,6 +47,7 @@ public static class ZenitharScene
         controller.greenDiamond = watch.Symbol;
         controller.mainCamera = frame.Camera.Transform;
         controller.greenLight = LevitatingSceneFrame.Light(scene, "GreenLight", watch.AboveFace, new Color(1f, 0.75f, 0.3f), 1f, 6.5f);
+        frame.BurstFrom(controller.greenLight, 4f);
         controller.transformationScene = frame.Stage;
         controller.aliensModels = display.Container;
         controller.Zorvel = watch.Root;
