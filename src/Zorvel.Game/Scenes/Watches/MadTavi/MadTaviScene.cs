@@ -21,7 +21,7 @@ public static class MadTaviScene
 {
     public const string Name = "MadTavi";
 
-    private static readonly Vector3 CameraRest = new(3.4f, 2.6f, -1.2f);
+    private static readonly Vector3 CameraRest = new(5.44f, 4.16f, -1.92f);
     private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
     private static readonly Color Sky = new(0.07f, 0.03f, 0.04f);
 

@@ -14,7 +14,7 @@ public static class Mirel10Scene
     public const string Name = "Mirel10";
 
     /// <summary>Where the camera rests between cycles: low at the front left, so the pad and the wheel both read.</summary>
-    public static readonly Vector3 CameraRestPosition = new(-1.75f, 2.15f, -1.95f);
+    public static readonly Vector3 CameraRestPosition = new(-2.62f, 3.22f, -2.92f);
 
     public static void Build(Scene scene)
     {

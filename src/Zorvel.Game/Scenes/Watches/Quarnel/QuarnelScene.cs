@@ -16,7 +16,7 @@ public static class QuarnelScene
     public const string Name = "Quarnel";
 
     /// <summary>Where the camera rests between cycles: high at the front, straight on.</summary>
-    public static readonly Vector3 CameraRestPosition = new(0.4f, 3.1f, -2.9f);
+    public static readonly Vector3 CameraRestPosition = new(0.6f, 4.65f, -4.35f);
 
     public static readonly CrossBandPoses Poses = new(
         CameraPosition: new Vector3(0f, 1.15f, -3.1f),
