@@ -33,7 +33,7 @@ public static class MadTaviScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, Sky, AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
-        frame.FramePortrait(0.86f);
+        frame.FramePortrait(0.8f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f)) { Sides = 6, Floor = StageFloor.Rays, Backdrop = StageBackdrop.Chevrons });
         frame.Lights.FollowState(watch.Face);
 
