@@ -22,6 +22,7 @@ internal static class Program
 
     private static int RunGame(CommandLineOptions options, Task<FontCatalog> fonts)
     {
+        NativeHeap.ReturnBigBlocks();
         var resolution = ResolveDeployment(new DeploymentCommandLine
         {
             JsonUrl = options.ConfigUrl?.AbsoluteUri,
@@ -31,7 +32,7 @@ internal static class Program
             FetchTimeoutSeconds = options.FetchTimeout?.ToString(CultureInfo.InvariantCulture),
         });
         GameSession session;
-        var deployment = DeploymentStartup.Prepare(resolution.Settings);
+        var deployment = DeploymentStartup.Prepare(resolution.Settings, serveWhenAsked: options.Scene is not null);
         try
         {
             session = GameSession.Open(options, GameBuild.Create(deployment.Settings), GameBuild.StartScene, fonts);

@@ -20,7 +20,12 @@ internal sealed class PreparedDeployment(DeploymentSettings settings, ConfigServ
 /// </summary>
 internal static class DeploymentStartup
 {
-    public static PreparedDeployment Prepare(DeploymentSettings resolved)
+    /// <summary>
+    /// <paramref name="serveWhenAsked"/>: a run that may never fetch (one started in a scene past the loader)
+    /// starts the embedded server's framework only at its first connection; the launch road fetches within
+    /// seconds, so its server starts at once and is ready by then.
+    /// </summary>
+    public static PreparedDeployment Prepare(DeploymentSettings resolved, bool serveWhenAsked = false)
     {
         ArgumentNullException.ThrowIfNull(resolved);
         if (resolved.JsonUrl.Length > 0)
@@ -36,7 +41,7 @@ internal static class DeploymentStartup
 
         // The bundled key belongs to the bundled server: it goes nowhere else, so it is filled in only here.
         var key = Or(resolved.AuthorizationKey, DeploymentDefaults.AuthorizationKey);
-        var server = ConfigServer.ConfigServer.Start(ConfigServer.DemoDocument.Json, key);
+        var server = ConfigServer.ConfigServer.Start(ConfigServer.DemoDocument.Json, key, onFirstConnection: serveWhenAsked);
         return new PreparedDeployment(
             resolved with
             {

@@ -18,6 +18,7 @@ internal sealed class FontAtlas : IDisposable
     private readonly Dictionary<int, int> glyphIndices = [];
     private readonly Glyph[] glyphs;
     private readonly int[] pageOf;
+    private readonly int[] placeInPage;
     private readonly FontRaster[] rasters;
     private readonly Texture2D?[] textures;
     private readonly int fallback;
@@ -37,14 +38,17 @@ internal sealed class FontAtlas : IDisposable
 
         glyphs = new Glyph[count];
         pageOf = new int[count];
+        placeInPage = new int[count];
         var next = 0;
         for (var page = 0; page < pages.Length; page++)
         {
-            foreach (var glyph in pages[page].Glyphs)
+            var pageGlyphs = pages[page].Glyphs;
+            for (var i = 0; i < pageGlyphs.Length; i++)
             {
-                glyphs[next] = glyph;
+                glyphs[next] = pageGlyphs[i];
                 pageOf[next] = page;
-                glyphIndices[glyph.Codepoint] = next;
+                placeInPage[next] = i;
+                glyphIndices[pageGlyphs[i].Codepoint] = next;
                 next++;
             }
         }
@@ -83,10 +87,11 @@ internal sealed class FontAtlas : IDisposable
     /// </summary>
     public (Texture2D Texture, Rectangle Source, Vector2 Offset) Quad(int glyph)
     {
-        var info = glyphs[glyph];
-        var rec = info.Rec;
+        var page = pageOf[glyph];
+        var texture = Page(page);
+        var rec = rasters[page].Place(placeInPage[glyph]);
         var source = new Rectangle(rec.X - Padding, rec.Y - Padding, rec.Width + 2 * Padding, rec.Height + 2 * Padding);
-        return (Page(pageOf[glyph]), source, info.Offset - new Vector2(Padding));
+        return (texture, source, glyphs[glyph].Offset - new Vector2(Padding));
     }
 
     private Texture2D Page(int page)

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using Text = Zorvel.Platform.UI.Text;
 
 namespace Zorvel.Desktop.Fonts;
 
 /// <summary>
-/// One font file's glyphs rasterised into an atlas image with its mip chain. Plain CPU work that needs no window, so it runs on
-/// another thread while the window opens; the atlas then only uploads the image, on the window's thread.
+/// One atlas page of a font file: its glyphs' metrics at once, and the glyphs rasterised into an atlas image with
+/// its mip chain, either at once or on the page's first upload. Plain CPU work that needs no window, so the pages a
+/// run surely draws are rasterised on another thread while the window opens; the others wait until a text needs
+/// them (a few milliseconds then), since each holds about five megabytes until it is uploaded.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -15,51 +18,54 @@ internal sealed unsafe class FontRaster : IDisposable
     // Room around each glyph so the smaller mip levels do not bleed neighbours into it.
     public const int Padding = 6;
 
+    private readonly FontFace face;
+    private readonly int[] codepoints;
+    // Made with the page, so a page rasterised mid-run allocates nothing in that frame.
+    private readonly Rectangle[] places;
+    private bool rasterised;
     private Image image;
 
-    public FontRaster(FontFace face, int[] codepoints)
+    public FontRaster(FontFace face, int[] codepoints, bool rasteriseNow)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = face.Bytes)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(bytes, face.Bytes.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            throw new InvalidOperationException($"Raylib could not rasterise {face.Path}");
-        }
-
-        Rectangle* recs;
-        image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 1);
-
-        // The atlas image holds every glyph now; only the metrics are kept.
+        this.face = face;
+        this.codepoints = codepoints;
+        places = new Rectangle[codepoints.Length];
+        var glyphs = LoadGlyphs();
         Glyphs = new Glyph[codepoints.Length];
         for (var i = 0; i < Glyphs.Length; i++)
         {
             var info = glyphs[i];
-            var rec = recs[i];
-            Glyphs[i] = new Glyph(info.Value, rec, new Vector2(info.OffsetX, info.OffsetY), info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
+            Glyphs[i] = new Glyph(info.Value, new Vector2(info.OffsetX, info.OffsetY), info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width);
         }
 
-        Raylib.UnloadFontData(glyphs, codepoints.Length);
-        Raylib.MemFree(recs);
-
-        // The mip chain too: a software renderer would otherwise build it on the window's thread.
-        Raylib.ImageMipmaps(ref image);
+        if (rasteriseNow)
+        {
+            Rasterise(glyphs);
+        }
+        else
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
     }
 
     public Glyph[] Glyphs { get; }
 
-    /// <summary>Uploads the page (needs the window) and frees its image.</summary>
+    /// <summary>Uploads the page (needs the window), rasterising it first if it waited, and frees its image.</summary>
     public Texture2D Upload()
     {
+        if (image.Data == null)
+        {
+            Rasterise(LoadGlyphs());
+        }
+
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Dispose();
         return texture;
     }
+
+    /// <summary>Where glyph i of the page lies in its atlas (padding excluded); known once the page is rasterised.</summary>
+    public Rectangle Place(int i) => rasterised ? places[i] : throw new InvalidOperationException("the page is not rasterised yet");
 
     public void Dispose()
     {
@@ -69,10 +75,40 @@ internal sealed unsafe class FontRaster : IDisposable
             image = default;
         }
     }
+
+    private GlyphInfo* LoadGlyphs()
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = face.Bytes)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, face.Bytes.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        return glyphs is not null ? glyphs : throw new InvalidOperationException($"Raylib could not rasterise {face.Path}");
+    }
+
+    /// <summary>Packs the glyphs into the atlas image with its mip chain, then frees them.</summary>
+    private void Rasterise(GlyphInfo* glyphs)
+    {
+        Rectangle* recs;
+        image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 1);
+        rasterised = true;
+        for (var i = 0; i < places.Length; i++)
+        {
+            places[i] = recs[i];
+        }
+
+        Raylib.UnloadFontData(glyphs, codepoints.Length);
+        Raylib.MemFree(recs);
+
+        // The mip chain too: a software renderer would otherwise build it on the window's thread.
+        Raylib.ImageMipmaps(ref image);
+    }
 }
 
-/// <summary>A glyph: its rectangle in its page (padding excluded), its top-left from the pen and its advance, in raster pixels.</summary>
-internal readonly record struct Glyph(int Codepoint, Rectangle Rec, Vector2 Offset, float Advance);
+/// <summary>A glyph's metrics: its top-left from the pen and its advance, in raster pixels.</summary>
+internal readonly record struct Glyph(int Codepoint, Vector2 Offset, float Advance);
 
 /// <summary>Every packaged font file rasterised once, ready to become a <see cref="FontLibrary"/> on the window's thread.</summary>
 internal sealed class FontRasters : IDisposable
@@ -90,10 +126,13 @@ internal sealed class FontRasters : IDisposable
 
     public static FontRasters Of(FontCatalog catalog)
     {
+        // The default face's first page (Latin, digits and symbols) is drawn by nearly every scene; the other
+        // pages and faces when a text needs them.
         var byFace = new Dictionary<FontFace, FontRaster[]>();
+        var common = catalog.FaceOrDefault(Text.DefaultFont);
         foreach (var face in catalog.DistinctFaces())
         {
-            byFace.Add(face, [.. face.Pages.Select(page => new FontRaster(face, page))]);
+            byFace.Add(face, [.. face.Pages.Select((page, index) => new FontRaster(face, page, rasteriseNow: face == common && index == 0))]);
         }
 
         return new FontRasters(catalog, byFace);

@@ -141,7 +141,7 @@ internal sealed class DesktopHost
 
             var frameTicks = Stopwatch.GetTimestamp() - frameStart - draw.CaptureTicks;
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - draw.CaptureBytes;
-            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes, frameBytes));
+            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes, frameBytes), engine.Scenes.ActiveScene);
             if (visible && !firstFramePresented)
             {
                 firstFramePresented = true;

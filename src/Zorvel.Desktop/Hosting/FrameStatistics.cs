@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Zorvel.Platform.Scenes;
 
 namespace Zorvel.Desktop.Hosting;
 
 /// <summary>
 /// Collects per-frame costs for --stats: the whole frame, the engine's step, the render (drawing and presenting)
 /// and the bytes the whole frame and the engine's step allocated. The first frames warm caches and JIT and are left out.
+/// Scene changes are followed on their own, warm-up or not: the frame that builds the next scene and the one after
+/// it (which uploads everything the scene may show).
 /// </summary>
 internal sealed class FrameStatistics
 {
@@ -21,6 +24,16 @@ internal sealed class FrameStatistics
     private long frameAllocatedBytes;
     private long maxFrameAllocatedBytes;
     private int seen;
+    private Scene? lastScene;
+    private bool afterLoad;
+    private int loads;
+    private readonly HashSet<string> builtBefore = new(StringComparer.Ordinal);
+    private SceneLoadCost slowest;
+    private SceneLoadCost mostAllocating;
+    private SceneLoadCost slowestAgain;
+    private SceneLoadCost mostAllocatingAgain;
+    private long slowestFollowingTicks;
+    private int loadsAgain;
 
     public FrameStatistics(bool hasRenderer)
     {
@@ -30,6 +43,41 @@ internal sealed class FrameStatistics
     public bool HasRenderer { get; }
 
     public int MeasuredFrames => engineTicks.Count;
+
+    /// <summary>Adds a frame, noting the scene shown at its end: a change of scene makes it a load frame.</summary>
+    public void Add(FrameCost cost, Scene scene)
+    {
+        if (afterLoad)
+        {
+            afterLoad = false;
+            slowestFollowingTicks = Math.Max(slowestFollowingTicks, cost.FrameTicks);
+        }
+
+        if (lastScene is not null && scene != lastScene)
+        {
+            loads++;
+            afterLoad = true;
+            var load = new SceneLoadCost(scene.Name, cost.FrameTicks, cost.FrameAllocatedBytes);
+            slowest = load.Ticks > slowest.Ticks ? load : slowest;
+            mostAllocating = load.Bytes > mostAllocating.Bytes ? load : mostAllocating;
+
+            // A scene built before should find its meshes, textures and sounds made.
+            if (!builtBefore.Add(scene.Name))
+            {
+                loadsAgain++;
+                slowestAgain = load.Ticks > slowestAgain.Ticks ? load : slowestAgain;
+                mostAllocatingAgain = load.Bytes > mostAllocatingAgain.Bytes ? load : mostAllocatingAgain;
+            }
+        }
+
+        else if (lastScene is null)
+        {
+            builtBefore.Add(scene.Name);
+        }
+
+        lastScene = scene;
+        Add(cost);
+    }
 
     public void Add(FrameCost cost)
     {
@@ -67,6 +115,16 @@ internal sealed class FrameStatistics
             Row(text, " present", presentTicks);
         }
 
+        if (loads > 0)
+        {
+            text.Append(culture, $"scene loads: {loads}; slowest {Ms(slowest.Ticks)} ms ({slowest.Scene}), the frame after one at most {Ms(slowestFollowingTicks)} ms; most allocated {mostAllocating.Bytes} B ({mostAllocating.Scene})").AppendLine();
+        }
+
+        if (loadsAgain > 0)
+        {
+            text.Append(culture, $"scene loads again: {loadsAgain}; slowest {Ms(slowestAgain.Ticks)} ms ({slowestAgain.Scene}); most allocated {mostAllocatingAgain.Bytes} B ({mostAllocatingAgain.Scene})").AppendLine();
+        }
+
         Allocation(text, "frame", frameAllocatedBytes, maxFrameAllocatedBytes).AppendLine();
         Allocation(text, "engine", allocatedBytes, maxAllocatedBytes);
         return text.ToString();
@@ -91,6 +149,9 @@ internal sealed class FrameStatistics
 
     private static string Ms(double ticks) => (ticks * 1000.0 / Stopwatch.Frequency).ToString("0.000", CultureInfo.InvariantCulture);
 }
+
+/// <summary>The frame that built a scene: its time in <see cref="Stopwatch"/> ticks and the bytes it allocated.</summary>
+internal readonly record struct SceneLoadCost(string Scene, long Ticks, long Bytes);
 
 /// <summary>
 /// One frame's costs in <see cref="Stopwatch"/> ticks: the whole frame, the engine's step, the render (drawing

@@ -29,7 +29,7 @@ internal static class HeadlessRun
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var cost = driver.Step(step);
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes, frameBytes));
+            statistics?.Add(new FrameCost(Stopwatch.GetTimestamp() - start, cost.Ticks, 0, 0, cost.AllocatedBytes, frameBytes), session.Engine.Scenes.ActiveScene);
         }
 
         return 0;

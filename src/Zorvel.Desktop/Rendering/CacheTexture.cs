@@ -6,7 +6,8 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>
 /// A render texture that is remade only when asked for more room than it has, its size rounded up so that small
 /// changes keep it. A precise one holds half floats, for a drawing whose colours are still to be divided by their
-/// alpha (eight bits would round them twice); where half floats cannot be drawn to it holds bytes.
+/// alpha (eight bits would round them twice); where half floats cannot be drawn to it holds bytes. Flat UI needs
+/// no depth, so none is attached: on a software renderer that would be four more bytes a pixel of plain memory.
 /// </summary>
 internal sealed unsafe class CacheTexture(bool precise) : IDisposable
 {
@@ -26,7 +27,9 @@ internal sealed unsafe class CacheTexture(bool precise) : IDisposable
         Dispose();
         width = Math.Min(RoundUp(width), Math.Max(width, (int)targetSize.X));
         height = Math.Min(RoundUp(height), Math.Max(height, (int)targetSize.Y));
-        Target = precise ? LoadHalfFloat(width, height) ?? Raylib.LoadRenderTexture(width, height) : Raylib.LoadRenderTexture(width, height);
+        Target = (precise ? LoadColourOnly(width, height, PixelFormat.UncompressedR16G16B16A16) : null)
+            ?? LoadColourOnly(width, height, PixelFormat.UncompressedR8G8B8A8)
+            ?? Raylib.LoadRenderTexture(width, height);
         Loaded = true;
     }
 
@@ -39,9 +42,8 @@ internal sealed unsafe class CacheTexture(bool precise) : IDisposable
         }
     }
 
-    private static RenderTexture2D? LoadHalfFloat(int width, int height)
+    private static RenderTexture2D? LoadColourOnly(int width, int height, PixelFormat format)
     {
-        const PixelFormat format = PixelFormat.UncompressedR16G16B16A16;
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         var texture = Rlgl.LoadTexture(null, width, height, format, 1);

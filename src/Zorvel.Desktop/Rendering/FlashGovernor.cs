@@ -11,7 +11,8 @@ namespace Zorvel.Desktop.Rendering;
 /// second. A flash is a rise and then a fall of the frame's brightness by more than <see cref="Threshold"/>;
 /// the brightness is estimated from the overlays and lights (each weighed by its luminance), which is what
 /// flashes in this game. A rise that would make the fourth flash within a second is held below the threshold
-/// until the second has passed, so the flash comes late and softer instead of on time.
+/// until the second has passed, so the flash comes late and softer instead of on time. A rise held for longer than a
+/// second is a glow, not a flash: its level is where the next flash rises from.
 /// </summary>
 internal sealed class FlashGovernor
 {
@@ -40,6 +41,7 @@ internal sealed class FlashGovernor
     private float trough = float.MaxValue;
     private float peak;
     private bool risen;
+    private double risenAt;
 
     public bool Enabled { get; set; }
 
@@ -137,13 +139,16 @@ internal sealed class FlashGovernor
                 rises[riseCount % FlashesPerSecond] = now;
                 riseCount++;
                 risen = true;
+                risenAt = now;
                 peak = brightness;
             }
         }
         else
         {
             peak = MathF.Max(peak, brightness);
-            if (brightness < peak - Threshold)
+
+            // Otherwise a flash on top of a glow that never fell would not count, and a fourth would reach the screen.
+            if (brightness < peak - Threshold || now - risenAt > 1.0)
             {
                 risen = false;
                 trough = brightness;

@@ -99,6 +99,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
 
         Raylib.UploadMesh(&mesh, false);
+
+        // The GPU has its own copy; the vertex arrays would only sit in memory. The indices stay, small: whether
+        // they are there says how the mesh is drawn.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
         return mesh;
     }
 

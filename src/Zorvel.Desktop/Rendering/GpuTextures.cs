@@ -9,6 +9,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> stale = [];
 
+    public int Count => entries.Count;
+
     public Texture2D Get(EngineTexture texture, int frame)
     {
         if (!entries.TryGetValue(texture, out var entry))

@@ -31,7 +31,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiPass ui;
     private readonly UiLayers uiLayers = new();
     private PostProcess? post;
-    private GraphicsQuality graphics = GraphicsQuality.High;
 
     // Layers are plain textures: in a multisampled window their edges would lose the smoothing asked for.
     private readonly bool multisampled;
@@ -39,8 +38,9 @@ public sealed class SceneRenderer : IDisposable
     private const int KeepEveryFrames = ReleaseAfterFrames / 2;
 
     private readonly List<Component> held = [];
+    private readonly List<Light> sceneLights = [];
+    private readonly List<MeshRenderer> sceneSurfaces = [];
     private int frame;
-    private bool shadersCompiled;
     private Scene? scene;
     private int sceneFrame;
 
@@ -70,18 +70,7 @@ public sealed class SceneRenderer : IDisposable
     /// High (the default): the 3D scene is drawn into a half-float target, bloomed, smoothed and dithered on its way
     /// to the frame. Low: drawn straight to the frame, for very slow machines.
     /// </summary>
-    public GraphicsQuality Graphics
-    {
-        get => graphics;
-        set
-        {
-            if (value != graphics)
-            {
-                graphics = value;
-                shadersCompiled = false;
-            }
-        }
-    }
+    public GraphicsQuality Graphics { get; set; } = GraphicsQuality.High;
 
     /// <summary>Softer, fewer flashes on the screen (overlays, light flares, flashes a second); the game is untouched.</summary>
     public bool ReducedFlash
@@ -114,8 +103,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Particles alive after the last frame, for diagnostics.</summary>
     public int Particles => world.Particles;
 
-    /// <summary>Meshes currently on the GPU, for diagnostics.</summary>
-    public int UploadedMeshes => meshes.Count;
+    /// <summary>What the renderer holds on the GPU now, for diagnostics: it must not grow from one visit of a scene to the next.</summary>
+    public GpuResources LiveResources => new(meshes.Count, textures.Count, world.CompiledPrograms, uiLayers.Textures);
 
     /// <summary>Draws one frame of the engine's scene and UI to the window.</summary>
     public void Render(Engine engine) => Render(engine, null);
@@ -135,8 +124,8 @@ public sealed class SceneRenderer : IDisposable
         ui.Collect(engine, target, frame);
         uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
         var drawsWorld = contents.Meshes.Count > 0 || contents.Sprites.Count > 0 || contents.Emitters.Count > 0;
-        world.Hdr = graphics == GraphicsQuality.High;
-        if (camera is not null && graphics == GraphicsQuality.High && drawsWorld)
+        world.Hdr = Graphics == GraphicsQuality.High;
+        if (camera is not null && Graphics == GraphicsQuality.High && drawsWorld)
         {
             post ??= new PostProcess();
             post.Begin(target, RenderScale, background);
@@ -168,8 +157,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// After the first frame, the UI's layers are made ready, then one shader program a frame is compiled before any surface needs it, and from a
-    /// scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
+    /// After the first frame, the UI's layers are made ready, and from a scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
     /// first frame waits only for what it shows, and a part that appears later (a transformation stage) costs no
     /// stall then. Doing it again every few seconds keeps what loaded scenes hold from being released.
     /// </summary>
@@ -181,11 +169,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
-
-        if (!shadersCompiled)
-        {
-            shadersCompiled = !world.PrepareNext();
-        }
+        world.PrepareNext();
 
         var active = engine.Scenes.ActiveScene;
         if (active != scene)
@@ -200,6 +184,8 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var firstLook = age == 1;
+
         held.Clear();
         engine.Lifecycle.FindAll(held);
         var renderers = 0;
@@ -208,12 +194,14 @@ public sealed class SceneRenderer : IDisposable
         {
             switch (component)
             {
-                case Light:
+                case Light light:
                     lights++;
+                    sceneLights.Add(light);
                     break;
                 case MeshRenderer { Mesh: { } mesh } renderer:
                     renderers++;
                     meshes.Get(mesh, frame);
+                    sceneSurfaces.Add(renderer);
                     if (renderer.Material?.Texture is { } texture)
                     {
                         textures.Get(texture, frame);
@@ -233,12 +221,28 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
+        world.Hdr = Graphics == GraphicsQuality.High;
+        foreach (var surface in sceneSurfaces)
+        {
+            world.Expect(surface, sceneLights, frame);
+        }
+
         // Room for all of them at once, so the frame that first shows them all grows no list.
         contents.Reserve(renderers, lights);
         world.Reserve(renderers, frame);
 
         // Keep no references to a scene that may be unloaded before the next frame.
         held.Clear();
+        sceneLights.Clear();
+        sceneSurfaces.Clear();
+
+        // What the scene before held and this one does not is given back now, not minutes later: scenes that
+        // follow each other would otherwise hold the GPU copies of both. Shared meshes stay uploaded.
+        if (firstLook)
+        {
+            meshes.ReleaseUnusedSince(sceneFrame);
+            textures.ReleaseUnusedSince(sceneFrame);
+        }
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>
@@ -265,3 +269,6 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector2 TargetSize => new(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 }
+
+/// <summary>Counts of what a renderer holds on the GPU: meshes, pictures, lit shader programs, UI layer textures.</summary>
+public readonly record struct GpuResources(int Meshes, int Textures, int Programs, int UiLayerTextures);

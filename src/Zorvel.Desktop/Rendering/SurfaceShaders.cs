@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
-/// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices), compiled the first time it is needed or
-/// earlier by <see cref="CompileNext"/>, and one unlit. Uniform locations are looked up once; values go in from
-/// the stack, and only when they change.
+/// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices),
+/// kept for the process, and one unlit. A program is compiled by <see cref="CompileNext"/> a frame ahead once a
+/// loaded surface is <see cref="Expect">expected</see> to need it, or when first needed: making its source
+/// allocates, which a running frame must not, but each linked program holds about a megabyte, so not all sixty-eight
+/// of a road are compiled. Uniform locations are looked up once; values go in from the stack, and only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShaders : IDisposable
 {
@@ -15,6 +17,9 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
 
     private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 8];
+
+    // The programs a loaded surface may come to need, on either road.
+    private readonly bool[] expected = new bool[(LitShaderSource.MaxLights + 1) * 8];
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
@@ -100,21 +105,48 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     }
 
     /// <summary>
-    /// Compiles one program of the current road no surface has needed yet, fewest lights first (the likeliest
-    /// next); false when all are compiled. Done a frame at a time after the first frame, a new light count later costs no stall.
+    /// Notes that a surface may be reached by up to <paramref name="lights"/> lights at once, on the current road:
+    /// as lights come and go it may need any count up to that.
+    /// </summary>
+    public void Expect(int lights, bool textured, bool atVertices)
+    {
+        for (var count = Math.Min(lights, LitShaderSource.MaxLights); count >= 0; count--)
+        {
+            expected[Slot(count, textured, atVertices, Hdr)] = true;
+        }
+    }
+
+    /// <summary>
+    /// Compiles one expected program no surface has needed yet, fewest lights first (the likeliest next); false
+    /// when all are compiled.
     /// </summary>
     public bool CompileNext()
     {
-        for (var slot = Hdr ? 1 : 0; slot < programs.Length; slot += 2)
+        for (var slot = 0; slot < programs.Length; slot++)
         {
-            if (programs[slot] is null)
+            if (programs[slot] is null && expected[slot])
             {
-                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, Hdr);
+                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, hdr: slot % 2 == 1);
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>Lit programs compiled so far, for diagnostics.</summary>
+    public int Compiled
+    {
+        get
+        {
+            var count = 0;
+            foreach (var program in programs)
+            {
+                count += program is null ? 0 : 1;
+            }
+
+            return count;
+        }
     }
 
     public void Dispose()
@@ -132,7 +164,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     private LitProgram Program(int lights, bool textured, bool atVertices, bool hdr)
     {
-        var slot = (((lights * 2) + (textured ? 1 : 0)) * 2 + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
+        var slot = Slot(lights, textured, atVertices, hdr);
         if (programs[slot] is { } ready)
         {
             return ready;
@@ -150,6 +182,9 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         programs[slot] = program;
         return program;
     }
+
+    private static int Slot(int lights, bool textured, bool atVertices, bool hdr) =>
+        ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
 
     private static Shader Compile(string vertex, string fragment, string what)
     {

@@ -38,6 +38,10 @@ internal sealed unsafe class UiLayers : IDisposable
     // Layers start made, so the frame that first caches a screen allocates nothing.
     private const int MadeLayers = 64;
 
+    // The scratch texture is as big as the largest run (the window, at most: eight bytes a pixel) and only a
+    // redraw uses it: once the screen has held still for this long it is given back.
+    private const int ScratchKeptFrames = 4 * SettleFrames;
+
     private readonly Stack<Layer> spare = new(MadeLayers);
     private readonly CacheTexture scratch = new(precise: true);
     private Shader straighten;
@@ -48,6 +52,7 @@ internal sealed unsafe class UiLayers : IDisposable
     private int previousCount;
     private int[] stableFrom = new int[256];
     private int frame;
+    private int scratchUsedAt;
     private bool rebind;
 
     public UiLayers()
@@ -55,6 +60,21 @@ internal sealed unsafe class UiLayers : IDisposable
         for (var i = 0; i < MadeLayers; i++)
         {
             spare.Push(new Layer());
+        }
+    }
+
+    /// <summary>Render textures held now: the layers' and the scratch texture.</summary>
+    public int Textures
+    {
+        get
+        {
+            var count = scratch.Loaded ? 1 : 0;
+            foreach (var layer in layers)
+            {
+                count += layer.Texture.Loaded ? 1 : 0;
+            }
+
+            return count;
         }
     }
 
@@ -130,6 +150,12 @@ internal sealed unsafe class UiLayers : IDisposable
 
         layers.Clear();
         (layers, next) = (next, layers);
+        if (scratch.Loaded && frame - scratchUsedAt > ScratchKeptFrames)
+        {
+            Unbinding();
+            scratch.Dispose();
+        }
+
         if (rebind)
         {
             Rebind(outer, targetSize);
@@ -310,6 +336,7 @@ internal sealed unsafe class UiLayers : IDisposable
         // Elsewhere first into the scratch texture, cleared: there the run's colours come out premultiplied by
         // its coverage, what drawing its items one by one over anything would add.
         scratch.Reserve(area.Width, area.Height, targetSize);
+        scratchUsedAt = frame;
         Raylib.BeginTextureMode(scratch.Target);
         Raylib.ClearBackground(Color.Blank);
         DrawItems(layer, pass, area);

@@ -116,6 +116,35 @@ internal sealed unsafe class WorldPass : IDisposable
         meshes.Get(spriteQuad, frame);
     }
 
+    /// <summary>Lit shader programs compiled so far, for diagnostics.</summary>
+    public int CompiledPrograms => shaders.Compiled;
+
+    /// <summary>
+    /// Notes the programs a loaded surface may need: one for each count up to the lights of the scene whose range
+    /// meets it now, on or off (they may come on).
+    /// </summary>
+    public void Expect(MeshRenderer renderer, List<Light> sceneLights, int frame)
+    {
+        if (renderer.Material is not { } surface)
+        {
+            return;
+        }
+
+        var mesh = meshes.Get(renderer.Mesh!, frame);
+        var (centre, radius) = WorldSphere(mesh.Bounds, renderer.Transform.LocalToWorld);
+        var reaching = 0;
+        foreach (var light in sceneLights)
+        {
+            var reach = light.Range + radius;
+            reaching += Vector3.DistanceSquared(centre, light.Transform.Position) < reach * reach ? 1 : 0;
+        }
+
+        shaders.Expect(reaching, surface.Texture is not null, surface.LitAtVertices);
+    }
+
+    /// <summary>Compiles one expected shader program before a surface needs it; false when all are ready.</summary>
+    public bool PrepareNext() => shaders.CompileNext();
+
     /// <summary>Whether surfaces keep light beyond white above 1, for a half-float target.</summary>
     public bool Hdr
     {
@@ -125,9 +154,6 @@ internal sealed unsafe class WorldPass : IDisposable
 
     /// <summary>Makes room for an emitter's particles before it first shows, so that frame allocates nothing.</summary>
     public void Prepare(ParticleEmitter emitter) => particles.Prepare(emitter);
-
-    /// <summary>Compiles one shader program before a surface needs it; false when all are ready.</summary>
-    public bool PrepareNext() => shaders.CompileNext();
 
     public void Dispose() => shaders.Dispose();
 

@@ -18,19 +18,24 @@ public static class LoadingScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // The logo, with the spinner round it clear of its rim, above the label.
+    private const float LogoSize = 180f;
+    private static readonly Vector2 LogoAt = new(0f, 180f);
+
     public static Loadingscript Build(Scene scene)
     {
         var canvas = UiKit.Canvas(scene).Transform;
         UiKit.FullScreen(canvas, "Background", StartupScene.BackgroundColor);
-        var glow = UiKit.Rect(canvas, "LogoGlow", UiKit.AccentColor.WithAlpha(0.35f), Centre, new Vector2(0f, 150f), new Vector2(420f, 420f));
+        var glow = UiKit.Rect(canvas, "LogoGlow", UiKit.AccentColor.WithAlpha(0.35f), Centre, LogoAt, new Vector2(420f, 420f));
         glow.Sprite = StartupArt.Glow;
         glow.RaycastTarget = false;
-        var logo = UiKit.Rect(canvas, "Logo", UiKit.AccentColor, Centre, new Vector2(0f, 150f), new Vector2(220f, 220f));
+        var logo = UiKit.Rect(canvas, "Logo", UiKit.AccentColor, Centre, LogoAt, new Vector2(LogoSize, LogoSize));
         logo.Sprite = StartupArt.ZorvelLogo;
         logo.RaycastTarget = false;
 
-        // Turning round the logo from the first frame, so the screen never stands still while it waits.
-        var spinner = UiKit.Rect(canvas, "LoadingIcon", UiKit.AccentColor.WithAlpha(0.8f), Centre, new Vector2(0f, 150f), new Vector2(300f, 300f));
+        // Turning round the logo from the first frame, so the screen never stands still while it waits; in its own
+        // colour and clear of the logo's rim, so the two read apart.
+        var spinner = UiKit.Rect(canvas, "LoadingIcon", StartupArt.SpinnerColor, Centre, LogoAt, new Vector2(StartupArt.SpinnerSizeAround(LogoSize), StartupArt.SpinnerSizeAround(LogoSize)));
         spinner.Sprite = StartupArt.Spinner;
         spinner.RaycastTarget = false;
         spinner.SceneObject.AddComponent<RotateAnimIcon>();

@@ -64,11 +64,11 @@ public static class StartupScene
         var bar = UiKit.Rect(canvas, "LoadingBar", BarColor, Centre, new Vector2(0f, -250f), new Vector2(BarWidth, BarHeight));
         bar.CornerRadius = BarHeight / 2f;
         var fill = UiKit.Rect(bar.Transform, "FillAreaProgress", UiKit.AccentColor, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarWidth, BarHeight));
-        fill.Rect.Pivot = new Vector2(0f, 0.5f);
+        UiKit.FillFromReadingStart(fill.Rect);
         fill.CornerRadius = BarHeight / 2f;
         fill.Transform.LocalScale = new Vector3(0f, 1f, 1f);
 
-        var spinner = UiKit.Rect(canvas, "LoadingIcon", UiKit.AccentColor, Centre, new Vector2(-200f, -322f), new Vector2(56f, 56f));
+        var spinner = UiKit.Rect(canvas, "LoadingIcon", StartupArt.SpinnerColor, Centre, new Vector2(-200f, -322f), new Vector2(56f, 56f));
         spinner.Sprite = StartupArt.Spinner;
         spinner.RaycastTarget = false;
         var loadingText = UiKit.Label(canvas, "LoadingText", "LOADING... 0%", 36f, Centre, new Vector2(50f, -322f), new Vector2(400f, 60f), TextAlignment.MiddleLeft);

@@ -17,8 +17,8 @@ public sealed class ReviewDialogPresenter : Component
 
     private static readonly Color StarOff = new(0.32f, 0.36f, 0.44f);
 
-    // Nearly opaque: the review card replaces the rate-us card on screen instead of stacking over its edges.
-    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.97f);
+    // Opaque: the review card replaces the rate-us card on screen, none of whose buttons may show through.
+    private static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private readonly Image[] stars = new Image[ReviewDialog.MaxStars];

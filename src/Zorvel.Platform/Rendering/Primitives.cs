@@ -12,7 +12,82 @@ public static class Primitives
     public static Mesh Cube(float size = 1f) => Box(new Vector3(Positive(size, nameof(size))), "Cube");
 
     /// <summary>A box of the given width, height and depth, with hard edges.</summary>
-    public static Mesh Box(Vector3 size, string name = "Box")
+    public static Mesh Box(Vector3 size, string name = "Box") =>
+        SharedMeshes<(Vector3, string)>.Get((size, name), static key => MakeBox(key.Item1, key.Item2));
+
+    /// <summary>
+    /// A box whose edges and corners are rounded with the given radius, <paramref name="segments"/> steps per quarter
+    /// turn. Its flat faces are single quads: all the triangles go to the rounding, where an outline can show them.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) =>
+        SharedMeshes<(Vector3, float, int)>.Get((size, radius, segments), static key => MakeRoundedBox(key.Item1, key.Item2, key.Item3));
+
+    /// <summary>The parts merged into one mesh, each placed by its matrix (row vectors, engine space).</summary>
+    public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        return SharedMeshes<(string, Sequence<(Mesh, Matrix4x4)>)>.Get((name, new Sequence<(Mesh, Matrix4x4)>(parts)), static key => MakeCombine(key.Item1, key.Item2.Items), static key => (key.Item1, key.Item2.Copy()));
+    }
+
+    /// <summary>A UV sphere.</summary>
+    public static Mesh Sphere(float radius = 0.5f, int segments = 24) =>
+        SharedMeshes<(float, int)>.Get((radius, segments), static key => MakeSphere(key.Item1, key.Item2));
+
+    /// <summary>A capped cylinder standing on the Y axis.</summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24) =>
+        SharedMeshes<(string, float, float, int)>.Get((nameof(Cylinder), radius, height, segments), static key => MakeCylinder(key.Item2, key.Item3, key.Item4));
+
+    /// <summary>A capped cone, its tip up the Y axis.</summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24) =>
+        SharedMeshes<(string, float, float, int)>.Get((nameof(Cone), radius, height, segments), static key => MakeCone(key.Item2, key.Item3, key.Item4));
+
+    /// <summary>A torus lying in the XZ plane.</summary>
+    public static Mesh Torus(float majorRadius = 0.4f, float minorRadius = 0.1f, int segments = 32, int sides = 16) =>
+        SharedMeshes<(float, float, int, int)>.Get((majorRadius, minorRadius, segments, sides), static key => MakeTorus(key.Item1, key.Item2, key.Item3, key.Item4));
+
+    /// <summary>A flat ring (washer) lying in the XZ plane.</summary>
+    public static Mesh Ring(float innerRadius, float outerRadius, float thickness, int segments = 48) =>
+        SharedMeshes<(float, float, float, int)>.Get((innerRadius, outerRadius, thickness, segments), static key => MakeRing(key.Item1, key.Item2, key.Item3, key.Item4));
+
+    /// <summary>A capsule standing on the Y axis, its height end to end.</summary>
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24) =>
+        SharedMeshes<(string, float, float, int)>.Get((nameof(Capsule), radius, height, segments), static key => MakeCapsule(key.Item2, key.Item3, key.Item4));
+
+    /// <summary>A quad in the XY plane facing -Z.</summary>
+    public static Mesh Quad(float width = 1f, float height = 1f) =>
+        SharedMeshes<(string, float, float)>.Get((nameof(Quad), width, height), static key => MakeQuad(key.Item2, key.Item3));
+
+    /// <summary>A plane in the XZ plane facing +Y.</summary>
+    public static Mesh Plane(float width = 10f, float depth = 10f) =>
+        SharedMeshes<(string, float, float)>.Get((nameof(Plane), width, depth), static key => MakePlane(key.Item2, key.Item3));
+
+    /// <summary>A plane in the XZ plane facing +Y, as a grid whose lines crowd towards the middle.</summary>
+    public static Mesh GradedPlane(float width, float depth, int cells) =>
+        SharedMeshes<(float, float, int)>.Get((width, depth, cells), static key => MakeGradedPlane(key.Item1, key.Item2, key.Item3));
+
+    /// <summary>A simple polygon in the XY plane pushed out along Z, centred on Z = 0.</summary>
+    public static Mesh Extrude(Vector2[] outline, float depth)
+    {
+        ArgumentNullException.ThrowIfNull(outline);
+        return SharedMeshes<(Sequence<Vector2>, float, float, int)>.Get((new Sequence<Vector2>(outline), depth, 0f, 0), static key => MakeExtrude(key.Item1.ToArray(), key.Item2), static key => key with { Item1 = key.Item1.Copy() });
+    }
+
+    /// <summary>A solid of revolution about the Y axis from a profile of (radius, height) points.</summary>
+    public static Mesh Lathe(Vector2[] profile, int segments = 32, string name = "Lathe")
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        return SharedMeshes<(Sequence<Vector2>, int, string)>.Get((new Sequence<Vector2>(profile), segments, name), static key => MakeLathe(key.Item1.ToArray(), key.Item2, key.Item3), static key => key with { Item1 = key.Item1.Copy() });
+    }
+
+    /// <summary>A polygon pushed out along Z with its front and back edges bevelled.</summary>
+    public static Mesh Extrude(Vector2[] outline, float depth, float bevel, int bevelSteps = 3)
+    {
+        ArgumentNullException.ThrowIfNull(outline);
+        return SharedMeshes<(Sequence<Vector2>, float, float, int)>.Get((new Sequence<Vector2>(outline), depth, bevel, bevelSteps), static key => MakeExtrude(key.Item1.ToArray(), key.Item2, key.Item3, key.Item4), static key => key with { Item1 = key.Item1.Copy() });
+    }
+
+    /// <summary>A box of the given width, height and depth, with hard edges.</summary>
+    private static Mesh MakeBox(Vector3 size, string name = "Box")
     {
         var half = new Vector3(Positive(size.X, nameof(size)), Positive(size.Y, nameof(size)), Positive(size.Z, nameof(size))) / 2f;
         var builder = new Builder(name);
@@ -29,7 +104,7 @@ public static class Primitives
     /// A box whose edges and corners are rounded with the given radius, <paramref name="segments"/> steps per quarter
     /// turn. Its flat faces are single quads: all the triangles go to the rounding, where an outline can show them.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
+    private static Mesh MakeRoundedBox(Vector3 size, float radius, int segments = 4)
     {
         var half = new Vector3(Positive(size.X, nameof(size)), Positive(size.Y, nameof(size)), Positive(size.Z, nameof(size))) / 2f;
         Positive(radius, nameof(radius));
@@ -107,7 +182,7 @@ public static class Primitives
     /// One mesh of several placed in its space (row-vector matrices, as <c>Transform.LocalMatrix</c>): parts that
     /// never move apart and share a material then cost one draw instead of one each.
     /// </summary>
-    public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
+    private static Mesh MakeCombine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Placement)> parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
         var vertices = new List<Vector3>();
@@ -147,7 +222,7 @@ public static class Primitives
     }
 
     /// <summary>A UV sphere: <paramref name="segments"/> around, half as many from pole to pole.</summary>
-    public static Mesh Sphere(float radius = 0.5f, int segments = 24)
+    private static Mesh MakeSphere(float radius = 0.5f, int segments = 24)
     {
         Positive(radius, nameof(radius));
         Segments(segments, nameof(segments));
@@ -165,7 +240,7 @@ public static class Primitives
     }
 
     /// <summary>A cylinder standing on the Y axis, with flat caps.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24)
+    private static Mesh MakeCylinder(float radius = 0.5f, float height = 1f, int segments = 24)
     {
         Positive(radius, nameof(radius));
         var half = Positive(height, nameof(height)) / 2f;
@@ -178,7 +253,7 @@ public static class Primitives
     }
 
     /// <summary>A cone on the Y axis: its base at the bottom, its tip at the top.</summary>
-    public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24)
+    private static Mesh MakeCone(float radius = 0.5f, float height = 1f, int segments = 24)
     {
         Positive(radius, nameof(radius));
         var half = Positive(height, nameof(height)) / 2f;
@@ -191,7 +266,7 @@ public static class Primitives
     }
 
     /// <summary>A ring doughnut lying in the XZ plane: <paramref name="segments"/> around the ring, <paramref name="sides"/> around the tube.</summary>
-    public static Mesh Torus(float majorRadius = 0.4f, float minorRadius = 0.1f, int segments = 32, int sides = 16)
+    private static Mesh MakeTorus(float majorRadius = 0.4f, float minorRadius = 0.1f, int segments = 32, int sides = 16)
     {
         Positive(majorRadius, nameof(majorRadius));
         Positive(minorRadius, nameof(minorRadius));
@@ -215,7 +290,7 @@ public static class Primitives
     }
 
     /// <summary>A flat washer on the Y axis (a watch bezel or dial ring), with hard edges.</summary>
-    public static Mesh Ring(float innerRadius, float outerRadius, float thickness, int segments = 48)
+    private static Mesh MakeRing(float innerRadius, float outerRadius, float thickness, int segments = 48)
     {
         Positive(innerRadius, nameof(innerRadius));
         Positive(outerRadius, nameof(outerRadius));
@@ -235,7 +310,7 @@ public static class Primitives
     }
 
     /// <summary>A capsule on the Y axis; <paramref name="height"/> is the whole length, tips included.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 24)
+    private static Mesh MakeCapsule(float radius = 0.5f, float height = 2f, int segments = 24)
     {
         Positive(radius, nameof(radius));
         Positive(height, nameof(height));
@@ -263,7 +338,7 @@ public static class Primitives
     }
 
     /// <summary>A rectangle in the XY plane facing -Z (towards a camera that looks along +Z).</summary>
-    public static Mesh Quad(float width = 1f, float height = 1f)
+    private static Mesh MakeQuad(float width = 1f, float height = 1f)
     {
         var builder = new Builder("Quad");
         builder.Face(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, Positive(width, nameof(width)) / 2f, Positive(height, nameof(height)) / 2f);
@@ -271,7 +346,7 @@ public static class Primitives
     }
 
     /// <summary>A rectangle in the XZ plane facing +Y, a floor.</summary>
-    public static Mesh Plane(float width = 10f, float depth = 10f)
+    private static Mesh MakePlane(float width = 10f, float depth = 10f)
     {
         var builder = new Builder("Plane");
         builder.Face(Vector3.Zero, Vector3.UnitY, Vector3.UnitZ, Positive(width, nameof(width)) / 2f, Positive(depth, nameof(depth)) / 2f);
@@ -283,7 +358,7 @@ public static class Primitives
     /// distance from it grows with the square of its number): fine where a scene's lights fall, coarse far off,
     /// for a surface lit at its vertices.
     /// </summary>
-    public static Mesh GradedPlane(float width, float depth, int cells)
+    private static Mesh MakeGradedPlane(float width, float depth, int cells)
     {
         if (cells < 2 || cells > 256 || cells % 2 != 0)
         {
@@ -324,7 +399,7 @@ public static class Primitives
     /// A simple polygon (in the XY plane, either winding, no crossing edges) pushed out along Z: its front faces
     /// -Z, its back +Z, with hard-edged sides. Collinear points are dropped from the two faces.
     /// </summary>
-    public static Mesh Extrude(Vector2[] outline, float depth)
+    private static Mesh MakeExtrude(Vector2[] outline, float depth)
     {
         ArgumentNullException.ThrowIfNull(outline);
         var half = Positive(depth, nameof(depth)) / 2f;
@@ -384,7 +459,7 @@ public static class Primitives
     /// Normals are smooth along the profile; a point listed twice in a row is a crease. Ends with a radius of 0
     /// close on a pole; other ends stay open, so close them with a point on the axis.
     /// </summary>
-    public static Mesh Lathe(Vector2[] profile, int segments = 32, string name = "Lathe")
+    private static Mesh MakeLathe(Vector2[] profile, int segments = 32, string name = "Lathe")
     {
         ArgumentNullException.ThrowIfNull(profile);
         Segments(segments, nameof(segments));
@@ -436,7 +511,7 @@ public static class Primitives
     /// A simple polygon pushed out along Z like <see cref="Extrude(Vector2[], float)"/>, with its front and back
     /// edges rounded by <paramref name="bevel"/> in <paramref name="bevelSteps"/> steps, and smooth sides.
     /// </summary>
-    public static Mesh Extrude(Vector2[] outline, float depth, float bevel, int bevelSteps = 3)
+    private static Mesh MakeExtrude(Vector2[] outline, float depth, float bevel, int bevelSteps = 3)
     {
         ArgumentNullException.ThrowIfNull(outline);
         var half = Positive(depth, nameof(depth)) / 2f;

@@ -35,17 +35,31 @@ public abstract class Behaviour : Component
 
     /// <summary>Calls the operation once after a delay; it is known by the operation's own name.</summary>
     public void Invoke(Action operation, float delay, [CallerArgumentExpression(nameof(operation))] string name = "") =>
-        Engine.Scheduler.Invoke(this, InvocationName.Of(name), operation, delay, interval: -1f);
+        Engine.Scheduler.Invoke(this, InvocationName.Of(name), DeferredCall.Of(operation), delay, interval: -1f);
+
+    /// <summary>
+    /// Calls one of this behaviour's steps once after a delay, known by the name given:
+    /// <c>Invoke(OnWaitToCanPush, 1f, nameof(waitToCanPush))</c>, the step a delegate that takes the behaviour and
+    /// captures nothing (<c>static w => w.waitToCanPush()</c>, kept in a static field), so scheduling it allocates
+    /// nothing.
+    /// </summary>
+    public void Invoke<TOwner>(Action<TOwner> step, float delay, string name)
+        where TOwner : Behaviour =>
+        Engine.Scheduler.Invoke(this, InvocationName.Of(name), Owned(step), delay, interval: -1f);
 
     /// <summary>Calls the operation after a first delay and then every interval until cancelled by its name.</summary>
     public void InvokeRepeating(Action operation, float delay, float interval, [CallerArgumentExpression(nameof(operation))] string name = "")
     {
-        if (!(interval > 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(interval), interval, "a repeating interval must be positive");
-        }
+        RequirePositive(interval);
+        Engine.Scheduler.Invoke(this, InvocationName.Of(name), DeferredCall.Of(operation), delay, interval);
+    }
 
-        Engine.Scheduler.Invoke(this, InvocationName.Of(name), operation, delay, interval);
+    /// <summary>A repeating call of one of this behaviour's steps, given as in <see cref="Invoke{TOwner}"/>.</summary>
+    public void InvokeRepeating<TOwner>(Action<TOwner> step, float delay, float interval, string name)
+        where TOwner : Behaviour
+    {
+        RequirePositive(interval);
+        Engine.Scheduler.Invoke(this, InvocationName.Of(name), Owned(step), delay, interval);
     }
 
     public void CancelInvoke(string name) => Engine.Scheduler.CancelInvoke(this, name);
@@ -53,4 +67,18 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Engine.Scheduler.CancelInvoke(this, null);
 
     public bool IsInvoking(string name) => Engine.Scheduler.IsInvoking(this, name);
+
+    private static void RequirePositive(float interval)
+    {
+        if (!(interval > 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "a repeating interval must be positive");
+        }
+    }
+
+    private DeferredCall Owned<TOwner>(Action<TOwner> step)
+        where TOwner : Behaviour =>
+        this is TOwner owner
+            ? DeferredCall.Of(owner, step)
+            : throw new ArgumentException($"the step is one of {typeof(TOwner).Name}'s, not of {GetType().Name}'s", nameof(step));
 }

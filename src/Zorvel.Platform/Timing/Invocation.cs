@@ -9,7 +9,7 @@ internal sealed class Invocation
 
     public string Name { get; private set; } = "";
 
-    public Action Operation { get; private set; } = null!;
+    public DeferredCall Operation { get; private set; }
 
     public double Due { get; set; }
 
@@ -18,7 +18,7 @@ internal sealed class Invocation
 
     public bool Alive { get; private set; }
 
-    public void Begin(Behaviour owner, string name, Action operation, double due, float interval)
+    public void Begin(Behaviour owner, string name, DeferredCall operation, double due, float interval)
     {
         Owner = owner;
         Name = name;
@@ -32,7 +32,7 @@ internal sealed class Invocation
     {
         Alive = false;
         Owner = null!;
-        Operation = null!;
+        Operation = default;
         Name = "";
     }
 }

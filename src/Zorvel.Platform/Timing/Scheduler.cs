@@ -85,7 +85,7 @@ public sealed class Scheduler
         }
     }
 
-    internal void Invoke(Behaviour owner, string name, Action operation, float delay, float interval)
+    internal void Invoke(Behaviour owner, string name, DeferredCall operation, float delay, float interval)
     {
         if (float.IsNaN(delay) || float.IsInfinity(delay))
         {
@@ -205,7 +205,7 @@ public sealed class Scheduler
 
             try
             {
-                operation();
+                operation.Run();
             }
             catch (Exception exception)
             {

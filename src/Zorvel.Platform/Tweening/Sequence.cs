@@ -1,3 +1,5 @@
+using Zorvel.Platform.Scenes;
+
 namespace Zorvel.Platform.Tweening;
 
 /// <summary>A handle to a sequence of tweens played one after another.</summary>
@@ -47,7 +49,7 @@ public readonly struct Sequence
     {
         if (Live is { } live)
         {
-            live.OnComplete = completion;
+            live.OnComplete = DeferredCall.Of(completion);
         }
 
         return this;

@@ -1,3 +1,5 @@
+using Zorvel.Platform.Scenes;
+
 namespace Zorvel.Platform.Tweening;
 
 /// <summary>A pooled sequence: tweens played one after another, optionally looping without end.</summary>
@@ -17,7 +19,7 @@ internal sealed class SequenceState
     /// <summary>-1 loops for ever; otherwise the number of plays in all.</summary>
     public int Loops { get; set; } = 1;
 
-    public Action? OnComplete { get; set; }
+    public DeferredCall OnComplete { get; set; }
 
     public float Duration { get; private set; }
 
@@ -27,7 +29,7 @@ internal sealed class SequenceState
     {
         StartTime = now;
         Loops = 1;
-        OnComplete = null;
+        OnComplete = default;
         Duration = 0f;
         finishedSteps = 0;
         loopsDone = 0;
@@ -80,7 +82,7 @@ internal sealed class SequenceState
                 step.Apply(1f);
                 finishedSteps++;
                 stepStart += step.Duration;
-                step.OnComplete?.Invoke();
+                step.OnComplete.Run();
                 if (!Alive)
                 {
                     return true;
@@ -122,7 +124,7 @@ internal sealed class SequenceState
     {
         Alive = false;
         Generation++;
-        OnComplete = null;
+        OnComplete = default;
     }
 
     /// <summary>Hands the steps back for reuse once the sequence has ended.</summary>

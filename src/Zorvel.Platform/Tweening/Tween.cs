@@ -1,3 +1,5 @@
+using Zorvel.Platform.Scenes;
+
 namespace Zorvel.Platform.Tweening;
 
 /// <summary>
@@ -35,7 +37,22 @@ public readonly struct Tween
     {
         if (Live is { } live)
         {
-            live.OnComplete = completion;
+            live.OnComplete = DeferredCall.Of(completion);
+        }
+
+        return this;
+    }
+
+    /// <summary>
+    /// Runs the owner's step once when the tween reaches its end: <c>OnComplete(this, OnDisplayAliens)</c>, the step
+    /// a delegate over its owner kept in a static field, makes no delegate per tween.
+    /// </summary>
+    public Tween OnComplete<TOwner>(TOwner owner, Action<TOwner> completion)
+        where TOwner : class
+    {
+        if (Live is { } live)
+        {
+            live.OnComplete = DeferredCall.Of(owner, completion);
         }
 
         return this;

@@ -181,20 +181,20 @@ public sealed class TweenRunner
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
-    private void Run(Action? completion)
+    private void Run(DeferredCall completion)
     {
-        if (completion is null)
+        if (completion.IsEmpty)
         {
             return;
         }
 
         try
         {
-            completion();
+            completion.Run();
         }
         catch (Exception exception)
         {
-            log.Error($"Exception in a tween completion {completion.Method.Name}: {exception}");
+            log.Error($"Exception in a tween completion {completion.MethodName}: {exception}");
         }
     }
 }

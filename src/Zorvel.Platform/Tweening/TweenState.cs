@@ -23,7 +23,7 @@ internal sealed class TweenState
 
     public Ease Ease { get; set; }
 
-    public Action? OnComplete { get; set; }
+    public DeferredCall OnComplete { get; set; }
 
     public double StartTime { get; set; }
 
@@ -52,7 +52,7 @@ internal sealed class TweenState
         toRotation = endRotation;
         Duration = duration;
         Ease = Ease.OutQuad;
-        OnComplete = null;
+        OnComplete = default;
         StartTime = now;
         Captured = false;
         Sequence = null;
@@ -65,7 +65,7 @@ internal sealed class TweenState
         Generation++;
         Target = null;
         Owner = null;
-        OnComplete = null;
+        OnComplete = default;
         Sequence = null;
     }
 

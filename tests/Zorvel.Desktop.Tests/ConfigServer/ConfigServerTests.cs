@@ -166,17 +166,29 @@ public sealed class ConfigServerTests : IAsyncLifetime
         Assert.Equal($"http://127.0.0.1:{server.Port}", server.Origin);
     }
 
-    [Fact]
-    public async Task A_served_document_has_the_placeholder_replaced_by_the_origin_and_a_request_before_the_server_is_ready_waits()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_served_document_has_the_placeholder_replaced_by_the_origin_and_a_request_before_the_server_is_ready_waits(bool onFirstConnection)
     {
         // No await of Ready: the port is listening from the start, so the request waits until Kestrel answers it.
-        await using var own = Server.Start("{\"privacy_policy\": \"{{SERVER}}/privacy.html\"}", Key);
+        await using var own = Server.Start("{\"privacy_policy\": \"{{SERVER}}/privacy.html\"}", Key, onFirstConnection: onFirstConnection);
         using var request = new HttpRequestMessage(HttpMethod.Get, own.DocumentUrl);
         request.Headers.Add(Desktop.ConfigServer.ConfigRoutes.AuthorizationHeader, Key);
         using var response = await http.SendAsync(request);
 
         var document = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
         Assert.Equal(own.Origin + "/privacy.html", (string)document["privacy_policy"]!);
+    }
+
+    [Fact]
+    public async Task A_server_waiting_for_its_first_connection_does_not_start_without_one_and_stops_cleanly()
+    {
+        var own = Server.Start("{}", Key, onFirstConnection: true);
+        await Task.Delay(200);
+
+        Assert.False(own.Ready.IsCompleted, "nothing connected, so Kestrel should not have started");
+        await own.DisposeAsync();
     }
 
     private async Task<HttpResponseMessage> GetDocument(string? key)

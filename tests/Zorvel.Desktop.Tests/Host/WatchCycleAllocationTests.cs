@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Zorvel.Desktop.Audio;
 using Zorvel.Desktop.Automation;
 using Zorvel.Desktop.Hosting;
@@ -39,7 +40,7 @@ public sealed class WatchCycleAllocationTests
         var first = script.Min(action => action.Time);
         var last = script.Max(action => action.Time);
         var tapPoint = script.OfType<TapAction>().FirstOrDefault()?.Point ?? new Vector2(640f, 300f);
-        var allocating = new List<(double Time, long Bytes)>(4096);
+        var allocating = new List<Allocation>(4096);
         try
         {
             engine.Start(scene);
@@ -73,7 +74,7 @@ public sealed class WatchCycleAllocationTests
             Assert.True(cycles[0].Count >= 2, $"{scene}: its script runs no cycle: {string.Join(", ", cycles[0])}");
             Assert.All(cycles, cycle => Assert.Equal(cycles[0], cycle));
             Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Error);
-            Assert.True(allocating.Count == 0, $"{scene}: engine steps allocated at {string.Join(", ", allocating.Select(a => $"{a.Time:0.000} s ({a.Bytes} B)"))}");
+            Assert.True(allocating.Count == 0, $"{scene}: engine steps allocated at {string.Join(", ", allocating)}");
         }
         finally
         {
@@ -82,19 +83,28 @@ public sealed class WatchCycleAllocationTests
         }
     }
 
-    private static void RunUntil(Engine engine, double time, ScriptPlayer? player, bool measured, List<(double Time, long Bytes)> allocating)
+    private static void RunUntil(Engine engine, double time, ScriptPlayer? player, bool measured, List<Allocation> allocating)
     {
         while (engine.Time.Now + 1e-6 < time)
         {
             player?.BeforeFrame();
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(Frame);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (measured && bytes != 0)
             {
-                allocating.Add((engine.Time.Now, bytes));
+                allocating.Add(new Allocation(engine.Time.Now, bytes, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled, GC.CollectionCount(0) - collections));
             }
         }
+    }
+
+    /// <summary>An engine step that allocated, with what the runtime did on the thread meanwhile, to tell a cause.</summary>
+    private readonly record struct Allocation(double Time, long Bytes, long MethodsCompiled, int Collections)
+    {
+        public override string ToString() =>
+            $"{Time:0.000} s ({Bytes} B; {MethodsCompiled} methods compiled on this thread, {Collections} collections)";
     }
 
     /// <summary>The controllers' states in order; room from the start, so recording one never allocates.</summary>

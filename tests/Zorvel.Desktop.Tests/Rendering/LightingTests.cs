@@ -90,9 +90,19 @@ public sealed class LightingTests(WindowFixture window)
         window.Run(_ =>
         {
             using var shaders = new SurfaceShaders();
-            while (shaders.CompileNext())
+            foreach (var hdr in new[] { false, true })
             {
+                shaders.Hdr = hdr;
+                for (var lights = 0; lights <= LitShaderSource.MaxLights; lights++)
+                {
+                    foreach (var (textured, atVertices) in new[] { (false, false), (false, true), (true, false), (true, true) })
+                    {
+                        shaders.Lit(textured, atVertices, Vector3.Zero, 0f, (1 << lights) - 1);
+                    }
+                }
             }
+
+            Assert.Equal((LitShaderSource.MaxLights + 1) * 8, shaders.Compiled);
         });
     }
 

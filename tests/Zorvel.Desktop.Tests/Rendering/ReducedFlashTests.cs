@@ -7,15 +7,18 @@ using Zorvel.Desktop.Rendering;
 using Zorvel.Desktop.Tests.Deployment;
 using Zorvel.Desktop.Tests.Host;
 using Zorvel.Platform;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Services;
+using Zorvel.Platform.UI;
 
 namespace Zorvel.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Every watch scene with a cycle script (tools/watch-scripts/NAME.jsonl) played with reduced flashes on, every
 /// frame drawn small by the real renderer and read back: no second holds more than three flashes of the frame's
-/// mean brightness; and the game underneath runs exactly as with nothing drawn (the same states and cues at the
-/// same frames). In-process on the window's thread: no process, window or picture file per frame.
+/// mean brightness, also when the scene's flash overlay then strobes white five times a second (which only the
+/// governor can hold back); and the game underneath runs exactly as with nothing drawn (the same states and cues
+/// at the same frames). In-process on the window's thread: no process, window or picture file per frame.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
@@ -32,6 +35,10 @@ public sealed class ReducedFlashTests(WindowFixture window)
     // The cycles end with the watch glowing; a few seconds more show how the last flash settles.
     private const double AfterLastAction = 5.0;
 
+    // Then the scene's own flash overlay, white, on for a tenth of a second and off for a tenth.
+    private const double StrobeSeconds = 1.5;
+    private const string FlashOverlay = "FlashCanvas/GreenScreen";
+
     public static TheoryData<string> WatchScripts() => Host.WatchScripts.Scenes();
 
     [Theory]
@@ -41,7 +48,8 @@ public sealed class ReducedFlashTests(WindowFixture window)
         window.Run(session =>
         {
             var script = ScriptParser.Load(Host.WatchScripts.PathOf(scene));
-            var until = script.Max(action => action.Time) + AfterLastAction;
+            var strobeFrom = script.Max(action => action.Time) + AfterLastAction;
+            var until = strobeFrom + StrobeSeconds;
             var undrawn = Play(scene, script, until, frame => { });
 
             using var softened = new SceneRenderer(session.Renderer.Fonts) { ReducedFlash = true };
@@ -49,12 +57,14 @@ public sealed class ReducedFlashTests(WindowFixture window)
             var brightness = new List<(double Time, double Mean)>();
             var drawn = Play(scene, script, until, engine =>
             {
+                Strobe(engine, engine.Time.Now - strobeFrom);
                 target.Render(softened, engine);
                 var pixels = target.ReadPixels();
                 brightness.Add((engine.Time.Now, new Frame(pixels.Width, pixels.Height, pixels.Rgba).MeanBrightness()));
             });
 
             var flashes = FlashStarts(brightness);
+            Assert.True(flashes.Count(t => t >= strobeFrom) >= FlashesPerSecondLimit, $"{scene}: the strobe showed no flashes: {string.Join(", ", flashes)}");
             for (var i = FlashesPerSecondLimit; i < flashes.Count; i++)
             {
                 Assert.True(flashes[i] - flashes[i - FlashesPerSecondLimit] > 1.0, $"{scene}: flashes at {string.Join(", ", flashes.Select(t => t.ToString("0.00", CultureInfo.InvariantCulture)))} s put four within a second");
@@ -64,6 +74,20 @@ public sealed class ReducedFlashTests(WindowFixture window)
             Assert.True(undrawn.Count(line => line.Contains(" state ", StringComparison.Ordinal)) >= 4, $"{scene}: the cycle did not run:\n{string.Join('\n', undrawn)}");
             Assert.Equal(undrawn, drawn);
         });
+    }
+
+    /// <summary>The flash overlay white and fully opaque in every other tenth of a second from the strobe's start.</summary>
+    private static void Strobe(Engine engine, double sinceStart)
+    {
+        if (sinceStart < 0.0)
+        {
+            return;
+        }
+
+        var overlay = engine.Scenes.ActiveScene.FindByPath(FlashOverlay)?.GetComponent<Image>();
+        Assert.NotNull(overlay);
+        var on = (int)Math.Floor(sinceStart * 10.0) % 2 == 0;
+        overlay.Color = Color.White.WithAlpha(on ? 1f : 0f);
     }
 
     /// <summary>Plays the scene's script frame by frame, handing each frame to <paramref name="afterFrame"/>; returns what the game did.</summary>

@@ -102,7 +102,8 @@ public class TutorialSceneTests
     /// <summary>
     /// At every step, once the camera has settled, the prompt shown lies inside the window with margins, its text
     /// legible (36 units, 16 px at the canvas's floor), and clear of the menu bar (buttons, slider, the banner's strip) and of what the step is about: the watch, or on the
-    /// stage the figure; the tapping finger covers neither the prompt nor the bar's buttons.
+    /// stage the figure; the tapping finger covers neither the prompt nor the bar's buttons, its tip lies on the watch
+    /// it asks to tap, and over the sleeping watch its hand keeps off the crowns.
     /// </summary>
     [Theory]
     [InlineData(1280, 720, "English")]
@@ -135,6 +136,9 @@ public class TutorialSceneTests
         var margin = 8f * height / 720f;
         var bannerStrip = WatchMenuBar.BannerStrip * run.Find("MenuCanvas").GetComponent<Canvas>()!.ScaleFactor;
 
+        static Transform? Named(Transform node, string name) =>
+            node.SceneObject.Name == name ? node : node.Children.Select(child => Named(child, name)).FirstOrDefault(found => found is not null);
+
         void Check(string step, Func<Transform> subject)
         {
             run.RunUntil(run.Now + 2);
@@ -154,6 +158,22 @@ public class TutorialSceneTests
             }
 
             Assert.False(finger.ActiveSelf && ScreenRect.Overlap(fingerRect, prompt), $"{step}'s finger at {fingerRect} covers the prompt");
+            if (finger.ActiveSelf && step != "TextStep3")
+            {
+                // The finger's tip, near the top of its picture.
+                var tip = new Vector2((fingerRect.Min.X + fingerRect.Max.X) / 2f, fingerRect.Max.Y - (0.15f * (fingerRect.Max.Y - fingerRect.Min.Y)));
+                var watch = ScreenRect.OfMeshes(shown, camera, screen);
+                Assert.True(tip.X >= watch.Min.X && tip.X <= watch.Max.X && tip.Y >= watch.Min.Y && tip.Y <= watch.Max.Y, $"{step}'s finger points at {tip}, off the watch at {watch}");
+                if (step is "TextStep1" or "TextStep4")
+                {
+                    var caps = Named(shown, "CrownCaps")!;
+                    foreach (var side in new[] { -1f, 1f })
+                    {
+                        var crown = ScreenRect.OfMeshes(caps, camera, screen, vertex => vertex.X * side > 0f);
+                        Assert.False(ScreenRect.Overlap(fingerRect, crown), $"{step}'s finger at {fingerRect} covers a crown at {crown}");
+                    }
+                }
+            }
 
             var covered = ScreenRect.OfMeshes(shown, camera, screen);
             Assert.False(ScreenRect.Overlap(prompt, covered), $"{when} covers {shown.SceneObject.Name} at {covered}");

@@ -222,21 +222,28 @@ public sealed class MenuLayoutTests
             Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
             InsideWithoutOverlap(panel.Transform, OnScreen(panel), $"language {language} at {width}x{height}");
 
+            // The controls line's box lies in the card clear of the rows (above); its lines, a mixed-case letter taken
+            // at 0.6 of the size, fit that box.
+            var controls = rig.Get<Text>("PanelCanvas/SettingsPanel/Panel/Controls");
+            var box = controls.Rect.Size;
+            var lines = controls.Content.Split('\n');
+            Assert.True(lines.Max(line => line.Length) * 0.6f * controls.FontSize <= box.X, $"the controls line runs out of its {box.X}-wide box at {width}x{height}");
+            Assert.True(lines.Length * 1.2f * controls.FontSize <= box.Y, $"the controls lines overflow their {box.Y}-tall box at {width}x{height}");
+
             rig.Tap("PanelCanvas/SettingsPanel/Panel/CloseButton");
         }
     }
 
     /// <summary>
     /// A shown part lies inside <paramref name="bounds"/>, its shown children inside it and clear of each other; the
-    /// badge stands on the panel's edge, the hidden privacy link lies over the title and the controls line under the
-    /// card, all on purpose.
+    /// badge stands on the panel's edge and the hidden privacy link lies over the title, both on purpose.
     /// </summary>
     private static void InsideWithoutOverlap(Transform part, (Vector2 Min, Vector2 Max) bounds, string when)
     {
         var rect = OnScreen(part.SceneObject);
         const float slack = 0.5f;
         Assert.True(rect.Min.X >= bounds.Min.X - slack && rect.Min.Y >= bounds.Min.Y - slack && rect.Max.X <= bounds.Max.X + slack && rect.Max.Y <= bounds.Max.Y + slack, $"{part.SceneObject.Name} leaves its parent, {when}: {rect} in {bounds}");
-        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink" or "Controls")).ToList();
+        var shown = part.Children.Where(c => c.SceneObject.ActiveSelf && c.SceneObject.Name is not ("Badge" or "PrivacyLink")).ToList();
         for (var i = 0; i < shown.Count; i++)
         {
             InsideWithoutOverlap(shown[i], rect, when);

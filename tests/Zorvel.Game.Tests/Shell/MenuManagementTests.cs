@@ -219,6 +219,13 @@ public sealed class MenuManagementTests
         rig.RunUntil(() => rig.Review.Dialog is not null, seconds: 2);
         rig.Frame();
         Assert.True(rig.Shows("ReviewCanvas/ReviewDialog"));
+
+        // The review card replaces the rate-us card: its backdrop hides the whole window, nothing of the card shows through.
+        var backdrop = rig.Get<Platform.UI.Image>("ReviewCanvas/ReviewDialog");
+        var covered = ScreenRect.Of(backdrop.SceneObject);
+        var window = rig.Engine.Ui.ScreenSize;
+        Assert.True(covered.Min.X <= 0f && covered.Min.Y <= 0f && covered.Max.X >= window.X && covered.Max.Y >= window.Y, $"the review backdrop covers {covered} of {window}");
+        Assert.Equal(1f, backdrop.Color.A);
         Assert.False(rig.Get<Platform.UI.Button>("ReviewCanvas/ReviewDialog/Panel/SubmitButton").Interactable);
         rig.Tap("ReviewCanvas/ReviewDialog/Panel/Star5");
         Assert.True(rig.Get<Platform.UI.Button>("ReviewCanvas/ReviewDialog/Panel/SubmitButton").Interactable);

@@ -17,8 +17,11 @@ internal static class ScreenRect
         return (Vector2.Min(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)), Vector2.Max(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)));
     }
 
-    /// <summary>The box around every vertex in front of the camera of the visible meshes under a root, as a perspective camera draws them.</summary>
-    public static (Vector2 Min, Vector2 Max) OfMeshes(Transform root, Camera camera, Vector2 screen)
+    /// <summary>
+    /// The box around every vertex in front of the camera of the visible meshes under a root (those a mesh-space
+    /// filter keeps, where given), as a perspective camera draws them.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) OfMeshes(Transform root, Camera camera, Vector2 screen, Func<Vector3, bool>? keep = null)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -37,6 +40,11 @@ internal static class ScreenRect
             {
                 foreach (var vertex in mesh.Vertices)
                 {
+                    if (keep is not null && !keep(vertex))
+                    {
+                        continue;
+                    }
+
                     var seen = camera.Transform.InverseTransformPoint(node.TransformPoint(vertex));
                     if (seen.Z <= 0f)
                     {

@@ -32,4 +32,31 @@ public class StartupLayoutTests
         Assert.True(notice.Min.Y > ScreenRect.Of(run.Find("Canvas/VersionText")).Max.Y, $"the notice comes down to the version line at {width}x{height}");
         Assert.True(ScreenRect.Of(run.Find("Canvas/LogoZorv")).Min.Y > ScreenRect.Of(run.Find("Canvas/Title")).Max.Y, $"the logo reaches the title at {width}x{height}");
     }
+
+    /// <summary>Both bars, the start-up's (which its loader scales) and the loading screen's (which it widens), grow from the side their language reads from.</summary>
+    [Theory]
+    [InlineData("Startup", "Canvas/LoadingBar", "English")]
+    [InlineData("Startup", "Canvas/LoadingBar", "Arabic")]
+    [InlineData("Loading", "Canvas/Progress", "English")]
+    [InlineData("Loading", "Canvas/Progress", "Arabic")]
+    public void A_bar_fills_from_the_side_its_language_reads_from(string scene, string track, string language)
+    {
+        using var run = new WatchSceneRun(scene, prepare: engine => engine.Store.SetString(Zorvel.Game.Shell.LanguageControl.SelectedLanguageKey, language));
+        var fill = run.Find(track).Transform.Children[0].SceneObject;
+        run.Frame();
+        if (scene == "Startup")
+        {
+            fill.Transform.LocalScale = new Vector3(0.3f, 1f, 1f);
+        }
+        else
+        {
+            run.RunUntil(run.Now + 1.5);
+        }
+
+        var whole = ScreenRect.Of(run.Find(track));
+        var part = ScreenRect.Of(fill);
+        Assert.InRange(part.Max.X - part.Min.X, 1f, (whole.Max.X - whole.Min.X) * 0.6f);
+        var rightToLeft = language == "Arabic";
+        Assert.Equal(rightToLeft ? whole.Max.X : whole.Min.X, rightToLeft ? part.Max.X : part.Min.X, 1f);
+    }
 }

@@ -14,6 +14,10 @@ public class AllocationTests
     {
         public int Ticks { get; private set; }
 
+        public int Steps { get; private set; }
+
+        public void Step() => Steps++;
+
         public IEnumerator<Wait> Tick()
         {
             while (true)
@@ -132,6 +136,43 @@ public class AllocationTests
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Steps_given_with_their_owner_are_scheduled_and_run_without_allocating()
+    {
+        var (test, spinners, objects) = BusyScene();
+        var owner = spinners[0];
+        Warm(test, objects, owner);
+        ScheduleSteps(owner, objects);
+        test.Host.Frames(30);
+        owner.CancelInvoke("Repeating");
+        test.Host.Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ScheduleSteps(owner, objects);
+        test.Host.Frames(30);
+        owner.CancelInvoke("Repeating");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 * 3 * 10, owner.Steps);
+    }
+
+    private static void ScheduleSteps(Spinner owner, List<Transform> objects)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            owner.Invoke(static (Spinner w) => w.Step(), 0.1f, nameof(Spinner.Step));
+            owner.InvokeRepeating(static (Spinner w) => w.Step(), 0f, 1f, "Repeating");
+            objects[200 + i].TweenMoveX(5f, 0.2f).OnComplete(owner, static w => w.Step());
+        }
+
+        owner.CancelInvoke("Repeating");
+        for (var i = 0; i < 10; i++)
+        {
+            owner.InvokeRepeating(static (Spinner w) => w.Step(), 0f, 1f, "Repeating");
+        }
     }
 
     private static void Warm(TestEngine test, List<Transform> objects, Spinner owner)

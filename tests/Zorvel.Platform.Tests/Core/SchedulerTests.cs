@@ -47,6 +47,10 @@ public class SchedulerTests
         }
     }
 
+    private sealed class Other : Behaviour
+    {
+    }
+
     private static (TestEngine Test, Timed Timed) Build(float frameStep = 1f / 60f)
     {
         Timed? timed = null;
@@ -195,5 +199,33 @@ public class SchedulerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => timed.InvokeRepeating(timed.inter, 0f, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => timed.Invoke(timed.inter, float.PositiveInfinity));
         Assert.Throws<ArgumentException>(() => timed.Invoke(() => timed.inter(), 1f));
+    }
+
+    [Fact]
+    public void A_step_given_with_its_owner_is_called_started_and_cancelled_by_the_name_given()
+    {
+        var (test, timed) = Build();
+        var t0 = test.Engine.Time.Time;
+
+        timed.Invoke(static (Timed w) => w.inter(), 2f, nameof(Timed.inter));
+        timed.InvokeRepeating(static (Timed w) => w.setIntensityRedLight(), 0f, 0.5f, "blinking");
+        Assert.True(timed.IsInvoking("inter") && timed.IsInvoking("blinking"));
+        test.Host.RunFor(2.1f);
+        timed.CancelInvoke("blinking");
+        test.Host.RunFor(1f);
+
+        Assert.Equal(5, timed.RepeatCalls);
+        Assert.InRange(timed.Seen.Single(s => s.What == "inter").Time - t0, 2f - 1e-4f, 2f + (1f / 60f));
+        Assert.False(timed.IsInvoking("inter") || timed.IsInvoking("blinking"));
+    }
+
+    [Fact]
+    public void A_step_of_another_behaviour_or_a_nameless_one_is_refused()
+    {
+        var (_, timed) = Build();
+
+        Assert.Throws<ArgumentException>(() => timed.Invoke(static (Other w) => { }, 1f, "inter"));
+        Assert.Throws<ArgumentException>(() => timed.Invoke(static (Timed w) => w.inter(), 1f, "w => w.inter()"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => timed.InvokeRepeating(static (Timed w) => w.inter(), 0f, 0f, "inter"));
     }
 }

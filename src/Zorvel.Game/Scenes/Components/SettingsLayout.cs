@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
+using static Zorvel.Game.Scenes.Kits.MenuPanels;
 
 namespace Zorvel.Game.Scenes.Components;
 
@@ -9,22 +10,31 @@ namespace Zorvel.Game.Scenes.Components;
 /// portrait. Landscape: a wide card, the switches and the language row in a column beside the background
 /// swatches in a grid of three. Portrait: a tall card, every row under the one before, the swatches in one line.
 /// Both fit their smallest canvas (1422x800, a 640x360 window at the legible floor; 1080x1920) whole, so nothing
-/// is scaled below the floor. In Arabic the places are mirrored like the rest of the panels.
+/// is scaled below the floor. The keys and pad line runs along the card's foot under the rows, on two lines in the
+/// narrow portrait card. In Arabic the places are mirrored like the rest of the panels.
 /// </summary>
 public sealed class SettingsLayout : Behaviour
 {
     public const float SwatchSize = 108f;
+    public const float ControlsFontSize = 24f;
 
     public static readonly Vector2 LandscapePanel = new(1340f, 690f);
 
     private const float TitleRoom = 170f;
+
+    // The title's box ends 158 below the top: the landscape column starts just under it to leave the foot its line.
+    private const float LandscapeTitleRoom = 162f;
     private const float Margin = 30f;
     private const float RowGap = 22f;
 
-    // Four rows fill the landscape card's column: they stand closer there.
-    private const float LandscapeRowGap = 10f;
+    // Four rows and the controls line fill the landscape card's column: they stand closer there.
+    private const float LandscapeRowGap = 6f;
 
-    private static readonly Vector2 PortraitPanel = new(980f, 1060f);
+    /// <summary>The controls line's centre above the card's bottom edge, and its height per line.</summary>
+    private const float ControlsLift = 30f;
+    private const float ControlsLineHeight = 35f;
+
+    private static readonly Vector2 PortraitPanel = new(980f, 1120f);
 
     /// <summary>Heights of the sound, reduced-flash (its hint may take two lines), graphics and language rows.</summary>
     private static readonly float[] RowHeights = [100f, 140f, 100f, 100f];
@@ -35,6 +45,8 @@ public sealed class SettingsLayout : Behaviour
     public RectTransform[] rows = [];
 
     public RectTransform[] swatches = [];
+
+    public Text controls = null!;
 
     private bool? laidOutLandscape;
     private bool laidOutMirrored;
@@ -77,8 +89,7 @@ public sealed class SettingsLayout : Behaviour
     private void Landscape()
     {
         panel.SizeDelta = LandscapePanel;
-        var top = (LandscapePanel.Y / 2f) - TitleRoom;
-        var bottom = (-LandscapePanel.Y / 2f) + Margin + 20f;
+        var top = (LandscapePanel.Y / 2f) - LandscapeTitleRoom;
         const float columnGap = 24f;
         const float right = 520f;
         var left = LandscapePanel.X - (2f * Margin) - columnGap - right;
@@ -92,6 +103,7 @@ public sealed class SettingsLayout : Behaviour
             y -= RowHeights[i] + LandscapeRowGap;
         }
 
+        var bottom = y + LandscapeRowGap;
         Place(rows[^1], new Vector2(rightX, (top + bottom) / 2f), new Vector2(right, top - bottom));
 
         // Three a line, two lines, under the row's label.
@@ -102,6 +114,8 @@ public sealed class SettingsLayout : Behaviour
             var line = i / 3;
             Place(swatches[i], new Vector2((column - 1) * step, -58f + (line == 0 ? 80f : -80f)), new Vector2(SwatchSize, SwatchSize));
         }
+
+        Controls(ControlsHint, LandscapePanel, lines: 1);
     }
 
     private void Portrait()
@@ -127,6 +141,16 @@ public sealed class SettingsLayout : Behaviour
         {
             Place(swatches[i], new Vector2(first + (i * step), -48f), new Vector2(SwatchSize, SwatchSize));
         }
+
+        Controls(ControlsHintTwoLines, PortraitPanel, lines: 2);
+    }
+
+    private void Controls(string content, Vector2 card, int lines)
+    {
+        controls.Content = content;
+        var height = lines * ControlsLineHeight;
+        var centre = (-card.Y / 2f) + ControlsLift + ((lines - 1) * ControlsLineHeight / 2f);
+        Place(controls.Rect, new Vector2(0f, centre), new Vector2(card.X - (2f * Margin), height));
     }
 
     /// <summary>Centres a rectangle at a point of its parent, mirrored while the panels read right to left.</summary>

@@ -12,7 +12,8 @@ namespace Zorvel.Game.Scenes.Components;
 /// changes or a prompt of the other place shows. A prompt sits high (in landscape level with the bar's top corner
 /// buttons and between them, above the sleeping watch; in portrait below them) while its step shows the watch
 /// asleep in the lower picture; where its step fills the upper picture (the woken watch's close-up, the figure on
-/// the stage) it sits low, above the slider, with the tapping finger above it (in landscape beside the picture).
+/// the stage) it sits low, above the slider, with the tapping finger above it (in landscape its tip on the
+/// subject's edge).
 /// Where a short landscape canvas leaves too thin a band under the picture, a low prompt stands beside the picture
 /// instead, under the home button, and the finger on the picture's other side. Checking costs a few comparisons a
 /// frame.
@@ -33,9 +34,6 @@ public sealed class TutorialPromptLayout : Behaviour
 
     /// <summary>Above the bar's turning slider along the bottom (its top at 142), with a margin.</summary>
     private const float AboveSlider = 150f;
-
-    /// <summary>The inner edge of the bar's right-hand buttons from the right.</summary>
-    private const float RightButtonsEdge = 110f + 65f;
 
     private const float Margin = 40f;
     private const float MaxWidth = 1400f;
@@ -80,16 +78,25 @@ public sealed class TutorialPromptLayout : Behaviour
     /// <summary>The narrowest column beside the picture a prompt takes.</summary>
     private const float NarrowestColumn = 300f;
 
-    /// <summary>The tapping finger's centre above the bottom edge, its full size, and what it keeps from a prompt under it.</summary>
-    private const float FingerY = 260f;
+    /// <summary>
+    /// Over the sleeping watch (and the woken one in portrait), where the finger's tip lands as a share of the height
+    /// from the bottom (on the watch's lower half in every window's shape), and the tip's height above the finger's centre as a share of its size.
+    /// </summary>
+    private const float SleepingTipHeight = 0.42f;
+    private const float TipAboveCentre = 0.35f;
+
+    /// <summary>The tapping finger's full size, and what it keeps from a prompt under it.</summary>
     private const float FingerSize = 220f;
     private const float FingerGap = 20f;
 
     /// <summary>The picture scales with the canvas's shorter side: below this length the finger shrinks with it.</summary>
     private const float FullSizeHeight = 1080f;
 
-    /// <summary>Over a low prompt in landscape, the finger's offset from the middle as a share of the width.</summary>
-    private const float FingerAside = 0.25f;
+    /// <summary>
+    /// Over the sleeping watch, the finger's offset to the left as a share of its size: its tip on the case's front,
+    /// the hand clear of the crown on the right.
+    /// </summary>
+    private const float FingerLeftOfCrown = 0.55f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -148,10 +155,11 @@ public sealed class TutorialPromptLayout : Behaviour
         }
 
         var finger = FingerSize * MathF.Min(1f, MathF.Min(size.X, size.Y) / FullSizeHeight);
+        var onLowerHalf = (size.Y * SleepingTipHeight) - (TipAboveCentre * finger);
         if (tapFinger is not null)
         {
             tapFinger.SizeDelta = new Vector2(finger, finger);
-            tapFinger.AnchoredPosition = new Vector2(0f, FingerY);
+            tapFinger.AnchoredPosition = new Vector2(-FingerLeftOfCrown * finger, onLowerHalf);
         }
 
         var column = (size.X / 2f) - (size.Y * PictureHalfWidth) - (2f * Margin);
@@ -178,9 +186,10 @@ public sealed class TutorialPromptLayout : Behaviour
             if (i == lowShown && tapFinger is not null)
             {
                 var abovePrompt = AboveSlider + plate.Size.Y + FingerGap + (finger / 2f);
-                tapFinger.AnchoredPosition = !landscape ? new Vector2(0f, abovePrompt)
+                // In portrait the picture stands well above a low prompt: the tip goes up onto its lower half.
+                tapFinger.AnchoredPosition = !landscape ? new Vector2(0f, MathF.Max(abovePrompt, onLowerHalf))
                     : beside ? FingerBeside(size, plate, finger, rightToLeft)
-                    : new Vector2(size.X * FingerAside, abovePrompt);
+                    : new Vector2(size.Y * SubjectHalfWidth, abovePrompt);
             }
         }
     }
@@ -222,11 +231,10 @@ public sealed class TutorialPromptLayout : Behaviour
         return Fitted(content, width, height, rightToLeft ? TopRight : TopLeft, new Vector2(rightToLeft ? -x : x, -(BelowCornerButtons + (height / 2f))));
     }
 
-    /// <summary>On the picture's other side from the prompt, halfway to the buttons there, level with the prompt.</summary>
+    /// <summary>On the picture's other side from the prompt, its tip on the subject's edge, level with the prompt.</summary>
     private static Vector2 FingerBeside(Vector2 size, Plate prompt, float finger, bool rightToLeft)
     {
-        var pictureEdge = size.Y * SubjectHalfWidth;
-        var x = (pictureEdge + ((size.X / 2f) - RightButtonsEdge)) / 2f;
+        var x = size.Y * SubjectHalfWidth;
         var y = size.Y + prompt.Position.Y;
         return new Vector2(rightToLeft ? -x : x, MathF.Max(y, AboveSlider + (finger / 2f)));
     }

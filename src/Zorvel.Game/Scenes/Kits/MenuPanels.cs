@@ -18,8 +18,11 @@ public static class MenuPanels
     public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.72f);
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
 
-    /// <summary>The keys and pad buttons, under the settings card.</summary>
-    public const string ControlsHint = "Keys: Tab, arrows, Enter, Esc   Gamepad: A taps, B goes back, Start opens settings";
+    /// <summary>The keys and pad buttons, along the settings card's foot: one line in landscape, two in portrait.</summary>
+    public const string KeysHint = "Keys: Tab, arrows, Enter, Esc";
+    public const string PadHint = "Gamepad: A taps, B goes back, Start opens settings";
+    public const string ControlsHint = KeysHint + "   " + PadHint;
+    public const string ControlsHintTwoLines = KeysHint + "\n" + PadHint;
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
 
@@ -171,14 +174,15 @@ public static class MenuPanels
         var caret = Icon(language.Transform, "Caret", MenuIcons.Caret, MutedTextColor, Vector2.Zero, 40f);
         Beside(caret.Rect, left: false, 50f);
 
-        // Under the card, so it takes nothing from the rows' room.
-        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHint, 26f, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(1300f, 40f));
+        // Placed by the layout along the card's foot, under the rows.
+        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHint, SettingsLayout.ControlsFontSize, Centre, Vector2.Zero, Vector2.Zero);
         controls.Color = MutedTextColor;
         controls.RaycastTarget = false;
 
         var layout = root.AddComponent<SettingsLayout>();
         layout.panel = panel.Rect;
         layout.rows = [soundRow.Rect, flashRow.Rect, graphicsRow.Rect, language.SceneObject.GetComponent<RectTransform>()!, backgroundRow.Rect];
+        layout.controls = controls;
         layout.swatches = [.. swatches.Select(s => s.SceneObject.GetComponent<RectTransform>()!)];
         PanelAppear.Attach(root, panel.Transform);
 

@@ -27,6 +27,15 @@ public static class StartupArt
     /// <summary>A three-quarter ring with a bright head: the spinner beside the percentage.</summary>
     public static Sprite Spinner => SpinnerSprite.Value;
 
+    /// <summary>The spinner's tint: pale, apart from the green logo it turns by or round.</summary>
+    public static readonly Color SpinnerColor = new(0.78f, 0.84f, 0.92f, 0.9f);
+
+    /// <summary>The ring's inner edge as a share of the spinner's size.</summary>
+    public const float SpinnerInnerRadius = 0.3f;
+
+    /// <summary>The size of a spinner round a logo of this size whose ring's inner edge keeps a tenth of it clear of the logo.</summary>
+    public static float SpinnerSizeAround(float logo) => logo * 0.6f / SpinnerInnerRadius;
+
     /// <summary>A soft disc, for the glow behind a logo.</summary>
     public static Sprite Glow => GlowSprite.Value;
 
@@ -37,7 +46,7 @@ public static class StartupArt
 
     private static readonly Lazy<Sprite> SpinnerSprite = new(() => ShapeCanvas.Paint("Spinner", Size, c =>
     {
-        c.Arc(0.5f, 0.5f, 0.3f, 0.44f, 0f, 270f);
+        c.Arc(0.5f, 0.5f, SpinnerInnerRadius, 0.44f, 0f, 270f);
         c.Circle(0.5f + 0.37f, 0.5f, 0.1f);
     }));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Shell;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
@@ -91,7 +92,17 @@ public static class UiKit
         inside.Rect.Pivot = new Vector2(0f, 0.5f);
         inside.CornerRadius = height / 2f;
         inside.RaycastTarget = false;
+        FillFromReadingStart(inside.Rect);
         return inside.Rect;
+    }
+
+    /// <summary>Pins a bar's fill to the side its language reads from: the right in Arabic, else the left.</summary>
+    public static void FillFromReadingStart(RectTransform fill)
+    {
+        var side = fill.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? 1f : 0f;
+        fill.AnchorMin = new Vector2(side, 0.5f);
+        fill.AnchorMax = new Vector2(side, 0.5f);
+        fill.Pivot = new Vector2(side, 0.5f);
     }
 
     /// <summary>A rounded button with a caption (object "Text" under it) and its tap handler.</summary>

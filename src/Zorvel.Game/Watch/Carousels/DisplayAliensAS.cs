@@ -17,9 +17,12 @@ public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
 
     public int currentAlien;
 
-    private readonly Action onA;
+    private static readonly Action<DisplayAliensAS> OnA = static w => w.A();
 
-    public DisplayAliensAS() => onA = A;
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static DisplayAliensAS()
+    {
+    }
 
     public int ShownAlien => currentAlien;
 
@@ -63,7 +66,7 @@ public sealed class DisplayAliensAS : Component, IShownAlien, ISteppedCarousel
         TakeCurrent();
     }
 
-    private void Shrink() => displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f).Ease(Ease.Flash).OnComplete(onA);
+    private void Shrink() => displayingAlien?.Transform.TweenScale(Vector3.Zero, 0.15f).Ease(Ease.Flash).OnComplete(this, OnA);
 
     // The next alien is taken at once, before the shrink has ended, so the grow reaches the new one.
     private void TakeCurrent()

@@ -25,9 +25,12 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
 
     public Transform[] aliensRefPos = [];
 
-    private readonly Action onSoundSelect;
+    private static readonly Action<DisplayAliensRAT> OnSoundSelect = static w => w.SoundSelect();
 
-    public DisplayAliensRAT() => onSoundSelect = SoundSelect;
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static DisplayAliensRAT()
+    {
+    }
 
     public int ShownAlien => currentAlien;
 
@@ -76,7 +79,7 @@ public sealed class DisplayAliensRAT : Behaviour, IShownAlien, IDialCarousel
         var incoming = displayingAlien.Transform;
         var from = aliensRefPos[inFrom].Position;
         incoming.Position = new Vector3(from.X, from.Y, incoming.Position.Z);
-        incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(onSoundSelect);
+        incoming.TweenMoveX(aliensRefPos[1].Position.X, SlideSeconds).Ease(Ease.Flash).OnComplete(this, OnSoundSelect);
     }
 
     private static SpriteRenderer? SpriteOf(SceneObject? alien) => alien?.GetComponent<SpriteRenderer>();

@@ -12,7 +12,7 @@ namespace Zorvel.Game.Watch.ChargeCycle;
 /// carousel, six quick red blinks at the time-out, and a recharge that plays by itself: the alien screen shows
 /// for a moment, the charging display runs backwards and the watch is ready again with no tap.
 /// </summary>
-public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
+public sealed class AnimationRAT() : ChargeCycleWatch<DisplayAliensRAT>(Style)
 {
     private const float PartsLift = 0.34f;
     private const float ChargedCoreScale = 1.2f;
@@ -53,26 +53,19 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     public SceneObject[] shiningParts = [];
     public SceneObject reverseWhiteDiamond = null!;
 
-    private readonly Action onCanRotateAgain;
-    private readonly Action onSetScreenWithAliens;
-    private readonly Action onWaitToDisplayAliens;
-    private readonly Action onWaitToCanPush;
-    private readonly Action onWaitToCameraZomm;
-    private readonly Action onWaitToReverseDisplayActiv;
-    private readonly Action onA;
-    private readonly Action onWaitToGreen1State;
+    private static readonly Action<AnimationRAT> OnWaitToCameraZomm = static w => w.WaitToCameraZomm();
+    private static readonly Action<AnimationRAT> OnWaitToDisplayAliens = static w => w.waitToDisplayAliens();
+    private static readonly Action<AnimationRAT> OnWaitToCanPush = static w => w.waitToCanPush();
+    private static readonly Action<AnimationRAT> OnWaitToReverseDisplayActiv = static w => w.WaitToReverseDisplayActiv();
+    private static readonly Action<AnimationRAT> OnWaitToGreen1State = static w => w.WaitToGreen1State();
+    private static readonly Action<AnimationRAT> OnA = static w => w.A();
+    private static readonly Action<AnimationRAT> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<AnimationRAT> OnCanRotateAgain = static w => w.canRotateAgain();
+    private static readonly Action<AnimationRAT> OnSetScreenWithAliens = static w => w.SetScreenWithAliens();
 
-    public AnimationRAT()
-        : base(Style)
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static AnimationRAT()
     {
-        onCanRotateAgain = canRotateAgain;
-        onSetScreenWithAliens = SetScreenWithAliens;
-        onWaitToDisplayAliens = waitToDisplayAliens;
-        onWaitToCanPush = waitToCanPush;
-        onWaitToCameraZomm = WaitToCameraZomm;
-        onWaitToReverseDisplayActiv = WaitToReverseDisplayActiv;
-        onA = A;
-        onWaitToGreen1State = WaitToGreen1State;
     }
 
     protected override void Start()
@@ -107,7 +100,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
 
     public void changeAlienRight() => displayAliensScript.changeAlienRight();
 
-    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(onActivateControls);
+    public void cameraIntro1() => mainCamera.TweenMove(mainCameraOriginalPos, 3f).Ease(Ease.OutQuad).OnComplete(this, OnActivateControls);
 
     protected override void RecordParts()
     {
@@ -129,7 +122,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
         MoveMask(maskDownPos);
         coreLight.TweenIntensity(25f, 0.8f);
         chargingAnimation();
-        Invoke(onWaitToCameraZomm, 1f, nameof(WaitToCameraZomm));
+        Invoke(OnWaitToCameraZomm, 1f, nameof(WaitToCameraZomm));
         redLight.Intensity = 0f;
     }
 
@@ -138,7 +131,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     private void chargingAnimation()
     {
         MoveChargeParts();
-        Invoke(onWaitToDisplayAliens, 0.4f, nameof(waitToDisplayAliens));
+        Invoke(OnWaitToDisplayAliens, 0.4f, nameof(waitToDisplayAliens));
     }
 
     private void waitToDisplayAliens() => displayAliens();
@@ -147,7 +140,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     {
         displayAliensScript.showAlien();
         reverseWhiteDiamond.SetActive(true);
-        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
+        Invoke(OnWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
     private void waitToCanPush()
@@ -160,7 +153,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
 
     private void TurnRing(float degrees)
     {
-        DialRing.Turn(ring, degrees, 0.5f).OnComplete(onCanRotateAgain);
+        DialRing.Turn(ring, degrees, 0.5f).OnComplete(this, OnCanRotateAgain);
         Play("Ring");
         canRotate = false;
     }
@@ -194,7 +187,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
     protected override void redFlash()
     {
         Play("Transform2");
-        ColourFlash.Rise(redLight, redScreen, 0.5f, onSetScreenWithAliens);
+        ColourFlash.Rise(redLight, redScreen, 0.5f).OnComplete(this, OnSetScreenWithAliens);
     }
 
     private void SetScreenWithAliens()
@@ -209,8 +202,8 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
         whiteQuad2.Material = whiteLightMat;
         resetVariables();
         fadeOffRedFlash();
-        Invoke(onWaitToReverseDisplayActiv, 0.8f, nameof(WaitToReverseDisplayActiv));
-        Invoke(onWaitToGreen1State, 2.5f, nameof(WaitToGreen1State));
+        Invoke(OnWaitToReverseDisplayActiv, 0.8f, nameof(WaitToReverseDisplayActiv));
+        Invoke(OnWaitToGreen1State, 2.5f, nameof(WaitToGreen1State));
     }
 
     // Plays no cue and leaves the state: the way back to "green1" keeps its own time, and a tap in "red" only puts
@@ -240,7 +233,7 @@ public sealed class AnimationRAT : ChargeCycleWatch<DisplayAliensRAT>
         displayAliensScript.hideAlien();
         graySquares[0].TweenMoveX(grayPos1.X, 0.6f).Ease(Ease.Flash);
         graySquares[1].TweenMoveX(grayPos2.X, 0.6f).Ease(Ease.Flash);
-        Invoke(onA, 0.15f, nameof(A));
+        Invoke(OnA, 0.15f, nameof(A));
     }
 
     private void A() => greenSquare.TweenScale(Vector3.Zero, 0.4f).Ease(Ease.Flash);

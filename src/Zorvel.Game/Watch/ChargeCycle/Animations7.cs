@@ -9,7 +9,7 @@ namespace Zorvel.Game.Watch.ChargeCycle;
 /// The Upgraded watch: two black shutters slide off the dial as it charges, its materials never change, and the
 /// time-out blinks four times, each blink with a cue and the red shape.
 /// </summary>
-public sealed class Animations7 : ChargeCycleWatch<DisplayAliens>
+public sealed class Animations7() : ChargeCycleWatch<DisplayAliens>(Style)
 {
     private const float Shape1Out = -9f;
     private const float Shape2Out = 8f;
@@ -44,10 +44,12 @@ public sealed class Animations7 : ChargeCycleWatch<DisplayAliens>
     public Vector3 cameraStartPosition;
     public SceneObject redShape = null!;
 
-    private readonly Action onWaitTODisableRedShape;
+    private static readonly Action<Animations7> OnWaitTODisableRedShape = static w => w.waitTODisableRedShape();
 
-    public Animations7()
-        : base(Style) => onWaitTODisableRedShape = waitTODisableRedShape;
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations7()
+    {
+    }
 
     // Only the position: the look-at of the intro turns the camera from the first frame.
     protected override void PlaceCameraForIntro() => mainCamera.Position = cameraStartPosition;
@@ -82,7 +84,7 @@ public sealed class Animations7 : ChargeCycleWatch<DisplayAliens>
         redLight.Intensity = 5f;
         Play("TimeOut");
         redShape.SetActive(true);
-        Invoke(onWaitTODisableRedShape, 0.2f, nameof(waitTODisableRedShape));
+        Invoke(OnWaitTODisableRedShape, 0.2f, nameof(waitTODisableRedShape));
         blinkCounter++;
     }
 

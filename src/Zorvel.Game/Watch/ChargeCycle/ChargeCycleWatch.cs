@@ -59,39 +59,29 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
     // An early push may cut to the stage while the zoom still glides.
     private CameraGlide zoom;
 
-    // Completions and named delayed calls are made once with the watch: a delegate made at each use, or a routine's
-    // iterator, would allocate on every tap.
-    protected readonly Action onActivateControls;
-    private readonly Action onA;
-    private readonly Action onWaitToChargingAnimation;
-    private readonly Action onWaitToDisplayAliens;
-    private readonly Action onWaitToCanPush;
-    private readonly Action onChangeAlienLeft;
-    private readonly Action onChangeAlienRight;
-    private readonly Action onTransformedState;
-    private readonly Action onChargedFalse;
-    private readonly Action onSetIntensityRedLight;
-    private readonly Action onWaitToRedFlash;
-    private readonly Action onDischargedState;
-    private readonly Action onCanResetTrue;
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToChargingAnimation = static w => w.waitToChargingAnimation();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToDisplayAliens = static w => w.waitToDisplayAliens();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToCanPush = static w => w.waitToCanPush();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnChangeAlienLeft = static w => w.changeAlienLeft();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnChangeAlienRight = static w => w.changeAlienRight();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnA = static w => w.A();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnTransformedState = static w => w.transformedState();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnChargedFalse = static w => w.chargedFalse();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnSetIntensityRedLight = static w => w.setIntensityRedLight();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnWaitToRedFlash = static w => w.waitToRedFlash();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnDischargedState = static w => w.dischargedState();
+    private static readonly Action<ChargeCycleWatch<TCarousel>> OnCanResetTrue = static w => w.canResetTrue();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static ChargeCycleWatch()
+    {
+    }
 
     protected ChargeCycleWatch(ChargeCycleStyle style)
     {
         this.style = style;
         controller = GetType().Name;
-        onActivateControls = activateControls;
-        onA = A;
-        onWaitToChargingAnimation = waitToChargingAnimation;
-        onWaitToDisplayAliens = waitToDisplayAliens;
-        onWaitToCanPush = waitToCanPush;
-        onChangeAlienLeft = changeAlienLeft;
-        onChangeAlienRight = changeAlienRight;
-        onTransformedState = transformedState;
-        onChargedFalse = chargedFalse;
-        onSetIntensityRedLight = setIntensityRedLight;
-        onWaitToRedFlash = waitToRedFlash;
-        onDischargedState = dischargedState;
-        onCanResetTrue = canResetTrue;
     }
 
     /// <summary>A dial step is taken: none in flight, the aliens displayed, no menu open, the slider not held.</summary>
@@ -163,9 +153,21 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         }
     }
 
-    public virtual void rotateLeft() => DialStep(-90f, onChangeAlienLeft);
+    public virtual void rotateLeft()
+    {
+        if (DialStep(-90f) is { } turn)
+        {
+            turn.OnComplete(this, OnChangeAlienLeft);
+        }
+    }
 
-    public virtual void rotateRight() => DialStep(90f, onChangeAlienRight);
+    public virtual void rotateRight()
+    {
+        if (DialStep(90f) is { } turn)
+        {
+            turn.OnComplete(this, OnChangeAlienRight);
+        }
+    }
 
     public void canRotateAgain() => canRotate = true;
 
@@ -213,9 +215,9 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         cameraIntro();
     }
 
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).Ease(style.IntroEase).OnComplete(onActivateControls);
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).Ease(style.IntroEase).OnComplete(this, OnActivateControls);
 
-    private void activateControls() => SetState("green1");
+    protected void activateControls() => SetState("green1");
 
     private void fadeOffRedLight()
     {
@@ -227,12 +229,12 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
 
     protected virtual void ActivationAnim()
     {
-        mobileParts.TweenMoveY(mobileParts.Position.Y + PartsLift, style.LiftSeconds).Ease(style.LiftEase).OnComplete(onA);
+        mobileParts.TweenMoveY(mobileParts.Position.Y + PartsLift, style.LiftSeconds).Ease(style.LiftEase).OnComplete(this, OnA);
         greenLight.TweenIntensity(style.WakeFlare, 0.2f).Ease(Ease.Flash);
         Play(style.WakeCues);
     }
 
-    private void A() => Invoke(onWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
+    private void A() => Invoke(OnWaitToChargingAnimation, 0.3f, nameof(waitToChargingAnimation));
 
     private void waitToChargingAnimation()
     {
@@ -244,7 +246,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
     {
         Play(style.ChargingCues);
         MoveChargeParts();
-        Invoke(onWaitToDisplayAliens, style.DisplayWait, nameof(waitToDisplayAliens));
+        Invoke(OnWaitToDisplayAliens, style.DisplayWait, nameof(waitToDisplayAliens));
     }
 
     protected void cameraZoom() => zoom = CameraMove.To(mainCamera, style.ZoomCamera, style.ZoomCameraEuler, 1f);
@@ -256,21 +258,23 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         displayAliensScript.showAlien();
         Play(style.DisplayCues);
         canRotate = true;
-        Invoke(onWaitToCanPush, 1f, nameof(waitToCanPush));
+        Invoke(OnWaitToCanPush, 1f, nameof(waitToCanPush));
     }
 
     private void waitToCanPush() => canPush = true;
 
-    private void DialStep(float degrees, Action completion)
+    /// <summary>The ring's turn, for the step's completion; none when the dial does not accept the step.</summary>
+    private Tween? DialStep(float degrees)
     {
         if (!DialAccepted)
         {
-            return;
+            return null;
         }
 
-        DialRing.Turn(ring, degrees).OnComplete(completion);
+        var turn = DialRing.Turn(ring, degrees);
         PlayDialCue();
         canRotate = false;
+        return turn;
     }
 
     private void changeAlienLeft()
@@ -300,7 +304,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         canPush = false;
     }
 
-    protected virtual void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, style.FlashSeconds, onTransformedState);
+    protected virtual void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, style.FlashSeconds).OnComplete(this, OnTransformedState);
 
     private void transformedState()
     {
@@ -317,7 +321,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         StageCut.ToStage(mainCamera, greenLight, whiteLight);
     }
 
-    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onChargedFalse);
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnChargedFalse);
 
     private void chargedFalse() => charged = false;
 
@@ -327,7 +331,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
         canReset = false;
         Play(style.TimeOutCues);
         canFadeOffRedLight = true;
-        BlinkingTimeOut.Start(this, onSetIntensityRedLight, style.BlinkEvery, nameof(setIntensityRedLight), onWaitToRedFlash, style.RedFlashAfter, nameof(waitToRedFlash));
+        BlinkingTimeOut.Start(this, OnSetIntensityRedLight, style.BlinkEvery, nameof(setIntensityRedLight), OnWaitToRedFlash, style.RedFlashAfter, nameof(waitToRedFlash));
     }
 
     protected virtual void waitToRedFlash()
@@ -340,7 +344,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
 
     protected virtual void redFlash()
     {
-        ColourFlash.Rise(redLight, redScreen, style.RedFlashSeconds, onDischargedState);
+        ColourFlash.Rise(redLight, redScreen, style.RedFlashSeconds).OnComplete(this, OnDischargedState);
         Play(style.RedFlashCues);
     }
 
@@ -355,7 +359,7 @@ public abstract class ChargeCycleWatch<TCarousel> : Behaviour
 
     protected void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
-    protected void fadeOffRedFlash() => ColourFlash.Fade(redLight, style.RedGlow, 0.5f, redScreen, 0.5f, onCanResetTrue);
+    protected void fadeOffRedFlash() => ColourFlash.Fade(redLight, style.RedGlow, 0.5f, redScreen, 0.5f).OnComplete(this, OnCanResetTrue);
 
     private void canResetTrue() => canReset = true;
 

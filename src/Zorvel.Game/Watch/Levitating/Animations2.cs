@@ -10,7 +10,7 @@ namespace Zorvel.Game.Watch.Levitating;
 /// core diamond and brings up the levitating alien display; the dial blinks the display from alien to alien; a tap
 /// transforms and a further tap returns.
 /// </summary>
-public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
+public sealed class Animations2() : RaisedTopWatch<DisplayAliens2>(Style)
 {
     private const float ButtonPress = 0.8f;
     private const float ButtonSlide = 1f;
@@ -24,19 +24,20 @@ public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
     public Light? greenLight2;
     public Light whiteLight = null!;
 
-    private readonly Action onWaitToPressButtons;
-    private readonly Action onActivationAnim;
+    private static readonly Action<Animations2> OnWaitToPressButtons = static w => w.waitToPressButtons();
+    private static readonly Action<Animations2> OnActivationAnim = static w => w.ActivationAnim();
+    private static readonly Action<Animations2> OnDisplayAliens = static w => w.displayAliens();
 
-    public Animations2()
-        : base(Style)
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations2()
     {
-        onWaitToPressButtons = waitToPressButtons;
-        onActivationAnim = ActivationAnim;
     }
 
-    public void PressButtonsAnim() => LevitatingParts.PressButtons(button2a, button2b, ButtonPress, onActivationAnim);
+    public void PressButtonsAnim() =>
+        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, OnActivationAnim);
 
-    protected override void WaitToWake() => Invoke(onWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
+    protected override void WaitToWake() =>
+        Invoke(OnWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
 
     private void waitToPressButtons() => PressButtonsAnim();
 
@@ -44,7 +45,7 @@ public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
 
     protected override void ActivationAnim()
     {
-        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(onDisplayAliens);
+        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, OnDisplayAliens);
         LevitatingParts.LightCore(greenLight);
         LevitatingParts.SlideButtonsApart(button1a, button1b, ButtonSlide);
         returnButtons();
@@ -54,7 +55,8 @@ public sealed class Animations2 : LevitatingWatch<DisplayAliens2>
 
     protected override void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    protected override void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
+    protected override void cameraGoToOriginalScene() =>
+        StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);
 
     protected override void ResetParts() => LevitatingParts.CloseButtons(button1a, button1b, ButtonSlide);
 }

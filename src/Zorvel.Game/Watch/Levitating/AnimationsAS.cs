@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Watch.Carousels;
+using Zorvel.Game.Watch.Steps;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Tweening;
@@ -11,7 +12,7 @@ namespace Zorvel.Game.Watch.Levitating;
 /// the top and lights the two light buttons while the shown alien grows out of nothing; a dial step shrinks it and
 /// grows the next one; a tap transforms and a further tap returns.
 /// </summary>
-public sealed class AnimationsAS : LevitatingWatch<DisplayAliensAS>
+public sealed class AnimationsAS() : RaisedTopWatch<DisplayAliensAS>(Style)
 {
     private const float ButtonPress = 0.2f;
     private const float ButtonSlide = 0.5f;
@@ -27,6 +28,7 @@ public sealed class AnimationsAS : LevitatingWatch<DisplayAliensAS>
         ReturnCue = "Transform2",
         ReturnFlashSeconds = 0.8f,
         ReturnScreenFadeSeconds = 0.5f,
+        ShowsDisplayWhenReady = false,
     };
 
     public Transform button1a = null!;
@@ -43,23 +45,22 @@ public sealed class AnimationsAS : LevitatingWatch<DisplayAliensAS>
     // Its own, made with the watch: the shared one is made on a thread's first use, in the first dial step.
     private readonly Random random = new();
 
-    private readonly Action onWaitToPressButtons;
-    private readonly Action onActivationAnim;
-    private readonly Action onWaitToInteractAgain;
+    private static readonly Action<AnimationsAS> OnWaitToPressButtons = static w => w.waitToPressButtons();
+    private static readonly Action<AnimationsAS> OnWaitToInteractAgain = static w => w.WaitToInteractAgain();
+    private static readonly Action<AnimationsAS> OnActivationAnim = static w => w.ActivationAnim();
+    private static readonly Action<AnimationsAS> OnDisplayAliens = static w => w.displayAliens();
 
-    public AnimationsAS()
-        : base(Style)
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static AnimationsAS()
     {
-        onWaitToPressButtons = waitToPressButtons;
-        onActivationAnim = ActivationAnim;
-        onWaitToInteractAgain = WaitToInteractAgain;
     }
 
     // The carousel shrinks and grows at once, with no blink; the free-rotation view does not hold the dial back.
     public override void rotateLeft()
     {
-        if (DialStep(-90f, null, "Ring"))
+        if (DialStep("Ring"))
         {
+            DialRing.Turn(ring, -90f);
             displayAliensScript.changeAlienLeft();
             DialTurned();
         }
@@ -67,16 +68,19 @@ public sealed class AnimationsAS : LevitatingWatch<DisplayAliensAS>
 
     public override void rotateRight()
     {
-        if (DialStep(90f, null, "Ring"))
+        if (DialStep("Ring"))
         {
+            DialRing.Turn(ring, 90f);
             displayAliensScript.changeAlienRight();
             DialTurned();
         }
     }
 
-    public void PressButtonsAnim() => LevitatingParts.PressButtons(button2a, button2b, ButtonPress, onActivationAnim);
+    public void PressButtonsAnim() =>
+        LevitatingParts.PressButtons(button2a, button2b, ButtonPress).OnComplete(this, OnActivationAnim);
 
-    protected override void WaitToWake() => Invoke(onWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
+    protected override void WaitToWake() =>
+        Invoke(OnWaitToPressButtons, 0.25f, nameof(waitToPressButtons));
 
     private void waitToPressButtons() => PressButtonsAnim();
 
@@ -84,7 +88,7 @@ public sealed class AnimationsAS : LevitatingWatch<DisplayAliensAS>
 
     protected override void ActivationAnim()
     {
-        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(onDisplayAliens);
+        LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f).OnComplete(this, OnDisplayAliens);
         LevitatingParts.LightCore(greenLight);
         LevitatingParts.SlideButtonsApart(button1a, button1b, ButtonSlide);
         returnButtons();
@@ -100,16 +104,9 @@ public sealed class AnimationsAS : LevitatingWatch<DisplayAliensAS>
         displayAliensScript.displayingAlien?.Transform.TweenScale(Vector3.One, 0.25f);
     }
 
-    // The display was never hidden: only the flags open.
-    protected override void waitToCanInteract()
-    {
-        canRotate = true;
-        canPush = true;
-    }
-
     private void DialTurned()
     {
-        Invoke(onWaitToInteractAgain, 0.5f, nameof(WaitToInteractAgain));
+        Invoke(OnWaitToInteractAgain, 0.5f, nameof(WaitToInteractAgain));
         Play(selectSounds[random.Next(selectSounds.Length)]);
     }
 

@@ -16,7 +16,8 @@ public static class LevitatingParts
     /// Toggles every 0.05 s from the start; the stop is a delayed call queued after the repeating toggle, so the
     /// toggle due with it still runs: three toggles at any frame rate above 20 per second.
     /// </summary>
-    public static void Blink(Behaviour owner, Action toggle, string toggling, Action stop, string stopping)
+    public static void Blink<TWatch>(TWatch owner, Action<TWatch> toggle, string toggling, Action<TWatch> stop, string stopping)
+        where TWatch : Behaviour
     {
         owner.InvokeRepeating(toggle, 0f, 0.05f, toggling);
         owner.Invoke(stop, 0.1f, stopping);
@@ -25,10 +26,10 @@ public static class LevitatingParts
     public static void Toggle(SceneObject display) => display.SetActive(!display.ActiveSelf);
 
     /// <summary>Half of the display's endless hover: a unit up or down over 3 s.</summary>
-    public static void Hover(SceneObject display, float by, Action then)
+    public static Tween Hover(SceneObject display, float by)
     {
         var place = display.Transform;
-        place.TweenMoveY(place.Position.Y + by, 3f).Ease(Ease.Flash).OnComplete(then);
+        return place.TweenMoveY(place.Position.Y + by, 3f).Ease(Ease.Flash);
     }
 
     /// <summary>The top raised (or, with a negative lift, pushed back down).</summary>
@@ -39,13 +40,14 @@ public static class LevitatingParts
     public static void GrowDiamond(Transform greenDiamond) => greenDiamond.TweenScale(new Vector3(5f, 5f, 5f), 0.25f).Ease(Ease.Flash);
 
     /// <summary>
-    /// The b tween starts first, so in the frame both end it has landed before a's completion measures it for the
-    /// release; otherwise the release would start from a b not quite pressed and the button would creep outwards.
+    /// The b tween starts first, so in the frame both end it has landed before the completion on a's tween (returned)
+    /// measures it for the release; otherwise the release would start from a b not quite pressed and the button
+    /// would creep outwards.
     /// </summary>
-    public static void PressButtons(Transform a, Transform b, float by, Action pressed)
+    public static Tween PressButtons(Transform a, Transform b, float by)
     {
         b.TweenMoveX(b.Position.X - by, 0.15f);
-        a.TweenMoveX(a.Position.X + by, 0.15f).OnComplete(pressed);
+        return a.TweenMoveX(a.Position.X + by, 0.15f);
     }
 
     public static void ReleaseButtons(Transform a, Transform b, float by)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Zorvel.Game.Watch.Levitating;
 
 /// <summary>
-/// What sets one raised-top levitating watch apart: its camera poses, the top's lift, its cues and the return's
-/// flash. A value left out is <see cref="Animations2"/>'s.
+/// What sets one levitating watch apart: its camera poses, the top's lift, its cues, the return's flash, where its
+/// display is shown again and the names its calls go by. A value left out is <see cref="Animations2"/>'s.
 /// </summary>
 public sealed record LevitatingStyle
 {
@@ -26,7 +26,8 @@ public sealed record LevitatingStyle
     /// <summary>The free-rotation view holds the dial back too, not only taps.</summary>
     public bool FreeRotationHoldsDial { get; init; }
 
-    public string DisplayCue { get; init; } = "Activation2";
+    /// <summary>With the display brought up; none when null.</summary>
+    public string? DisplayCue { get; init; } = "Activation2";
 
     /// <summary>With the first blink of a dial step, before the carousel moves; none when null.</summary>
     public string? TurnCue { get; init; } = "DisplayAlien";
@@ -40,4 +41,12 @@ public sealed record LevitatingStyle
     public float ReturnFlashSeconds { get; init; } = 0.2f;
 
     public float ReturnScreenFadeSeconds { get; init; } = 0.3f;
+
+    /// <summary>The display is shown as the dial opens, after the waking and after each step.</summary>
+    public bool ShowsDisplayWhenReady { get; init; } = true;
+
+    /// <summary>Each blink's stop shows the display: nothing else shows it again.</summary>
+    public bool BlinkEndsShown { get; init; }
+
+    public LevitatingStepNames Names { get; init; } = LevitatingStepNames.LowerCamel;
 }

@@ -12,21 +12,16 @@ using Zorvel.Platform.UI;
 namespace Zorvel.Game.Watch.Levitating;
 
 /// <summary>
-/// The machine of the levitating watches whose top rises under the display, written once: "start" (the intro),
-/// "normal", "activated" (the top up, the display brought up, the dial stepping it), "transformed" and back to
-/// "normal" by a flash. The display hovers without end. Members give their <see cref="LevitatingStyle"/> and
-/// override the steps they do differently; the spike watches add the "ultimate" form.
+/// The machine of the levitating-dial watches, written once: "start" (the intro), "normal", "activated" (the
+/// display brought up, the dial stepping it), "transformed" and back to "normal" by a flash. Members give their
+/// <see cref="LevitatingStyle"/>, their flash light and display, and override the steps they do differently; the
+/// raised-top members add the rising top and the ring (<see cref="RaisedTopWatch{TCarousel}"/>).
 /// </summary>
 public abstract class LevitatingWatch<TCarousel> : Behaviour
     where TCarousel : Component, ISteppedCarousel
 {
-    public Transform mobilePartsUp = null!;
-    public Transform ring = null!;
-    public Transform greenDiamond = null!;
     public Transform mainCamera = null!;
-    public Light greenLight = null!;
     public SceneObject transformationScene = null!;
-    public SceneObject aliensModels = null!;
     public Transform Zorvel = null!;
     public TCarousel displayAliensScript = null!;
     public MenuManagement menuManagement = null!;
@@ -48,61 +43,45 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     protected readonly LevitatingStyle style;
     private readonly string controller;
 
-    // Completions and named delayed calls are made once with the watch: a delegate made at each use, or a routine's
-    // iterator, would allocate on every tap.
-    private readonly Action onActivateControls;
-    protected readonly Action onDisplayAliens;
-    private readonly Action onWaitToCanInteract;
-    private readonly Action onChangeAlienLeft;
-    private readonly Action onChangeAlienRight;
-    private readonly Action onD;
-    private readonly Action onB;
-    private readonly Action onWaitToCanRotateAgain;
-    private readonly Action onOnOffModel;
-    private readonly Action onWaitToStopBlink;
-    protected readonly Action onTransformedState;
-    private readonly Action onReturnTrue;
-    private readonly Action onResetCameraPos;
-    private readonly Action onWaitToResetVaraibles;
-    private readonly Action onLevitateUp;
-    private readonly Action onLevitateDown;
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToCanInteract = static w => w.waitToCanInteract();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnD = static w => w.D();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnB = static w => w.B();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToCanRotateAgain = static w => w.waitToCanRotateAgain();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToResetVaraibles = static w => w.waitToResetVaraibles();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnOnOffModel = static w => w.onOffModel();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnWaitToStopBlink = static w => w.waitToStopBlink();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnTransformedState = static w => w.transformedState();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnReturnTrue = static w => w.returnTrue();
+    private static readonly Action<LevitatingWatch<TCarousel>> OnResetCameraPos = static w => w.resetCameraPos();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static LevitatingWatch()
+    {
+    }
 
     protected LevitatingWatch(LevitatingStyle style)
     {
         this.style = style;
         controller = GetType().Name;
-        onActivateControls = activateControls;
-        onDisplayAliens = displayAliens;
-        onWaitToCanInteract = waitToCanInteract;
-        onChangeAlienLeft = changeAlienLeft;
-        onChangeAlienRight = changeAlienRight;
-        onD = D;
-        onB = B;
-        onWaitToCanRotateAgain = waitToCanRotateAgain;
-        onOnOffModel = onOffModel;
-        onWaitToStopBlink = waitToStopBlink;
-        onTransformedState = transformedState;
-        onReturnTrue = returnTrue;
-        onResetCameraPos = resetCameraPos;
-        onWaitToResetVaraibles = waitToResetVaraibles;
-        onLevitateUp = levitateUp;
-        onLevitateDown = levitateDown;
     }
 
     /// <summary>The dial takes a step now (for the invariant run).</summary>
     internal bool AcceptsDialSteps => canRotate;
 
-    /// <summary>A dial step is taken: none in flight, the aliens displayed, no menu open, the slider not held.</summary>
-    private bool DialAccepted =>
-        !WatchRotateView.isInteractingWithScrollbar && canRotate && !menuManagement.menuOpen && !(style.FreeRotationHoldsDial && menuManagement._canRotate);
+    /// <summary>The light that flares at the transformation and the return, and goes to the stage with the camera.</summary>
+    protected abstract Light FlashLight { get; }
+
+    /// <summary>What shows the aliens over the dial: blinked up, and hidden on the stage.</summary>
+    protected abstract SceneObject Display { get; }
 
     protected override void Awake()
     {
         SetState("start");
         mainCameraOriginalPos = mainCamera.Position;
         mainCameraOriginalRot = mainCamera.Rotation;
-        greenLightOriginalPos = greenLight.Transform.Position;
-        greenLightIntensity = greenLight.Intensity;
+        greenLightOriginalPos = FlashLight.Transform.Position;
+        greenLightIntensity = FlashLight.Intensity;
         RecordParts();
     }
 
@@ -112,7 +91,6 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         mainCamera.EulerAngles = style.IntroCameraEuler;
         StartRoutine(waitToCameraIntro());
         PlaceParts();
-        levitateUp();
     }
 
     protected override void LateUpdate()
@@ -133,20 +111,13 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         switch (currentState)
         {
             case "normal" when !activated:
-                WaitToWake();
-                moveCamera();
+                Wake();
                 activated = true;
                 SetState("activated");
                 break;
             case "activated" when canPush:
                 canRotate = false;
-                push();
-                greenFlash();
-                foreach (var cue in style.TransformCues)
-                {
-                    Play(cue);
-                }
-
+                TransformingTap();
                 canPush = false;
                 SetState("transformed");
                 break;
@@ -160,22 +131,8 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         }
     }
 
-    public virtual void rotateLeft() => DialStep(-90f, onChangeAlienLeft);
-
-    public virtual void rotateRight() => DialStep(90f, onChangeAlienRight);
-
-    public void displayAliens()
-    {
-        Play(style.DisplayCue);
-        Invoke(onWaitToCanInteract, 1f, nameof(waitToCanInteract));
-        BringUpDisplay();
-    }
-
-    /// <summary>Starts the delayed call that begins the waking's moves, 0.25 s after the tap.</summary>
-    protected abstract void WaitToWake();
-
-    /// <summary>The moves of the waking: the top raised, the core lit, and on to <see cref="displayAliens"/>.</summary>
-    protected abstract void ActivationAnim();
+    /// <summary>The waking tap's moves: the camera's swoop and the start of the activation.</summary>
+    protected abstract void Wake();
 
     /// <summary>Records, and places on start, the parts of the member's own.</summary>
     protected virtual void RecordParts()
@@ -190,11 +147,26 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     protected virtual void BringUpDisplay() => blinkAlienModel();
 
     /// <summary>The display out of sight on the stage.</summary>
-    protected virtual void HideDisplay() => aliensModels.SetActive(false);
+    protected virtual void HideDisplay() => Display.SetActive(false);
+
+    /// <summary>The core's symbol put away as the stage comes on, where the watch has one.</summary>
+    protected virtual void PutAwayCore()
+    {
+    }
 
     /// <summary>Parts put back as the camera comes back to the watch.</summary>
     protected virtual void ResetParts()
     {
+    }
+
+    /// <summary>The transforming tap: the flash and its cues.</summary>
+    protected virtual void TransformingTap()
+    {
+        greenFlash();
+        foreach (var cue in style.TransformCues)
+        {
+            Play(cue);
+        }
     }
 
     /// <summary>The tap in "transformed": the return, once it is allowed.</summary>
@@ -213,60 +185,77 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         cameraIntro();
     }
 
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).OnComplete(onActivateControls);
+    private void cameraIntro() =>
+        mainCamera.TweenMove(mainCameraOriginalPos, style.IntroSeconds).OnComplete(this, OnActivateControls);
 
     /// <summary>The end of the intro: the watch takes taps from here on.</summary>
     protected virtual void activateControls() => SetState("normal");
 
-    private void moveCamera() => CameraMove.To(mainCamera, style.WakeCamera, style.WakeCameraEuler, style.WakeCameraSeconds);
+    protected void moveCamera() => CameraMove.To(mainCamera, style.WakeCamera, style.WakeCameraEuler, style.WakeCameraSeconds);
 
-    protected virtual void waitToCanInteract()
+    /// <summary>The display brought up: its cue, the wait until the dial opens, and the display's own coming up.</summary>
+    protected void ShowAliens()
     {
-        aliensModels.SetActive(true);
-        canRotate = true;
-        canPush = true;
+        if (style.DisplayCue is { } cue)
+        {
+            Play(cue);
+        }
+
+        Invoke(OnWaitToCanInteract, 1f, style.Names.WaitToCanInteract);
+        BringUpDisplay();
     }
 
-    private void blinkAlienModel() => LevitatingParts.Blink(this, onOnOffModel, nameof(onOffModel), onWaitToStopBlink, nameof(waitToStopBlink));
+    private void waitToCanInteract() => OpenDial();
 
-    private void onOffModel() => LevitatingParts.Toggle(aliensModels);
+    private void blinkAlienModel() => LevitatingParts.Blink(
+        this,
+        OnOnOffModel,
+        style.Names.OnOffModel,
+        OnWaitToStopBlink,
+        style.Names.WaitToStopBlink);
 
-    private void waitToStopBlink() => CancelInvoke(nameof(onOffModel));
+    private void onOffModel() => LevitatingParts.Toggle(Display);
 
-    /// <summary>Takes the step if the dial accepts it: the flags held, the ring turned with its cue.</summary>
-    protected bool DialStep(float degrees, Action? completion, string cue)
+    private void waitToStopBlink()
     {
-        if (!DialAccepted)
+        CancelInvoke(style.Names.OnOffModel);
+
+        // Where nothing else shows the display again, the blink ends with it shown, however many toggles its frames
+        // ran: at 20 frames a second or fewer, or after one long frame, the stop comes after two.
+        if (style.BlinkEndsShown)
+        {
+            Display.SetActive(true);
+        }
+    }
+
+    /// <summary>Takes the step if the dial accepts it: the flags held and the step's cue played.</summary>
+    protected bool DialStep(string cue)
+    {
+        var accepted = !WatchRotateView.isInteractingWithScrollbar && canRotate && !menuManagement.menuOpen &&
+            !(style.FreeRotationHoldsDial && menuManagement._canRotate);
+        if (!accepted)
         {
             return false;
         }
 
         canRotate = false;
         canPush = false;
-        var turn = DialRing.Turn(ring, degrees);
-        if (completion is not null)
-        {
-            turn.OnComplete(completion);
-        }
-
         Play(cue);
         return true;
     }
 
-    private void DialStep(float degrees, Action completion) => DialStep(degrees, completion, "Dial");
-
-    private void changeAlienLeft()
+    protected void changeAlienLeft()
     {
         blinkAlienModel();
         PlayTurnCue();
-        Invoke(onD, 0.5f, nameof(D));
+        Invoke(OnD, 0.5f, nameof(D));
     }
 
-    private void changeAlienRight()
+    protected void changeAlienRight()
     {
         blinkAlienModel();
         PlayTurnCue();
-        Invoke(onB, 0.5f, nameof(B));
+        Invoke(OnB, 0.5f, nameof(B));
     }
 
     private void PlayTurnCue()
@@ -292,40 +281,46 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
     private void AlienChanged()
     {
         blinkAlienModel();
-        Invoke(onWaitToCanRotateAgain, 0.15f, nameof(waitToCanRotateAgain));
+        Invoke(OnWaitToCanRotateAgain, 0.15f, style.Names.WaitToCanRotateAgain);
         Play(style.SteppedCue);
     }
 
-    private void waitToCanRotateAgain()
+    private void waitToCanRotateAgain() => OpenDial();
+
+    /// <summary>The dial and the transforming tap accepted, the display shown if the member shows it here.</summary>
+    private void OpenDial()
     {
-        aliensModels.SetActive(true);
+        if (style.ShowsDisplayWhenReady)
+        {
+            Display.SetActive(true);
+        }
+
         canRotate = true;
         canPush = true;
     }
 
-    private void push() => LevitatingParts.MoveTop(mobilePartsUp, -style.TopLift, 0.1f);
-
-    protected void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
+    protected void greenFlash() => ColourFlash.Rise(FlashLight, greenScreen, 0.5f).OnComplete(this, OnTransformedState);
 
     private void transformedState()
     {
         transformationScene.SetActive(true);
         cameraGoToTransformScene();
         HideDisplay();
-        greenDiamond.LocalScale = Vector3.Zero;
+        PutAwayCore();
         fadeOffGreenFlash();
     }
 
     protected virtual void cameraGoToTransformScene() => StageCut.ToStage(mainCamera);
 
-    protected virtual void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onReturnTrue);
+    protected virtual void fadeOffGreenFlash() =>
+        ColourFlash.Fade(FlashLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnReturnTrue);
 
     private void returnTrue() => canReturn = true;
 
     private void timeOutAnim()
     {
         Play(style.ReturnCue);
-        ColourFlash.Burst(greenLight, greenScreen, style.ReturnFlashSeconds, onResetCameraPos);
+        ColourFlash.Burst(FlashLight, greenScreen, style.ReturnFlashSeconds).OnComplete(this, OnResetCameraPos);
     }
 
     private void resetCameraPos()
@@ -333,12 +328,12 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         cameraGoToOriginalScene();
         fadeOffGreenLight();
         ResetParts();
-        Invoke(onWaitToResetVaraibles, 2f, nameof(waitToResetVaraibles));
+        Invoke(OnWaitToResetVaraibles, 2f, style.Names.WaitToResetVaraibles);
     }
 
     protected virtual void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot);
 
-    protected virtual void fadeOffGreenLight() => ColourFlash.Fade(greenLight, greenLightIntensity, 0.5f, greenScreen, style.ReturnScreenFadeSeconds);
+    protected virtual void fadeOffGreenLight() => ColourFlash.Fade(FlashLight, greenLightIntensity, 0.5f, greenScreen, style.ReturnScreenFadeSeconds);
 
     protected virtual void waitToResetVaraibles()
     {
@@ -348,10 +343,6 @@ public abstract class LevitatingWatch<TCarousel> : Behaviour
         canReturn = false;
         canReset = false;
     }
-
-    private void levitateUp() => LevitatingParts.Hover(aliensModels, 1f, onLevitateDown);
-
-    private void levitateDown() => LevitatingParts.Hover(aliensModels, -1f, onLevitateUp);
 
     protected void Play(string cue) => WatchCues.Play(Engine, cue);
 

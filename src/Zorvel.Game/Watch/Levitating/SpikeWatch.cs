@@ -13,7 +13,7 @@ namespace Zorvel.Game.Watch.Levitating;
 /// where the next tap releases the ultimate form (four spikes fly out of the chest badge, a second flash), and only
 /// then a tap returns. The members differ in their camera poses and one action each.
 /// </summary>
-public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
+public abstract class SpikeWatch : RaisedTopWatch<DisplayAliens2>
 {
     private static readonly Vector3 TransformCameraPosition = new(-5f, 0f, -40f);
     private static readonly Vector3 TransformCameraEuler = new(0f, 450f, 0f);
@@ -31,11 +31,17 @@ public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
     private Vector3 spike3Pos;
     private Vector3 spike4Pos;
 
-    private readonly Action onE;
-    private readonly Action onUltimateTrue;
-    private readonly Action onWaitToMoveSpikes;
-    private readonly Action onGreenFlash;
-    private readonly Action onWaitToCanReturnTrue;
+    private static readonly Action<SpikeWatch> OnE = static w => w.E();
+    private static readonly Action<SpikeWatch> OnWaitToMoveSpikes = static w => w.waitToMoveSpikes();
+    private static readonly Action<SpikeWatch> OnWaitToCanReturnTrue = static w => w.waitToCanReturnTrue();
+    private static readonly Action<SpikeWatch> OnDisplayAliens = static w => w.displayAliens();
+    private static readonly Action<SpikeWatch> OnUltimateTrue = static w => w.ultimateTrue();
+    private static readonly Action<SpikeWatch> OnGreenFlash = static w => w.greenFlash();
+
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static SpikeWatch()
+    {
+    }
 
     protected SpikeWatch(LevitatingStyle style)
         : base(style with
@@ -46,11 +52,6 @@ public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
             TransformCues = ["Transformation", "Transformation2"],
         })
     {
-        onE = E;
-        onUltimateTrue = ultimateTrue;
-        onWaitToMoveSpikes = waitToMoveSpikes;
-        onGreenFlash = greenFlash;
-        onWaitToCanReturnTrue = waitToCanReturnTrue;
     }
 
     /// <summary>Whether the reset hides the transformation stage again.</summary>
@@ -64,16 +65,20 @@ public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
         spike4Pos = spike4.Position;
     }
 
-    protected override void PlaceParts() => GatherSpikes();
+    protected override void PlaceParts()
+    {
+        GatherSpikes();
+        base.PlaceParts();
+    }
 
-    protected override void WaitToWake() => Invoke(onE, 0.25f, nameof(E));
+    protected override void WaitToWake() => Invoke(OnE, 0.25f, nameof(E));
 
     private void E() => ActivationAnim();
 
     protected override void ActivationAnim()
     {
         LevitatingParts.MoveTop(mobilePartsUp, style.TopLift, 0.25f);
-        LevitatingParts.LightCore(greenLight).OnComplete(onDisplayAliens);
+        LevitatingParts.LightCore(greenLight).OnComplete(this, OnDisplayAliens);
         LevitatingParts.GrowDiamond(greenDiamond);
         Play("Activation1");
     }
@@ -82,7 +87,7 @@ public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
     {
         if (canUltimate)
         {
-            Invoke(onWaitToMoveSpikes, 1f, nameof(waitToMoveSpikes));
+            Invoke(OnWaitToMoveSpikes, 1f, nameof(waitToMoveSpikes));
             Play("Transformation3");
             SetState("ultimate");
         }
@@ -95,7 +100,8 @@ public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
         mainCameraSettings.Orthographic = true;
     }
 
-    protected override void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onUltimateTrue);
+    protected override void fadeOffGreenFlash() =>
+        ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnUltimateTrue);
 
     private void ultimateTrue() => canUltimate = true;
 
@@ -103,11 +109,11 @@ public abstract class SpikeWatch : LevitatingWatch<DisplayAliens2>
 
     private void moveSpikes()
     {
-        Invoke(onWaitToCanReturnTrue, 2f, nameof(waitToCanReturnTrue));
+        Invoke(OnWaitToCanReturnTrue, 2f, nameof(waitToCanReturnTrue));
         spike1.TweenMove(spike1Pos, 0.2f);
         spike2.TweenMove(spike2Pos, 0.2f);
         spike3.TweenMove(spike3Pos, 0.2f);
-        spike4.TweenMove(spike4Pos, 0.2f).OnComplete(onGreenFlash);
+        spike4.TweenMove(spike4Pos, 0.2f).OnComplete(this, OnGreenFlash);
     }
 
     private void waitToCanReturnTrue() => canReturn = true;

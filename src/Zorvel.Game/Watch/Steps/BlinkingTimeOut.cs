@@ -11,7 +11,8 @@ namespace Zorvel.Game.Watch.Steps;
 /// </summary>
 public static class BlinkingTimeOut
 {
-    public static void Start(Behaviour owner, Action blink, float blinkEvery, string blinking, Action end, float endAfter, string ending)
+    public static void Start<TWatch>(TWatch owner, Action<TWatch> blink, float blinkEvery, string blinking, Action<TWatch> end, float endAfter, string ending)
+        where TWatch : Behaviour
     {
         owner.Invoke(end, endAfter, ending);
         owner.InvokeRepeating(blink, 0f, blinkEvery, blinking);

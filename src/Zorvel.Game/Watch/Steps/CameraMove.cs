@@ -14,7 +14,8 @@ public static class CameraMove
 /// <summary>The two tweens of a glide: the turn carries the completion the steps that wait for the camera hang on it.</summary>
 public readonly struct CameraGlide(Tween move, Tween turn)
 {
-    public Tween OnComplete(Action completion) => turn.OnComplete(completion);
+    public Tween OnComplete<TOwner>(TOwner owner, Action<TOwner> completion)
+        where TOwner : class => turn.OnComplete(owner, completion);
 
     /// <summary>Stops the glide where it is: a cut that comes before its end must not be undone by its last frames.</summary>
     public void Stop()

@@ -34,25 +34,18 @@ public sealed class Animations3 : TouchPadWatch
     private Vector3 touchPadPosition;
     private Quaternion touchPadRotation;
 
-    private readonly Action onShowAliens;
-    private readonly Action onCanRotateAgain;
-    private readonly Action onB;
-    private readonly Action onCoreUp;
-    private readonly Action onC;
-    private readonly Action onTransformedState;
-    private readonly Action onTransformedTrue;
-    private readonly Action onWaitToDisplayAliensSound;
+    private static readonly Action<Animations3> OnWaitToDisplayAliensSound = static w => w.waitToDisplayAliensSound();
+    private static readonly Action<Animations3> OnShowAliens = static w => w.showAliens();
+    private static readonly Action<Animations3> OnCanRotateAgain = static w => w.canRotateAgain();
+    private static readonly Action<Animations3> OnB = static w => w.B();
+    private static readonly Action<Animations3> OnCoreUp = static w => w.coreUp();
+    private static readonly Action<Animations3> OnC = static w => w.C();
+    private static readonly Action<Animations3> OnTransformedState = static w => w.transformedState();
+    private static readonly Action<Animations3> OnTransformedTrue = static w => w.transformedTrue();
 
-    public Animations3()
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations3()
     {
-        onShowAliens = showAliens;
-        onCanRotateAgain = canRotateAgain;
-        onB = B;
-        onCoreUp = coreUp;
-        onC = C;
-        onTransformedState = transformedState;
-        onTransformedTrue = transformedTrue;
-        onWaitToDisplayAliensSound = waitToDisplayAliensSound;
     }
 
     /// <summary>The dial takes a step now (for the invariant run).</summary>
@@ -101,14 +94,14 @@ public sealed class Animations3 : TouchPadWatch
         touchPadRotation = touchPad.Rotation;
     }
 
-    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(onShowAliens);
+    private void moveCamera() => CameraMove.To(mainCamera, DialCameraPosition, DialCameraEuler, 0.5f).OnComplete(this, OnShowAliens);
 
     private void showAliens()
     {
         Play("Activation");
         displayAliens.TweenScale(Vector3.One, 0.25f);
-        displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(onCanRotateAgain);
-        Invoke(onWaitToDisplayAliensSound, 0.2f, nameof(waitToDisplayAliensSound));
+        displayAliens.TweenMoveY(0.45f, 0.25f).OnComplete(this, OnCanRotateAgain);
+        Invoke(OnWaitToDisplayAliensSound, 0.2f, nameof(waitToDisplayAliensSound));
     }
 
     private void waitToDisplayAliensSound() => Play("DisplayAliens");
@@ -125,13 +118,13 @@ public sealed class Animations3 : TouchPadWatch
 
         // Read as local angles, driven as world angles.
         var angles = wheel.LocalEulerAngles;
-        wheel.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).OnComplete(onCanRotateAgain);
+        wheel.TweenRotate(new Vector3(angles.X, angles.Y + degrees, angles.Z), 0.25f).OnComplete(this, OnCanRotateAgain);
     }
 
     private void touchPadUp()
     {
         moveCamera2();
-        touchPad.TweenMoveY(touchPad.Position.Y + 0.11f, 0.2f).OnComplete(onB);
+        touchPad.TweenMoveY(touchPad.Position.Y + 0.11f, 0.2f).OnComplete(this, OnB);
         Play("PopUpCore");
     }
 
@@ -148,11 +141,11 @@ public sealed class Animations3 : TouchPadWatch
 
     private void touchPadDown() => touchPad.TweenMoveY(touchPad.Position.Y - 0.06f, 0.2f);
 
-    private void touchPadRotate() => touchPad.TweenRotate(PadTilt, 0.2f).Ease(Ease.InQuad).OnComplete(onCoreUp);
+    private void touchPadRotate() => touchPad.TweenRotate(PadTilt, 0.2f).Ease(Ease.InQuad).OnComplete(this, OnCoreUp);
 
     private void coreUp()
     {
-        core.TweenMoveY(core.Position.Y + 0.2f, 0.25f).OnComplete(onC);
+        core.TweenMoveY(core.Position.Y + 0.2f, 0.25f).OnComplete(this, OnC);
         Play("Waiting");
     }
 
@@ -176,7 +169,7 @@ public sealed class Animations3 : TouchPadWatch
         greenFlash();
     }
 
-    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, OnTransformedState);
 
     private void transformedState()
     {
@@ -187,7 +180,7 @@ public sealed class Animations3 : TouchPadWatch
 
     private void cameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
+    private void fadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnTransformedTrue);
 
     private void transformedTrue() => TransformationDone();
 

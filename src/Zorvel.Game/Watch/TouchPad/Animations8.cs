@@ -26,15 +26,13 @@ public sealed class Animations8 : TouchPadWatch
     public Vector3 preTransformBand1Rotation;
     public Vector3 preTransformBand2Rotation;
 
-    private readonly Action onPush;
-    private readonly Action onTransformedState;
-    private readonly Action onTransformedTrue;
+    private static readonly Action<Animations8> OnPush = static w => w.Push();
+    private static readonly Action<Animations8> OnTransformedState = static w => w.TransformedState();
+    private static readonly Action<Animations8> OnTransformedTrue = static w => w.TransformedTrue();
 
-    public Animations8()
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static Animations8()
     {
-        onPush = Push;
-        onTransformedState = TransformedState;
-        onTransformedTrue = TransformedTrue;
     }
 
     protected override Transform IntroTarget => CameraPoint;
@@ -62,7 +60,7 @@ public sealed class Animations8 : TouchPadWatch
         band2OriginalRotation = band2.EulerAngles;
     }
 
-    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(onPush);
+    private void MoveCamera() => CameraMove.To(mainCamera, preTransformCamPosition, preTransformCamRotation, 0.5f).OnComplete(this, OnPush);
 
     private void CrossBands()
     {
@@ -79,7 +77,7 @@ public sealed class Animations8 : TouchPadWatch
         greenFlash();
     }
 
-    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f, onTransformedState);
+    private void greenFlash() => ColourFlash.Rise(greenLight, greenScreen, 0.5f).OnComplete(this, OnTransformedState);
 
     private void TransformedState()
     {
@@ -90,7 +88,7 @@ public sealed class Animations8 : TouchPadWatch
 
     private void CameraGoToTransformScene() => StageCut.ToStage(mainCamera, greenLight, whiteLight);
 
-    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f, onTransformedTrue);
+    private void FadeOffGreenFlash() => ColourFlash.Fade(greenLight, 0f, 0.5f, greenScreen, 0.5f).OnComplete(this, OnTransformedTrue);
 
     private void TransformedTrue() => TransformationDone();
 

@@ -1,6 +1,7 @@
 using Zorvel.Game.Watch.Steps;
 using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
+using Zorvel.Platform.Tweening;
 using Zorvel.Platform.UI;
 
 namespace Zorvel.Game.Watch.TouchPad;
@@ -16,7 +17,8 @@ public static class TouchPadTimeOut
     /// <summary>From the reset to the cleared flags.</summary>
     public const float FlagsAfterReset = 2f;
 
-    public static void Start(Behaviour owner, Action blink, string blinking, Action flash, string flashing)
+    public static void Start<TWatch>(TWatch owner, Action<TWatch> blink, string blinking, Action<TWatch> flash, string flashing)
+        where TWatch : Behaviour
     {
         WatchCues.Play(owner.Engine, "TimeOut");
         BlinkingTimeOut.Start(owner, blink, blinkEvery: 0.5f, blinking, flash, endAfter: 1.35f, flashing);
@@ -27,7 +29,7 @@ public static class TouchPadTimeOut
     public static void Fade(Behaviour owner, Light greenLight, int blinkCounter, string blinking) =>
         BlinkingTimeOut.Fade(owner, greenLight, blinkCounter, shortBlinks: 2, fastRate: 15f, slowRate: 5f, blinking);
 
-    public static void Flash(Light greenLight, Image greenScreen, Action reset) => ColourFlash.Rise(greenLight, greenScreen, 0.5f, reset);
+    public static Tween Flash(Light greenLight, Image greenScreen) => ColourFlash.Rise(greenLight, greenScreen, 0.5f);
 
     public static void FadeBack(Light greenLight, float intensity, Image greenScreen) =>
         ColourFlash.Fade(greenLight, intensity, 0.5f, greenScreen, 0.5f);

@@ -48,25 +48,19 @@ public abstract class TouchPadWatch : Behaviour
 
     private readonly string controller;
 
-    // Completions and named delayed calls are made once with the watch: a delegate made at each use, or a routine's
-    // iterator, would allocate on every tap.
-    private readonly Action onActivateControls;
-    private readonly Action onWaitToCanReturn;
-    private readonly Action onSetIntensityRedLight;
-    private readonly Action onWaitToTimeOut;
-    private readonly Action onResetPositions;
-    private readonly Action onWaitToResetVaraibles;
+    private static readonly Action<TouchPadWatch> OnWaitToCanReturn = static w => w.waitToCanReturn();
+    private static readonly Action<TouchPadWatch> OnWaitToResetVaraibles = static w => w.waitToResetVaraibles();
+    private static readonly Action<TouchPadWatch> OnActivateControls = static w => w.activateControls();
+    private static readonly Action<TouchPadWatch> OnSetIntensityRedLight = static w => w.setIntensityRedLight();
+    private static readonly Action<TouchPadWatch> OnWaitToTimeOut = static w => w.waitToTimeOut();
+    private static readonly Action<TouchPadWatch> OnResetPositions = static w => w.resetPositions();
 
-    protected TouchPadWatch()
+    // Made with the type, before its first watch: a step made at its first use would allocate in that tap.
+    static TouchPadWatch()
     {
-        controller = GetType().Name;
-        onActivateControls = activateControls;
-        onWaitToCanReturn = waitToCanReturn;
-        onSetIntensityRedLight = setIntensityRedLight;
-        onWaitToTimeOut = waitToTimeOut;
-        onResetPositions = resetPositions;
-        onWaitToResetVaraibles = waitToResetVaraibles;
     }
+
+    protected TouchPadWatch() => controller = GetType().Name;
 
     /// <summary>What the camera looks at during the intro.</summary>
     protected abstract Transform IntroTarget { get; }
@@ -141,7 +135,7 @@ public abstract class TouchPadWatch : Behaviour
         cameraIntro();
     }
 
-    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(onActivateControls);
+    private void cameraIntro() => mainCamera.TweenMove(mainCameraOriginalPos, 1.5f).OnComplete(this, OnActivateControls);
 
     private void activateControls() => SetState("normal");
 
@@ -157,7 +151,7 @@ public abstract class TouchPadWatch : Behaviour
     protected void TransformationDone()
     {
         transformed = true;
-        Invoke(onWaitToCanReturn, 1f, nameof(waitToCanReturn));
+        Invoke(OnWaitToCanReturn, 1f, nameof(waitToCanReturn));
     }
 
     private void waitToCanReturn() => canReturn = true;
@@ -165,7 +159,7 @@ public abstract class TouchPadWatch : Behaviour
     private void timeOutAnim()
     {
         canFadeGreenLight = true;
-        TouchPadTimeOut.Start(this, onSetIntensityRedLight, nameof(setIntensityRedLight), onWaitToTimeOut, nameof(waitToTimeOut));
+        TouchPadTimeOut.Start(this, OnSetIntensityRedLight, nameof(setIntensityRedLight), OnWaitToTimeOut, nameof(waitToTimeOut));
     }
 
     // Keeps its name from the charge cycle, though here it blinks the green light.
@@ -177,14 +171,14 @@ public abstract class TouchPadWatch : Behaviour
         timeOut();
     }
 
-    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen, onResetPositions);
+    private void timeOut() => TouchPadTimeOut.Flash(greenLight, greenScreen).OnComplete(this, OnResetPositions);
 
     private void resetPositions()
     {
         cameraGoToOriginalScene();
         fadeOffGreenFlash2();
         ResetParts();
-        Invoke(onWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
+        Invoke(OnWaitToResetVaraibles, TouchPadTimeOut.FlagsAfterReset, nameof(waitToResetVaraibles));
     }
 
     private void cameraGoToOriginalScene() => StageCut.BackToWatch(mainCamera, mainCameraOriginalPos, mainCameraOriginalRot, greenLight, greenLightOriginalPos);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Zorvel.Desktop.Rendering;
+using Zorvel.Platform;
+using Zorvel.Platform.Rendering;
+using Zorvel.Platform.Scenes;
+
+namespace Zorvel.Desktop.Tests.Rendering;
+
+public sealed class DrawOrderTests
+{
+    /// <summary>
+    /// Renderers of a few queues and sorting orders at random depths, some at the same depth: the order is the
+    /// one the rules give, creation order breaking ties.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 40)]
+    [InlineData(2, 700)]
+    [InlineData(3, 3000)]
+    public void Opaque_go_by_queue_near_to_far_and_transparent_by_queue_sorting_order_far_to_near(int seed, int count)
+    {
+        var random = new Random(seed);
+        var quad = new Sprite(new Texture(1, 1, [255, 255, 255, 255]));
+        var materials = new[] { 1000, 2000, 2450, 3000, 3100 }.Select(queue => new Material("Q" + queue, Color.White) { RenderQueue = queue }).ToArray();
+        var engine = new Engine(new EngineSettings
+        {
+            Build = new SceneBuildList().Add("Mixed", scene =>
+            {
+                scene.Create<Camera>("Camera");
+                for (var i = 0; i < count; i++)
+                {
+                    // Whole numbers, so that many share a depth and only creation order tells them apart.
+                    var position = new Vector3(random.Next(-5, 5), random.Next(-5, 5), random.Next(-20, 20));
+                    if (random.Next(4) == 0)
+                    {
+                        var sprite = scene.Create<SpriteRenderer>("Sprite" + i);
+                        sprite.Sprite = quad;
+                        sprite.SortingOrder = random.Next(-2, 3);
+                        sprite.Transform.Position = position;
+                    }
+                    else
+                    {
+                        var mesh = scene.Create<MeshRenderer>("Mesh" + i);
+                        mesh.Mesh = Primitives.Cube();
+                        mesh.Material = materials[random.Next(materials.Length)];
+                        mesh.Transform.Position = position;
+                    }
+                }
+            }),
+        });
+        engine.Start("Mixed");
+        var contents = new SceneContents();
+        contents.Collect(engine);
+        var order = new DrawOrder();
+        var eye = new Vector3(0f, 0f, -30f);
+
+        order.Sort(contents, eye, Vector3.UnitZ);
+
+        var expectedOpaque = order.Opaque.OrderBy(item => item.Queue).ThenBy(item => item.Depth).ThenBy(item => item.Sequence).ToList();
+        var expectedTransparent = order.Transparent.OrderBy(item => item.Queue).ThenBy(item => item.SortingOrder).ThenByDescending(item => item.Depth).ThenBy(item => item.Sequence).ToList();
+        Assert.Equal(expectedOpaque, order.Opaque);
+        Assert.Equal(expectedTransparent, order.Transparent);
+        Assert.Equal(count, order.Opaque.Count + order.Transparent.Count);
+        Assert.All(order.Opaque, item => Assert.True(item.Queue < Material.TransparentQueue));
+        engine.Shutdown();
+    }
+}
