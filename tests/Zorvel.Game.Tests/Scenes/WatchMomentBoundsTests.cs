@@ -13,7 +13,8 @@ namespace Zorvel.Game.Tests.Scenes;
 /// <summary>
 /// Every watch scene played through its cycle script (tools/watch-scripts) in four windows: at each of its moments
 /// (idle, awake, transformed, timed out) what the camera looks at stays inside the picture with a margin. That is
-/// the watch's case (its strap may run off the picture), or on the stage the figure.
+/// the watch's case (its strap may run off the picture), at rest and timed out also what it stands on (all but the
+/// floor), or on the stage the figure.
 /// </summary>
 [Collection(WatchSceneCollection.Name)]
 public class WatchMomentBoundsTests
@@ -61,7 +62,7 @@ public class WatchMomentBoundsTests
                 run.Frame();
             }
 
-            var (min, max, what) = Seen(run, width, height);
+            var (min, max, what) = Seen(run, width, height, atRest: label is "idle" or "timedout");
             const float Edge = 1f - Margin;
             if (min.X < -Edge || max.X > Edge || min.Y < -Edge || max.Y > Edge)
             {
@@ -73,7 +74,7 @@ public class WatchMomentBoundsTests
     }
 
     /// <summary>The picture's corners (-1 to 1 both ways) that the watch's case, or the figure on the stage, reaches.</summary>
-    private static (Vector2 Min, Vector2 Max, string What) Seen(WatchSceneRun run, int width, int height)
+    private static (Vector2 Min, Vector2 Max, string What) Seen(WatchSceneRun run, int width, int height, bool atRest)
     {
         var camera = Viewing(run);
         var stage = run.FindAnywhere<StageScenery>();
@@ -85,7 +86,11 @@ public class WatchMomentBoundsTests
         var tangent = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var renderer in WatchFramingTests.Renderers(subject))
+        var floor = run.FindAnywhere<FloorFollowsBackground>()?.floor;
+        var stand = atRest && !atStage && floor?.Transform.Parent is { } standing
+            ? standing.Children.Where(part => part != floor.Transform).SelectMany(part => WatchFramingTests.Renderers(part.SceneObject)).Where(part => !Flat(part))
+            : [];
+        foreach (var renderer in WatchFramingTests.Renderers(subject).Concat(stand))
         {
             if (!atStage && IsStrap(renderer.Transform, subject.Transform))
             {
@@ -104,7 +109,23 @@ public class WatchMomentBoundsTests
             }
         }
 
-        return (min, max, atStage ? "the figure" : "the case");
+        return (min, max, atStage ? "the figure" : stand.Any() ? "the case and its stand" : "the case");
+    }
+
+    // Rings laid on the floor spread out of the picture by design; what stands up from it is the base itself.
+    private static bool Flat(MeshRenderer part)
+    {
+        var toWorld = part.Transform.LocalToWorld;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        foreach (var vertex in part.Mesh!.Vertices)
+        {
+            var point = Vector3.Transform(vertex, toWorld);
+            low = Vector3.Min(low, point);
+            high = Vector3.Max(high, point);
+        }
+
+        return high.Y - low.Y < 0.02f * MathF.Max(1f, high.X - low.X);
     }
 
     /// <summary>The camera drawn last among those on: the one whose picture the player sees.</summary>

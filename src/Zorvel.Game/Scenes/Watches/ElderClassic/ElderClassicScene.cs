@@ -16,7 +16,7 @@ public static class ElderClassicScene
 {
     public const string Name = "ElderClassic";
 
-    private static readonly Vector3 CameraRest = new(3.2f, 3.3f, -0.9f);
+    private static readonly Vector3 CameraRest = new(4.48f, 4.62f, -1.26f);
     private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
 
     public static void Build(Scene scene)

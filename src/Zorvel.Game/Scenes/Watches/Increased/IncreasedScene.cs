@@ -18,7 +18,7 @@ public static class IncreasedScene
     public const string Name = "Increased";
 
     /// <summary>Where the camera rests between cycles: at the back left, high.</summary>
-    public static readonly Vector3 CameraRestPosition = new(-2.7f, 3.25f, 1.35f);
+    public static readonly Vector3 CameraRestPosition = new(-3.92f, 4.71f, 1.96f);
 
     /// <summary>Where the camera is put at start, far out and low, to sweep in.</summary>
     public static readonly Vector3 CameraStart = new(-10f, 1.2f, 9f);

@@ -21,7 +21,7 @@ public static class MadTaviScene
 {
     public const string Name = "MadTavi";
 
-    private static readonly Vector3 CameraRest = new(3.4f, 2.6f, -1.2f);
+    private static readonly Vector3 CameraRest = new(5.44f, 4.16f, -1.92f);
     private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
     private static readonly Color Sky = new(0.07f, 0.03f, 0.04f);
 
@@ -33,7 +33,7 @@ public static class MadTaviScene
         var carousel = ClassicScene.CreateCarousel(scene, watch.SilhouetteMount);
         var frame = WatchSceneFrame.Create(scene, watch.Root, carousel, CameraRest, Sky, AboveDial, ChargeCycleSounds.MadTavi());
         frame.FollowBackground(floor);
-        frame.FramePortrait(0.86f);
+        frame.FramePortrait(0.8f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.55f, 1f, 0.15f), new Color(1f, 0.15f, 0.1f)) { Sides = 6, Floor = StageFloor.Rays, Backdrop = StageBackdrop.Chevrons });
         frame.Lights.FollowState(watch.Face);
 

@@ -14,7 +14,7 @@ public static class Mirel10Scene
     public const string Name = "Mirel10";
 
     /// <summary>Where the camera rests between cycles: low at the front left, so the pad and the wheel both read.</summary>
-    public static readonly Vector3 CameraRestPosition = new(-1.75f, 2.15f, -1.95f);
+    public static readonly Vector3 CameraRestPosition = new(-2.28f, 2.8f, -2.54f);
 
     public static void Build(Scene scene)
     {
@@ -26,7 +26,7 @@ public static class Mirel10Scene
         frame.FollowBackground(floor);
         watch.FaceFigureTo(frame.Camera);
         // The awake camera comes close over the pad: a wider view keeps the whole case and hologram in it.
-        frame.Widen(62f);
+        frame.Widen(70f);
         frame.FramePortrait(1.15f);
         TransformationStage.Dress(frame.Stage, new StageLook(new Color(0.35f, 1f, 0.75f), new Color(1f, 0.62f, 0.15f)) { Sides = 6, Floor = StageFloor.Diamonds, Backdrop = StageBackdrop.Bands });
 

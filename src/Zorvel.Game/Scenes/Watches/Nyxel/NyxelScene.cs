@@ -13,7 +13,7 @@ public static class NyxelScene
     public const string Name = "Nyxel";
 
     /// <summary>Where the camera rests between cycles: high at the front right.</summary>
-    public static readonly Vector3 CameraRestPosition = new(2.5f, 2.9f, -2.5f);
+    public static readonly Vector3 CameraRestPosition = new(2.95f, 3.42f, -2.95f);
 
     /// <summary>The bands swing up over the dial and cross at 45°, one above the other, seen from the front.</summary>
     public static readonly CrossBandPoses Poses = new(

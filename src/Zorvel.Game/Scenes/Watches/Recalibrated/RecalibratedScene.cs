@@ -17,7 +17,7 @@ public static class RecalibratedScene
 {
     public const string Name = "Recalibrated";
 
-    private static readonly Vector3 CameraRest = new(3.3f, 3.0f, -2.5f);
+    private static readonly Vector3 CameraRest = new(4.62f, 4.2f, -3.5f);
     private static readonly Vector3 AboveDial = new(0f, 1.8f, 0f);
 
     public static void Build(Scene scene)

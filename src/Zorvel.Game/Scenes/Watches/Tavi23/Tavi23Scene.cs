@@ -13,7 +13,7 @@ public static class Tavi23Scene
 {
     public const string Name = "Tavi23";
 
-    private static readonly Vector3 CameraRest = new(3.1f, 3.4f, 0.6f);
+    private static readonly Vector3 CameraRest = new(4.19f, 4.59f, 0.81f);
     private static readonly Vector3 AboveDial = new(0f, 2f, 0f);
 
     public static void Build(Scene scene)

@@ -14,7 +14,7 @@ public static class UpgradedScene
 {
     public const string Name = "Upgraded";
 
-    private static readonly Vector3 CameraRest = new(3.4f, 2.8f, 1.1f);
+    private static readonly Vector3 CameraRest = new(5.27f, 4.34f, 1.71f);
     private static readonly Vector3 CameraStart = new(-6f, 6.5f, 6f);
 
     // The green light rests here and the red one comes here after the time-out. The look never changes colour, so
