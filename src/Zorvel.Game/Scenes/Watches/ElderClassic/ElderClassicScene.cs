@@ -31,25 +31,7 @@ public static class ElderClassicScene
         frame.Lights.FollowState(watch.Face);
 
         var controller = scene.Create<Animation>("WatchController");
-        controller.graySquares = watch.GraySquares;
-        controller.greenSquare = watch.CoreSquare;
-        controller.mobileParts = watch.MobileParts;
-        controller.ring = watch.Ring;
-        controller.displayAliensScript = carousel;
-        controller.greenLight = frame.Lights.Green;
-        controller.whiteLight = frame.Lights.White;
-        controller.redLight = frame.Lights.Red;
-        controller.background = watch.Face;
-        controller.ShinyParts = watch.ShinyParts;
-        controller.greenLightMat = watch.GreenLight;
-        controller.whiteLightMat = watch.WhiteLight;
-        controller.redLightMat = watch.RedLight;
-        controller.mainCamera = frame.Camera;
-        controller.transformationScene = frame.Stage;
-        controller.menuManagement = frame.MenuBar.Menu;
-        controller.greenScreen = frame.Flashes.Green;
-        controller.redScreen = frame.Flashes.Red;
-        controller.Zorvel = watch.Root;
+        GraySquaresWiring.Wire(controller, watch, carousel, frame);
 
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
