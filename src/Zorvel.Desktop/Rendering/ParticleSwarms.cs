@@ -178,7 +178,7 @@ internal sealed class ParticleSwarms
 
         public void Draw(ParticleEmitter emitter, Vector3 right, Vector3 up)
         {
-            var c = emitter.Color;
+            var c = RaylibSpace.Color(emitter.Color);
             for (var i = 0; i < Count; i++)
             {
                 var left = 1f - (ages[i] / lives[i]);
@@ -187,7 +187,7 @@ internal sealed class ParticleSwarms
                 var centre = RaylibSpace.Point(positions[i]);
                 var across = right * half;
                 var along = up * half;
-                Rlgl.Color4ub((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), fade);
+                Rlgl.Color4ub(c.R, c.G, c.B, fade);
                 Corner(centre - across - along, 0f, 1f);
                 Corner(centre + across - along, 1f, 1f);
                 Corner(centre + across + along, 1f, 0f);
