@@ -8,12 +8,6 @@ namespace Zorvel.Desktop.ConfigCheck;
 /// <summary>A check's report as lines for a person, or as one JSON object for a script.</summary>
 internal static class ReportText
 {
-    private static readonly JsonSerializerOptions Indented = new()
-    {
-        WriteIndented = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     public static void WriteLines(DocumentReport report, string source, TextWriter output)
     {
         if (report.Unreadable is { } reason)
@@ -62,7 +56,7 @@ internal static class ReportText
             ["values"] = values,
             ["findings"] = Findings(report),
         };
-        output.WriteLine(document.ToJsonString(Indented));
+        output.WriteLine(document.ToJsonString(ReadableJson.Indented));
     }
 
     /// <summary>The findings alone, one line each, as the configuration server prints them before it serves.</summary>
@@ -103,6 +97,6 @@ internal static class ReportText
     {
         { Kind: DocumentKind.Array } => value.Value is JsonValue count && count.GetValue<int>() == 1 ? "1 entry" : $"{value.Value?.ToJsonString()} entries",
         { Value: null } => "absent",
-        _ => value.Value.ToJsonString(Indented),
+        _ => value.Value.ToJsonString(ReadableJson.Indented),
     };
 }

@@ -225,14 +225,7 @@ public sealed class KeyValueStore
         var asidePath = AsidePath();
         try
         {
-            if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null)
-            {
-                Directory.Move(Path, asidePath);
-            }
-            else
-            {
-                File.Move(Path, asidePath);
-            }
+            OwnFile.MoveAside(Path, asidePath);
 
             log.Error($"The key-value store {Path} could not be read ({reason}); kept it as {asidePath} and started with defaults.");
         }

@@ -107,6 +107,22 @@ public static class OwnFile
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
     }
 
+    /// <summary>
+    /// Moves an unreadable file out of the way under <paramref name="aside"/>: a real folder under its name is
+    /// moved whole, anything else (a file, a link itself, never its target) as a file.
+    /// </summary>
+    public static void MoveAside(string path, string aside)
+    {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+    }
+
     /// <summary>Opens a log to append to, as a regular file only; throws <see cref="OwnFileException"/> otherwise.</summary>
     public static FileStream OpenAppend(string path)
     {

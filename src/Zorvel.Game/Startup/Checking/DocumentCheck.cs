@@ -272,8 +272,6 @@ public sealed class DocumentCheck
     {
         const int Longest = 80;
         var shown = text.Length <= Longest ? text : string.Concat(text.AsSpan(0, Longest / 2), "...", text.AsSpan(text.Length - (Longest / 2)));
-        return JsonValue.Create(shown).ToJsonString(Quoting);
+        return JsonValue.Create(shown).ToJsonString(ReadableJson.Compact);
     }
-
-    private static readonly JsonSerializerOptions Quoting = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 }

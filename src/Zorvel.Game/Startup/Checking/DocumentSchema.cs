@@ -10,12 +10,6 @@ namespace Zorvel.Game.Startup.Checking;
 /// </summary>
 public static class DocumentSchema
 {
-    private static readonly JsonSerializerOptions Indented = new()
-    {
-        WriteIndented = true,
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     public static string Write()
     {
         var schema = new JsonObject
@@ -30,7 +24,7 @@ public static class DocumentSchema
             ["description"] = "Where an editor finds this schema; the game ignores it.",
             ["type"] = "string",
         });
-        return schema.ToJsonString(Indented) + "\n";
+        return schema.ToJsonString(ReadableJson.Indented) + "\n";
     }
 
     private static void AddObject(JsonObject schema, IReadOnlyList<DocumentKey> members)

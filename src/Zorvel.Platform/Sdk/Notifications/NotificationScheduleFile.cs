@@ -128,14 +128,7 @@ public sealed class NotificationScheduleFile
     private void SetAside(string reason)
     {
         var aside = AsidePath();
-        if (Directory.Exists(Path) && new FileInfo(Path).LinkTarget is null)
-        {
-            Directory.Move(Path, aside);
-        }
-        else
-        {
-            File.Move(Path, aside, overwrite: true);
-        }
+        OwnFile.MoveAside(Path, aside);
 
         log.Error($"The reminder schedule {Path} could not be read ({reason}); it was kept as {aside} and the schedule starts empty.");
     }
