@@ -169,7 +169,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
-        world.PrepareNext();
 
         var active = engine.Scenes.ActiveScene;
         if (active != scene)

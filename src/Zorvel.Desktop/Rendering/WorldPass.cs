@@ -120,8 +120,8 @@ internal sealed unsafe class WorldPass : IDisposable
     public int CompiledPrograms => shaders.Compiled;
 
     /// <summary>
-    /// Notes the programs a loaded surface may need: one for each count up to the lights of the scene whose range
-    /// meets it now, on or off (they may come on).
+    /// Makes ready the programs a loaded surface may need, compiled when it first does: one for each count up to
+    /// the lights of the scene whose range meets it now, on or off (they may come on).
     /// </summary>
     public void Expect(MeshRenderer renderer, List<Light> sceneLights, int frame)
     {
@@ -141,9 +141,6 @@ internal sealed unsafe class WorldPass : IDisposable
 
         shaders.Expect(reaching, surface.Texture is not null, surface.LitAtVertices);
     }
-
-    /// <summary>Compiles one expected shader program before a surface needs it; false when all are ready.</summary>
-    public bool PrepareNext() => shaders.CompileNext();
 
     /// <summary>Whether surfaces keep light beyond white above 1, for a half-float target.</summary>
     public bool Hdr
