@@ -51,7 +51,7 @@ public sealed class FontLibrary : IDisposable
     internal FontAtlas Atlas(string font) => byName.TryGetValue(font, out var atlas) ? atlas : Default;
 
     /// <summary>
-    /// Frees the pages rasterised before the first frame that no text has drawn since (five megabytes each, held
+    /// Frees the pages rasterised before the first frame that no text has drawn since (three megabytes each, held
     /// until uploaded): a scene without text keeps none, and a text that comes later rasterises its page then.
     /// </summary>
     internal void ReleaseWaitingImages()
