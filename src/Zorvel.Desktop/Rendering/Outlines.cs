@@ -23,7 +23,8 @@ internal sealed unsafe class Outlines : IDisposable
     private const int FloatsPerCorner = 12;
     private const int GlFloat = 0x1406;
 
-    private readonly Dictionary<EngineMesh, MeshEdges> edges = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, Entry> edges = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = [];
     private readonly float[] corners = new float[Capacity * 4 * FloatsPerCorner];
     private readonly uint vertexArray;
     private readonly uint vertexBuffer;
@@ -75,13 +76,35 @@ internal sealed unsafe class Outlines : IDisposable
     /// <summary>Fading from the edge outward, in alpha, for a bloom: the strip's u runs from 0 at the edge to 1.</summary>
     public static EngineTexture GlowFalloff { get; } = MakeFalloff(32);
 
-    /// <summary>Reads each mesh's edges before it is first drawn (a scene's second frame), so no frame does.</summary>
-    public void Prepare(EngineMesh mesh)
+    /// <summary>Reads a mesh's edges before it is first drawn (a scene's second frame), so no frame does.</summary>
+    public void Prepare(EngineMesh mesh, int frame)
     {
-        if (!edges.ContainsKey(mesh))
+        if (!edges.TryGetValue(mesh, out var entry))
         {
-            edges.Add(mesh, MeshEdges.Of(mesh));
+            entry = new Entry(MeshEdges.Of(mesh));
+            edges.Add(mesh, entry);
         }
+
+        entry.LastFrame = frame;
+    }
+
+    /// <summary>Lets go of the edges of meshes neither drawn nor prepared since the given frame.</summary>
+    public void ReleaseUnusedSince(int frame)
+    {
+        foreach (var (mesh, entry) in edges)
+        {
+            if (entry.LastFrame < frame)
+            {
+                stale.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in stale)
+        {
+            edges.Remove(mesh);
+        }
+
+        stale.Clear();
     }
 
     /// <summary>Starts the frame's outlines, seen through the camera on a target this many pixels high.</summary>
@@ -102,9 +125,9 @@ internal sealed unsafe class Outlines : IDisposable
     /// corners carry the mesh's own normals and uvs when <paramref name="lit"/>, a u running outward otherwise.
     /// Returns the strips to draw.
     /// </summary>
-    public (int First, int Count) Add(EngineMesh mesh, Matrix4x4 localToWorld, float width, bool lit)
+    public (int First, int Count) Add(EngineMesh mesh, Matrix4x4 localToWorld, float width, bool lit, int frame)
     {
-        Prepare(mesh);
+        Prepare(mesh, frame);
         var first = strips;
         if (!Matrix4x4.Invert(localToWorld, out var worldToLocal))
         {
@@ -115,19 +138,21 @@ internal sealed unsafe class Outlines : IDisposable
         var eyeLocal = Vector3.Transform(eye, worldToLocal);
         var towardEye = -Vector3.TransformNormal(forward, worldToLocal);
         var vertices = mesh.Vertices;
-        foreach (var edge in edges[mesh].Edges)
+        var outline = edges[mesh];
+        outline.LastFrame = frame;
+        var faces = outline.Edges.FaceNormals;
+        foreach (var edge in outline.Edges.Edges)
         {
-            var at = vertices[edge.A0];
-            var view = orthographic ? towardEye : eyeLocal - at;
-            var frontA = Vector3.Dot(edge.NormalA, view) > 0f;
-            var frontB = Vector3.Dot(edge.NormalB, view) > 0f;
+            var view = orthographic ? towardEye : eyeLocal - vertices[edge.A0];
+            var frontA = Vector3.Dot(faces[edge.FaceA], view) > 0f;
+            var frontB = edge.FaceB >= 0 && Vector3.Dot(faces[edge.FaceB], view) > 0f;
             if (frontA == frontB || strips == Capacity)
             {
                 continue;
             }
 
             var (from, to) = frontA ? (edge.A0, edge.A1) : (edge.B0, edge.B1);
-            var outward = Vector3.Normalize(Vector3.TransformNormal(edge.Outward, normalToWorld));
+            var outward = Vector3.Normalize(Vector3.TransformNormal(outline.Edges.Outward(mesh, edge), normalToWorld));
             var start = Vector3.Transform(vertices[from], localToWorld);
             var end = Vector3.Transform(vertices[to], localToWorld);
             var corner = strips * 4 * FloatsPerCorner;
@@ -229,5 +254,12 @@ internal sealed unsafe class Outlines : IDisposable
         }
 
         return new EngineTexture(size, 1, rgba, "glow falloff");
+    }
+
+    private sealed class Entry(MeshEdges edges)
+    {
+        public MeshEdges Edges { get; } = edges;
+
+        public int LastFrame { get; set; }
     }
 }

@@ -146,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
             textures.ReleaseUnusedSince(frame - ReleaseAfterFrames);
+            world.ReleaseUnusedSince(frame - ReleaseAfterFrames);
         }
     }
 
@@ -196,7 +197,7 @@ public sealed class SceneRenderer : IDisposable
                     meshes.Get(mesh, frame);
                     if (Graphics == GraphicsQuality.High)
                     {
-                        world.Prepare(renderer);
+                        world.Prepare(renderer, frame);
                     }
 
                     sceneSurfaces.Add(renderer);
@@ -240,6 +241,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.ReleaseUnusedSince(sceneFrame);
             textures.ReleaseUnusedSince(sceneFrame);
+            world.ReleaseUnusedSince(sceneFrame);
         }
     }
 

@@ -181,13 +181,16 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Prepare(ParticleEmitter emitter) => particles.Prepare(emitter);
 
     /// <summary>Reads the edges of a surface that may be outlined, before it first shows, so that frame allocates nothing.</summary>
-    public void Prepare(MeshRenderer renderer)
+    public void Prepare(MeshRenderer renderer, int frame)
     {
         if (renderer is { Mesh: { } mesh, Material: { } surface } && (Smoothed(surface) || GlowOf(surface, 1f) != Vector4.Zero))
         {
-            outlines.Prepare(mesh);
+            outlines.Prepare(mesh, frame);
         }
     }
+
+    /// <summary>Lets go of what was kept for meshes not drawn nor prepared since the given frame.</summary>
+    public void ReleaseUnusedSince(int frame) => outlines.ReleaseUnusedSince(frame);
 
     public void Dispose()
     {
@@ -259,12 +262,12 @@ internal sealed unsafe class WorldPass : IDisposable
 
         if (smooth)
         {
-            smoothed.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, EdgeWidth, lit: true), LightsReaching(centre, radius), Vector4.Zero));
+            smoothed.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, EdgeWidth, lit: true, frame), LightsReaching(centre, radius), Vector4.Zero));
         }
 
         if (glow != Vector4.Zero)
         {
-            glows.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, GlowReach * height, lit: false), 0, glow));
+            glows.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, GlowReach * height, lit: false, frame), 0, glow));
         }
     }
 
