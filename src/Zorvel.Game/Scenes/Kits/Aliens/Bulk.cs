@@ -6,24 +6,6 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// <summary>A four-armed brute: a huge chest, a small head sunk between the shoulders.</summary>
 internal static class Bulk
 {
-    public static void Silhouette(ShapeCanvas c)
-    {
-        c.Ellipse(0.5f, 0.55f, 0.22f, 0.19f);
-        c.Circle(0.5f, 0.76f, 0.07f);
-        c.Taper(0.32f, 0.65f, 0.07f, 0.12f, 0.52f, 0.055f);
-        c.Taper(0.68f, 0.65f, 0.07f, 0.88f, 0.52f, 0.055f);
-        c.Taper(0.33f, 0.5f, 0.06f, 0.17f, 0.3f, 0.05f);
-        c.Taper(0.67f, 0.5f, 0.06f, 0.83f, 0.3f, 0.05f);
-        c.Circle(0.11f, 0.5f, 0.06f);
-        c.Circle(0.89f, 0.5f, 0.06f);
-        c.Circle(0.16f, 0.27f, 0.055f);
-        c.Circle(0.84f, 0.27f, 0.055f);
-        c.Taper(0.42f, 0.38f, 0.08f, 0.38f, 0.07f, 0.06f);
-        c.Taper(0.58f, 0.38f, 0.08f, 0.62f, 0.07f, 0.06f);
-        c.Cutting = true;
-        c.Rectangle(0.465f, 0.76f, 0.07f, 0.018f, 0.008f);
-    }
-
     /// <summary>A red brute: a barrel chest, a small head sunk between armoured shoulders, four thick arms.</summary>
     public static void Figure(FigureParts f)
     {

@@ -6,26 +6,6 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// <summary>A winged insect: a thin segmented body, four wings and long antennae.</summary>
 internal static class Buzz
 {
-    public static void Silhouette(ShapeCanvas c)
-    {
-        c.Ellipse(0.3f, 0.62f, 0.22f, 0.09f, 30f);
-        c.Ellipse(0.7f, 0.62f, 0.22f, 0.09f, -30f);
-        c.Ellipse(0.33f, 0.43f, 0.16f, 0.06f, -25f);
-        c.Ellipse(0.67f, 0.43f, 0.16f, 0.06f, 25f);
-        c.Ellipse(0.5f, 0.52f, 0.06f, 0.12f);
-        c.Ellipse(0.5f, 0.3f, 0.05f, 0.12f);
-        c.Circle(0.5f, 0.7f, 0.07f);
-        c.Taper(0.47f, 0.75f, 0.012f, 0.36f, 0.93f, 0.008f);
-        c.Taper(0.53f, 0.75f, 0.012f, 0.64f, 0.93f, 0.008f);
-        c.Circle(0.36f, 0.93f, 0.02f);
-        c.Circle(0.64f, 0.93f, 0.02f);
-        c.Cutting = true;
-        c.Circle(0.47f, 0.71f, 0.022f);
-        c.Circle(0.53f, 0.71f, 0.022f);
-        c.Rectangle(0.44f, 0.27f, 0.12f, 0.012f);
-        c.Rectangle(0.44f, 0.33f, 0.12f, 0.012f);
-    }
-
     /// <summary>A winged insect: a segmented body, two pairs of glassy wings, big glowing eyes and long feelers.</summary>
     public static void Figure(FigureParts f)
     {

@@ -6,25 +6,6 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// <summary>A fish-man: a domed head, a tall fin, webbed hands and a forked tail.</summary>
 internal static class Finn
 {
-    public static void Silhouette(ShapeCanvas c)
-    {
-        c.Ellipse(0.5f, 0.5f, 0.11f, 0.16f);
-        c.Ellipse(0.5f, 0.74f, 0.1f, 0.09f);
-        c.Polygon(0.44f, 0.8f, 0.5f, 0.98f, 0.58f, 0.9f, 0.56f, 0.8f);
-        c.Taper(0.41f, 0.58f, 0.035f, 0.24f, 0.45f, 0.025f);
-        c.Taper(0.59f, 0.58f, 0.035f, 0.76f, 0.45f, 0.025f);
-        c.Polygon(0.24f, 0.45f, 0.14f, 0.42f, 0.17f, 0.34f, 0.22f, 0.38f, 0.25f, 0.33f, 0.28f, 0.41f);
-        c.Polygon(0.76f, 0.45f, 0.86f, 0.42f, 0.83f, 0.34f, 0.78f, 0.38f, 0.75f, 0.33f, 0.72f, 0.41f);
-        c.Taper(0.5f, 0.36f, 0.07f, 0.5f, 0.18f, 0.03f);
-        c.Polygon(0.5f, 0.2f, 0.3f, 0.04f, 0.42f, 0.12f, 0.5f, 0.1f, 0.58f, 0.12f, 0.7f, 0.04f);
-        c.Polygon(0.39f, 0.5f, 0.3f, 0.56f, 0.39f, 0.44f);
-        c.Polygon(0.61f, 0.5f, 0.7f, 0.56f, 0.61f, 0.44f);
-        c.Cutting = true;
-        c.Ellipse(0.45f, 0.75f, 0.025f, 0.03f);
-        c.Ellipse(0.55f, 0.75f, 0.025f, 0.03f);
-        c.Arc(0.5f, 0.71f, 0.035f, 0.05f, 200f, 340f);
-    }
-
     /// <summary>A fish-man: a domed head with a tall fin, webbed hands, a body that tapers into a forked tail.</summary>
     public static void Figure(FigureParts f)
     {

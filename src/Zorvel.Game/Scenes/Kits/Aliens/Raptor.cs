@@ -6,22 +6,6 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// <summary>A raptor in profile: a long jaw, a stiff tail and strong legs.</summary>
 internal static class Raptor
 {
-    public static void Silhouette(ShapeCanvas c)
-    {
-        c.Ellipse(0.45f, 0.48f, 0.17f, 0.11f, 15f);
-        c.Taper(0.56f, 0.55f, 0.06f, 0.68f, 0.72f, 0.045f);
-        c.Ellipse(0.74f, 0.76f, 0.1f, 0.055f, -10f);
-        c.Polygon(0.7f, 0.72f, 0.9f, 0.7f, 0.76f, 0.67f);
-        c.Taper(0.3f, 0.44f, 0.07f, 0.05f, 0.62f, 0.01f);
-        c.Taper(0.6f, 0.47f, 0.02f, 0.68f, 0.4f, 0.015f);
-        c.Taper(0.45f, 0.42f, 0.06f, 0.5f, 0.26f, 0.03f);
-        c.Taper(0.5f, 0.26f, 0.03f, 0.42f, 0.08f, 0.022f);
-        c.Polygon(0.38f, 0.06f, 0.5f, 0.06f, 0.44f, 0.1f);
-        c.Polygon(0.4f, 0.68f, 0.44f, 0.62f, 0.33f, 0.6f, 0.36f, 0.56f, 0.5f, 0.6f);
-        c.Cutting = true;
-        c.Circle(0.76f, 0.78f, 0.015f);
-    }
-
     /// <summary>A raptor seen three-quarters on: a long toothy jaw, a stiff tail, strong clawed legs, a spiny back.</summary>
     public static void Figure(FigureParts f)
     {
@@ -31,7 +15,7 @@ internal static class Raptor
         var eyes = WatchMaterials.Glow("RaptorEyes", new Color(1f, 0.7f, 0.1f), 1.3f);
 
         // Sculpted in profile along +X, then turned so the jaw comes towards the camera.
-        var body = f.Group("Profile", new Vector3(0f, 60f, 0f));
+        var body = f.Group(new Vector3(0f, 60f, 0f));
         body.Limb("Body", scales, new Vector3(-0.42f, 1.25f, 0f), new Vector3(0.38f, 1.48f, 0f), 0.3f, 0.26f);
         body.Blob("Chest", belly, new Vector3(0.3f, 1.36f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
         body.Limb("Neck", scales, new Vector3(0.4f, 1.5f, 0f), new Vector3(0.66f, 2.0f, 0f), 0.17f, 0.12f);

@@ -6,22 +6,6 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// <summary>A crystal giant: an angular torso with shards from the head and shoulders.</summary>
 internal static class Shard
 {
-    public static void Silhouette(ShapeCanvas c)
-    {
-        c.Polygon(0.36f, 0.66f, 0.64f, 0.66f, 0.58f, 0.38f, 0.42f, 0.38f);
-        c.Polygon(0.43f, 0.68f, 0.57f, 0.68f, 0.55f, 0.8f, 0.5f, 0.84f, 0.45f, 0.8f);
-        c.Polygon(0.47f, 0.8f, 0.5f, 0.98f, 0.53f, 0.8f);
-        c.Polygon(0.37f, 0.62f, 0.18f, 0.9f, 0.42f, 0.66f);
-        c.Polygon(0.63f, 0.62f, 0.82f, 0.9f, 0.58f, 0.66f);
-        c.Polygon(0.38f, 0.64f, 0.26f, 0.6f, 0.14f, 0.36f, 0.22f, 0.36f, 0.36f, 0.55f);
-        c.Polygon(0.62f, 0.64f, 0.74f, 0.6f, 0.86f, 0.36f, 0.78f, 0.36f, 0.64f, 0.55f);
-        c.Polygon(0.42f, 0.4f, 0.5f, 0.4f, 0.46f, 0.06f, 0.36f, 0.06f);
-        c.Polygon(0.5f, 0.4f, 0.58f, 0.4f, 0.64f, 0.06f, 0.54f, 0.06f);
-        c.Cutting = true;
-        c.Polygon(0.45f, 0.75f, 0.49f, 0.75f, 0.48f, 0.73f);
-        c.Polygon(0.51f, 0.75f, 0.55f, 0.75f, 0.52f, 0.73f);
-    }
-
     /// <summary>A crystal giant: a faceted stone body with glowing crystals growing from its head and shoulders.</summary>
     public static void Figure(FigureParts f)
     {
@@ -40,7 +24,7 @@ internal static class Shard
             f.Plate("Eye", eyes, [new(-0.05f, 0f), new(0.05f, 0f), new(0.03f, 0.03f), new(-0.04f, 0.03f)], 0.02f, new Vector3(side * 0.075f, 2.2f, -0.17f), new Vector3(0f, side < 0 ? 180f : 0f, side * -12f));
             f.Plate("CrystalHead", crystal, spike, 0.1f, new Vector3(side * 0.11f, 2.3f, 0.02f), new Vector3(0f, 0f, side * -28f));
             f.Plate("CrystalShoulder", crystal, spike, 0.12f, new Vector3(side * 0.42f, 2.0f, 0f), new Vector3(0f, 0f, side * -35f));
-            f.Plate("CrystalShoulderSmall", crystal, spike, 0.09f, new Vector3(side * 0.3f, 2.04f, 0.06f), new Vector3(0f, 0f, side * -12f)).Transform.LocalScale = new Vector3(0.7f);
+            f.Plate("CrystalShoulderSmall", crystal, spike, 0.09f, new Vector3(side * 0.3f, 2.04f, 0.06f), new Vector3(0f, 0f, side * -12f), 0.7f);
             var elbow = new Vector3(side * 0.68f, 1.45f, -0.05f);
             f.Limb("UpperArm", stone, new Vector3(side * 0.5f, 1.9f, 0f), elbow, 0.13f, 0.11f);
             f.Limb("Forearm", stone, elbow, new Vector3(side * 0.74f, 1.02f, -0.12f), 0.11f, 0.12f);

@@ -6,22 +6,6 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// <summary>A ghost: a rounded hood trailing into wavy tentacles.</summary>
 internal static class Wisp
 {
-    public static void Silhouette(ShapeCanvas c)
-    {
-        c.Circle(0.5f, 0.66f, 0.2f);
-        c.Rectangle(0.3f, 0.34f, 0.4f, 0.32f);
-        c.Taper(0.34f, 0.36f, 0.045f, 0.22f, 0.12f, 0.015f);
-        c.Taper(0.45f, 0.36f, 0.045f, 0.42f, 0.06f, 0.015f);
-        c.Taper(0.55f, 0.36f, 0.045f, 0.6f, 0.06f, 0.015f);
-        c.Taper(0.66f, 0.36f, 0.045f, 0.8f, 0.12f, 0.015f);
-        c.Taper(0.31f, 0.56f, 0.03f, 0.12f, 0.62f, 0.012f);
-        c.Taper(0.69f, 0.56f, 0.03f, 0.88f, 0.62f, 0.012f);
-        c.Cutting = true;
-        c.Ellipse(0.43f, 0.67f, 0.045f, 0.065f, 15f);
-        c.Ellipse(0.57f, 0.67f, 0.045f, 0.065f, -15f);
-        c.Ellipse(0.5f, 0.52f, 0.06f, 0.03f);
-    }
-
     /// <summary>A ghost: a glowing hood with dark eye holes, trailing into wavy tentacles, reaching out with two.</summary>
     public static void Figure(FigureParts f)
     {
