@@ -17,6 +17,9 @@ internal sealed class FigureParts
 
     private static readonly Lazy<Mesh> Ball = new(() => Primitives.Sphere(0.5f, 32));
 
+    // Pupils, glints and the like are a few pixels across on the stage: a coarse ball looks as round.
+    private static readonly Lazy<Mesh> SmallBall = new(() => Primitives.Sphere(0.5f, 12));
+
     private static readonly Lazy<Mesh> Emblem = new(() => Primitives.Lathe(
         [new(0f, -0.5f), new(0.42f, -0.5f), new(0.5f, -0.38f), new(0.5f, 0.2f), new(0.4f, 0.5f), new(0f, 0.5f)], 32, "Emblem"));
 
@@ -61,7 +64,7 @@ internal sealed class FigureParts
             return;
         }
 
-        Piece(name, Ball.Value, material, centre, euler, radii * 2f);
+        Piece(name, BallFor(radii), material, centre, euler, radii * 2f);
     }
 
     /// <summary>An ellipsoid whose radii lie along the axes of a turn: a palm along its hand, say.</summary>
@@ -74,7 +77,7 @@ internal sealed class FigureParts
             return;
         }
 
-        meshes.Add((name, Ball.Value, material, Matrix4x4.CreateScale(radii * 2f) * place));
+        meshes.Add((name, BallFor(radii), material, Matrix4x4.CreateScale(radii * 2f) * place));
     }
 
     /// <summary>A tapered limb with round ends, from one joint to the other.</summary>
@@ -174,18 +177,22 @@ internal sealed class FigureParts
     private Matrix4x4 Place(Vector3 position, Vector3? euler, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(position) * placement;
 
+    private static Mesh BallFor(Vector3 radii) => MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z)) < 0.05f ? SmallBall.Value : Ball.Value;
+
     private static Mesh LimbMesh(float length, float fromRadius, float toRadius)
     {
-        const int Steps = 6;
-        var profile = new Vector2[2 * (Steps + 1)];
-        for (var i = 0; i <= Steps; i++)
+        // A claw or a tooth is a few pixels across on the stage: fewer sides and steps keep its triangles few.
+        var thin = MathF.Max(fromRadius, toRadius) < 0.04f;
+        var steps = thin ? 3 : 6;
+        var profile = new Vector2[2 * (steps + 1)];
+        for (var i = 0; i <= steps; i++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.PI / 2f * i / Steps);
+            var (sin, cos) = MathF.SinCos(MathF.PI / 2f * i / steps);
             profile[i] = new Vector2(fromRadius * sin, -fromRadius * cos);
-            profile[Steps + 1 + i] = new Vector2(toRadius * cos, length + (toRadius * sin));
+            profile[steps + 1 + i] = new Vector2(toRadius * cos, length + (toRadius * sin));
         }
 
-        return Primitives.Lathe(profile, 24, "Limb");
+        return Primitives.Lathe(profile, thin ? 10 : 24, "Limb");
     }
 
     /// <summary>The turn that takes the figure's up onto a direction.</summary>

@@ -14,7 +14,7 @@ internal sealed class Sculpture(string name)
     public const float Cell = 0.026f;
 
     /// <summary>The finest grid step, for small islands of detail: a hand's fingers, a foot's toes.</summary>
-    public const float FineCell = 0.009f;
+    public const float FineCell = 0.01f;
 
     /// <summary>How far apart two shapes start to blend: a joint's fillet.</summary>
     private const float Blend = 0.07f;
@@ -29,7 +29,7 @@ internal sealed class Sculpture(string name)
     public string Name { get; } = name;
 
     /// <summary>Shapes thinner than this are too fine for any grid: they stay meshes of their own.</summary>
-    public static float Thinnest => 2.5f * FineCell;
+    public static float Thinnest => 2f * FineCell;
 
     public void Add(ISculptedShape shape) => shapes.Add(shape);
 
@@ -51,7 +51,7 @@ internal sealed class Sculpture(string name)
 
         var size = max - min + new Vector3(2f * Blend);
         var budget = MathF.Cbrt(size.X * size.Y * size.Z / CornerBudget);
-        return Math.Clamp(MathF.Max(thinnest / 2.5f, budget), FineCell, Cell);
+        return Math.Clamp(MathF.Max(thinnest / 2f, budget), FineCell, Cell);
     }
 
     private Mesh Build()
