@@ -13,6 +13,7 @@ internal static class Buzz
         var band = FigureParts.Skin("BuzzBand", new Color(0.7f, 0.62f, 0.1f), 0.6f);
         var wing = FigureParts.Skin("BuzzWing", new Color(0.45f, 0.75f, 0.85f), 0.95f, new Color(0.08f, 0.2f, 0.26f));
         var eyes = WatchMaterials.Glow("BuzzEyes", new Color(0.4f, 1f, 0.3f), 1.3f);
+        var feelerTips = WatchMaterials.Glow("BuzzFeelerTips", new Color(0.4f, 1f, 0.3f), 1.3f);
         var claws = FigureParts.Skin("BuzzClaws", new Color(0.1f, 0.12f, 0.06f), 0.8f);
         var grips = FigureParts.Skin("BuzzGrips", new Color(0.7f, 0.62f, 0.1f), 0.6f);
         var pupil = FigureAnatomy.Pupil("Buzz");
@@ -30,7 +31,7 @@ internal static class Buzz
             f.Limb("Mandible", claws, new Vector3(side * 0.05f, 2.07f, -0.13f), new Vector3(side * 0.015f, 2.0f, -0.17f), 0.022f, 0.006f);
             var tip = new Vector3(side * 0.34f, 2.8f, -0.12f);
             f.Limb("Feeler", shell, new Vector3(side * 0.05f, 2.25f, -0.1f), tip, 0.018f, 0.012f);
-            f.Blob("FeelerTip", eyes, tip, new Vector3(0.035f));
+            f.Blob("FeelerTip", feelerTips, tip, new Vector3(0.035f));
 
             // Wings spread back and out; the outline runs along +X, so the left pair is turned over.
             var turn = side < 0 ? 180f : 0f;

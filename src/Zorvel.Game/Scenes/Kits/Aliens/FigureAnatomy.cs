@@ -26,7 +26,7 @@ internal static class FigureAnatomy
         for (var i = 0; i < fingers; i++)
         {
             // Spread across the palm, the outer fingers shorter and fanned out a little.
-            var spread = fingers == 1 ? 0f : ((2f * i / (fingers - 1)) - 1f) * 0.55f;
+            var spread = fingers == 1 ? 0f : ((2f * i / (fingers - 1)) - 1f) * 0.65f;
             var length = size * (0.62f - (0.12f * MathF.Abs(spread)));
             var fan = t * spread * 0.25f;
             var knuckle = wrist + (a * size * 1.35f) + (t * spread * size) - (n * size * 0.05f);
@@ -59,10 +59,10 @@ internal static class FigureAnatomy
         var height = width * 0.42f;
         f.Blob("Heel", material, ground - (ahead * length * 0.1f) + new Vector3(0f, height, 0f), new Vector3(width * 0.42f, height, length * 0.36f), turn);
         f.Blob("Sole", material, ground + (ahead * length * 0.42f) + new Vector3(0f, height * 0.8f, 0f), new Vector3(width * 0.5f, height * 0.8f, length * 0.42f), turn);
-        var toe = width * 0.16f;
+        var toe = width * 0.14f;
         for (var i = 0; i < toes; i++)
         {
-            var spread = toes == 1 ? 0f : ((2f * i / (toes - 1)) - 1f) * width * 0.34f;
+            var spread = toes == 1 ? 0f : ((2f * i / (toes - 1)) - 1f) * width * 0.4f;
             var from = ground + (ahead * length * 0.7f) + (side * spread) + new Vector3(0f, toe * 1.2f, 0f);
             var to = ground + (ahead * length * 1.02f) + (side * spread * 1.2f) + new Vector3(0f, toe, 0f);
             f.Limb("Toe", material, from, to, toe * 1.1f, toe);

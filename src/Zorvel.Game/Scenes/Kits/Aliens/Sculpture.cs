@@ -16,7 +16,7 @@ internal sealed class Sculpture(string name)
     /// <summary>The finest grid step, for small islands of detail: a hand's fingers, a foot's toes.</summary>
     public const float FineCell = 0.01f;
 
-    /// <summary>How far apart two shapes start to blend: a joint's fillet.</summary>
+    /// <summary>How far apart two shapes start to blend: a joint's fillet (less on a fine grid, so fingers stay apart).</summary>
     private const float Blend = 0.07f;
 
     /// <summary>The most grid corners one island is meshed on: a big island takes a coarser grid.</summary>
@@ -109,9 +109,10 @@ internal sealed class Sculpture(string name)
     private static Mesh MeshIsland(string name, List<ISculptedShape> island)
     {
         var cell = CellFor(island);
+        var blend = MathF.Min(Blend, 3.5f * cell);
 
         // A shape farther than this from a point leaves the blend there untouched.
-        var reach = Blend + (4f * cell);
+        var reach = blend + (4f * cell);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var bounds = new (Vector3 Min, Vector3 Max)[island.Count];
@@ -123,11 +124,11 @@ internal sealed class Sculpture(string name)
             max = Vector3.Max(max, high);
         }
 
-        var margin = new Vector3(Blend + (2f * cell));
-        return ImplicitSurface.Build(name, point => Distance(island, point, bounds, reach), min - margin, max + margin, cell);
+        var margin = new Vector3(blend + (2f * cell));
+        return ImplicitSurface.Build(name, point => Distance(island, point, bounds, reach, blend), min - margin, max + margin, cell);
     }
 
-    private static float Distance(List<ISculptedShape> island, Vector3 point, (Vector3 Min, Vector3 Max)[] bounds, float reach)
+    private static float Distance(List<ISculptedShape> island, Vector3 point, (Vector3 Min, Vector3 Max)[] bounds, float reach, float blend)
     {
         var distance = reach;
         for (var i = 0; i < island.Count; i++)
@@ -138,17 +139,17 @@ internal sealed class Sculpture(string name)
                 continue;
             }
 
-            distance = SmoothMin(distance, island[i].Distance(point));
+            distance = SmoothMin(distance, island[i].Distance(point), blend);
         }
 
         return distance;
     }
 
     /// <summary>The polynomial smooth minimum: a fillet of the blend's size where two surfaces meet.</summary>
-    private static float SmoothMin(float a, float b)
+    private static float SmoothMin(float a, float b, float blend)
     {
-        var h = MathF.Max(Blend - MathF.Abs(a - b), 0f) / Blend;
-        return MathF.Min(a, b) - (h * h * Blend * 0.25f);
+        var h = MathF.Max(blend - MathF.Abs(a - b), 0f) / blend;
+        return MathF.Min(a, b) - (h * h * blend * 0.25f);
     }
 
     private static Mesh Join(string name, Mesh[] parts)
