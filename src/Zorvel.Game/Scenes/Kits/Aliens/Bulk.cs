@@ -22,17 +22,17 @@ internal static class Bulk
         f.Blob("Chest", skin, new Vector3(0f, 1.8f, 0f), new Vector3(0.58f, 0.5f, 0.4f));
         f.Blob("Belly", skin, new Vector3(0f, 1.25f, 0.02f), new Vector3(0.4f, 0.32f, 0.32f));
         f.Blob("Belt", plate, new Vector3(0f, 1.02f, 0.02f), new Vector3(0.36f, 0.12f, 0.3f));
-        f.Blob("Head", skin, new Vector3(0f, 2.32f, -0.12f), new Vector3(0.17f, 0.16f, 0.17f));
-        f.Blob("Jaw", skin, new Vector3(0f, 2.2f, -0.2f), new Vector3(0.16f, 0.08f, 0.12f));
-        f.Blob("Brow", plate, new Vector3(0f, 2.41f, -0.24f), new Vector3(0.16f, 0.045f, 0.07f));
-        f.Blob("Mouth", mouth, new Vector3(0f, 2.2f, -0.31f), new Vector3(0.09f, 0.022f, 0.03f));
+        f.Blob("Head", skin, new Vector3(0f, 2.3f, -0.16f), new Vector3(0.21f, 0.19f, 0.2f));
+        f.Blob("Jaw", skin, new Vector3(0f, 2.17f, -0.26f), new Vector3(0.17f, 0.09f, 0.13f));
+        f.Blob("Brow", plate, new Vector3(0f, 2.4f, -0.31f), new Vector3(0.18f, 0.045f, 0.07f));
+        f.Blob("Mouth", mouth, new Vector3(0f, 2.17f, -0.38f), new Vector3(0.1f, 0.024f, 0.03f));
         f.Badge(WatchMaterials.Glow("BulkEmblem", new Color(0.2f, 1f, 0.3f), 1.2f), new Vector3(0f, 1.9f, -0.39f), 0.2f);
         foreach (var side in FigureParts.Sides)
         {
             // Two eyes a side, one above the other.
-            FigureAnatomy.Eye(f, eyes, pupil, glint, new Vector3(side * 0.075f, 2.35f, -0.26f), new Vector3(0.04f, 0.026f, 0.03f), new Vector3(side * 0.2f, 0f, -1f), 0.45f);
-            FigureAnatomy.Eye(f, eyes, pupil, glint, new Vector3(side * 0.085f, 2.285f, -0.27f), new Vector3(0.034f, 0.022f, 0.028f), new Vector3(side * 0.2f, 0f, -1f), 0.45f);
-            f.Limb("Tusk", bone, new Vector3(side * 0.08f, 2.19f, -0.3f), new Vector3(side * 0.1f, 2.3f, -0.34f), 0.024f, 0.004f);
+            FigureAnatomy.Eye(f, eyes, pupil, glint, new Vector3(side * 0.085f, 2.345f, -0.33f), new Vector3(0.045f, 0.03f, 0.03f), new Vector3(side * 0.2f, 0f, -1f), 0.45f);
+            FigureAnatomy.Eye(f, eyes, pupil, glint, new Vector3(side * 0.095f, 2.275f, -0.335f), new Vector3(0.038f, 0.025f, 0.028f), new Vector3(side * 0.2f, 0f, -1f), 0.45f);
+            f.Limb("Tusk", bone, new Vector3(side * 0.085f, 2.15f, -0.37f), new Vector3(side * 0.11f, 2.27f, -0.41f), 0.026f, 0.004f);
 
             var knee = new Vector3(side * 0.34f, 0.6f, -0.06f);
             var ankle = new Vector3(side * 0.36f, 0.16f, 0f);

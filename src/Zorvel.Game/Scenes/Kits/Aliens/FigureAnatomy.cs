@@ -30,15 +30,15 @@ internal static class FigureAnatomy
             var length = size * (0.62f - (0.12f * MathF.Abs(spread)));
             var fan = t * spread * 0.25f;
             var knuckle = wrist + (a * size * 1.35f) + (t * spread * size) - (n * size * 0.05f);
-            var first = Bend(a, n, curl * 55f) + fan;
+            var first = Bend(a, n, curl * 75f) + fan;
             var middle = knuckle + (Vector3.Normalize(first) * length);
-            var second = Vector3.Normalize(Bend(a, n, curl * 125f) + fan);
+            var second = Vector3.Normalize(Bend(a, n, curl * 150f) + fan);
             var tip = middle + (second * length * 0.85f);
             f.Limb("Finger", material, knuckle, middle, radius, radius * 0.92f);
             f.Limb("Fingertip", material, middle, tip, radius * 0.92f, radius * 0.8f);
             if (claws is not null)
             {
-                f.Limb("Claw", claws, tip, tip + (Vector3.Normalize(Bend(a, n, (curl * 125f) + 25f)) * size * 0.4f), radius * 0.7f, radius * 0.08f);
+                f.Limb("Claw", claws, tip, tip + (Vector3.Normalize(Bend(a, n, (curl * 150f) + 25f)) * size * 0.4f), radius * 0.7f, radius * 0.08f);
             }
         }
 

@@ -28,7 +28,6 @@ internal static class Finn
         f.Plate("HeadFin", fin, FigureParts.Ribbon([new(0f, 0f), new(0.04f, 0.2f), new(0.16f, 0.38f), new(0.3f, 0.46f)], [0.3f, 0.26f, 0.16f, 0f]), 0.04f, new Vector3(0f, 2.3f, 0.04f), new Vector3(0f, 60f, 0f));
         f.Plate("Tail", fin, [new(0f, 0.3f), new(0.14f, 0.1f), new(0.36f, -0.14f), new(0.16f, -0.04f), new(0f, 0.04f), new(-0.16f, -0.04f), new(-0.36f, -0.14f), new(-0.14f, 0.1f)], 0.05f, new Vector3(0f, 0.14f, 0f));
         f.Badge(WatchMaterials.Glow("FinnEmblem", new Color(0.2f, 1f, 0.3f), 1.2f), new Vector3(0f, 1.68f, -0.26f), 0.15f);
-        var hand = new Vector2[] { new(0f, 0f), new(0.1f, -0.06f), new(0.16f, -0.2f), new(0.06f, -0.14f), new(0.04f, -0.24f), new(-0.02f, -0.14f), new(-0.1f, -0.2f), new(-0.06f, -0.06f) };
         foreach (var side in FigureParts.Sides)
         {
             FigureAnatomy.Eye(f, eyes, pupil, glint, new Vector3(side * 0.1f, 2.28f, -0.16f), new Vector3(0.065f, 0.07f, 0.05f), new Vector3(side * 0.3f, 0f, -1f), 0.5f);
@@ -38,9 +37,7 @@ internal static class Finn
             f.Limb("UpperArm", skin, new Vector3(side * 0.3f, 1.8f, 0f), elbow, 0.09f, 0.07f);
             f.Limb("Forearm", skin, elbow, wrist, 0.07f, 0.055f);
             f.Plate("ArmFin", fin, FigureParts.Ribbon([new(0f, 0f), new(0.12f, 0.05f), new(0.26f, 0.06f)], [0.12f, 0.08f, 0f]), 0.03f, elbow + new Vector3(side * 0.03f, 0f, 0.05f), new Vector3(0f, side < 0 ? 180f : 0f, 30f));
-            // Webbed hands: fingers spread over a fin between them.
             FigureAnatomy.Hand(f, hands, wrist, wrist - elbow, new Vector3(-side, 0f, -0.4f), new Vector3(0f, 0f, -1f), 0.13f, 0.15f, 3);
-            f.Plate("Web", fin, hand, 0.02f, wrist + new Vector3(side * 0.02f, -0.04f, 0f), new Vector3(0f, side * 20f, side * 12f));
         }
     }
 }
