@@ -15,7 +15,7 @@ internal static class FigureSilhouette
     public const float Margin = 0.06f;
 
     // Samples a side of each pixel: the figure is drawn finer and averaged down, so its edge is smooth.
-    private const int Supersample = 3;
+    private const int Supersample = 2;
 
     // The gap between a part and the one behind it: drawn where the depth jumps by more than this (figure units).
     private const float DepthStep = 0.1f;
