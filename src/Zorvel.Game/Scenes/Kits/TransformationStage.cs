@@ -127,6 +127,43 @@ public static class TransformationStage
     }
 
     /// <summary>
+    /// <paramref name="light"/>'s flares as <paramref name="camera"/> sees them from the stage: a star of rays before
+    /// the figure's chest, a wide light of its colour and sparks from the figure (<see cref="StageFlare"/>). The
+    /// time-outs that blink their flash light where the transformation left it read on the stage so.
+    /// </summary>
+    public static void FlareWith(SceneObject stage, Light light, Transform camera)
+    {
+        var scene = stage.Scene;
+        var scenery = stage.Transform.Find(Scenery)!;
+        var glow = scene.Create<Light>("StageFlareLight", scenery);
+        glow.Transform.LocalPosition = new Vector3(-3.5f, 1.8f, 0f);
+        glow.Color = light.Color;
+        glow.Intensity = 0f;
+        glow.Range = 10f;
+
+        var sparks = scene.Create<ParticleEmitter>("StageFlareSparks", scenery);
+        sparks.Transform.LocalPosition = FigureFeet + new Vector3(-0.3f, 1.8f, 0f);
+        sparks.Color = Color.LerpUnclamped(light.Color, Color.White, 0.35f);
+        sparks.Capacity = 240;
+        sparks.Speed = 6f;
+        sparks.Spread = 1f;
+        sparks.Lifetime = 0.8f;
+        sparks.Gravity = -4f;
+        sparks.Radius = 0.1f;
+        sparks.Size = 0.26f;
+
+        var flare = glow.SceneObject.AddComponent<StageFlare>();
+        flare.source = light;
+        flare.glow = glow;
+        flare.sparks = sparks;
+
+        // Full already at a blink's top, so each of the time-out's blinks bursts as a flash does.
+        var star = ScreenFlashes.BurstFrom(scene, light, camera, stage.Transform.Position + FigureFeet + new Vector3(-0.5f, 2.1f, 0f), 0.9f, scenery);
+        star.from = 0.3f;
+        star.full = 3f;
+    }
+
+    /// <summary>
     /// The transformation's burst from the plinth as the stage comes on, and its energy rising round the figure the
     /// whole time it stands there: both in the stage's glow colour (<see cref="Dress"/> recolours them).
     /// </summary>

@@ -37,6 +37,7 @@ public static class Mirel10Scene
         controller.wheel = watch.Wheel;
         controller.wheelComponent = watch.WheelPictures;
         controller.greenLight = frame.Lights.Green;
+        frame.FlareOnStage(frame.Lights.Green);
         controller.whiteLight = frame.Lights.White;
         controller.greenScreen = frame.Flashes.Green;
         controller.mainCamera = frame.Camera;
