@@ -116,13 +116,20 @@ public sealed class WatchMenuBar
     /// <summary>The caption plate's size: the widest place text (Spanish) and the longest name, with a margin.</summary>
     public static readonly Vector2 CaptionSize = new(440f, 116f);
 
+    private const float CaptionCornerInset = 40f;
+
     /// <summary>
     /// A caption at the foot of the picture, where the slider shows when asked for, naming the alien that
     /// <paramref name="dial"/> shows while its picture (one of <paramref name="pictures"/>, in roster order) is on.
+    /// <paramref name="inCorner"/> puts it in the foot's corner where reading starts, for a watch whose awake view
+    /// stands on the middle of the picture's foot.
     /// </summary>
-    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures)
+    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, bool inCorner = false)
     {
-        var plate = UiKit.Rect(canvas.Transform, "AlienCaption", UiKit.PanelColor.WithAlpha(0.82f), new Vector2(0.5f, 0f), new Vector2(0f, 110f), CaptionSize);
+        var (anchor, position) = inCorner
+            ? (Vector2.Zero, new Vector2(CaptionCornerInset + (CaptionSize.X / 2f), 110f))
+            : (new Vector2(0.5f, 0f), new Vector2(0f, 110f));
+        var plate = UiKit.Rect(canvas.Transform, "AlienCaption", UiKit.PanelColor.WithAlpha(0.82f), anchor, position, CaptionSize);
         plate.CornerRadius = 34f;
         plate.RaycastTarget = false;
         var place = UiKit.Label(plate.Transform, "Place", "", 28f, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(CaptionSize.X - 40f, 36f));
