@@ -40,6 +40,13 @@ public static class TransformationStage
     private const int PortalTicks = 12;
     private const string Scenery = "Scenery";
 
+    // Soft pools of the stage's glow colour: one on the back wall behind the figure, one on the floor round the plinth.
+    private static readonly Lazy<Sprite> Haze = new(() =>
+    {
+        var glow = ShapeCanvas.SoftGlow("StageHaze", 64);
+        return new Sprite(glow.Texture, 64f, name: "StageHaze");
+    });
+
     // The stage stands this far in front of its camera pose.
     private static readonly Vector3 Ahead = new(7f, 0f, 0f);
 
@@ -99,6 +106,12 @@ public static class TransformationStage
             }
         }
 
+        // A glow behind the figure, a haze where the floor meets the wall (no hard horizon) and a pool of light round
+        // the plinth, so the hero stands in a lit place, not on a grid before a black wall.
+        Glow(scenery, "BackGlow", new Vector3(6.6f, 1.4f, 0f), new Vector3(0f, 90f, 0f), new Vector3(13f), 0.42f);
+        Glow(scenery, "Horizon", new Vector3(6.5f, PlinthBottom + 0.4f, 0f), new Vector3(0f, 90f, 0f), new Vector3(44f, 3.2f, 1f), 0.3f);
+        Glow(scenery, "FloorPool", new Vector3(0f, PlinthBottom + 0.015f, 0f), new Vector3(90f, 0f, 0f), new Vector3(10f), 0.6f);
+
         StageParticles(scene, root);
 
         var figures = stage.AddComponent<StageFigures>();
@@ -116,6 +129,16 @@ public static class TransformationStage
 
         stage.SetActive(false);
         return stage;
+    }
+
+    private static void Glow(Transform scenery, string name, Vector3 position, Vector3 euler, Vector3 size, float alpha)
+    {
+        var glow = scenery.SceneObject.Scene.Create<SpriteRenderer>(name, scenery);
+        glow.Sprite = Haze.Value;
+        glow.Color = new Color(0.2f, 1f, 0.4f, alpha);
+        glow.Transform.LocalPosition = position;
+        glow.Transform.LocalEulerAngles = euler;
+        glow.Transform.LocalScale = size;
     }
 
     /// <summary>The stage's floor and backdrop show only while <paramref name="camera"/> is at the stage, where it stands now.</summary>
@@ -212,6 +235,12 @@ public static class TransformationStage
             Outline(root, look.Sides);
         }
 
+        foreach (var pool in new[] { "BackGlow", "Horizon", "FloorPool" })
+        {
+            var haze = scenery.Find(pool)!.SceneObject.GetComponent<SpriteRenderer>()!;
+            haze.Color = look.Glow.WithAlpha(haze.Color.A);
+        }
+
         LayFloor(scenery, look.Floor, lines);
         RaiseBackdrop(scenery, look.Backdrop, accent, glow);
         foreach (var emitter in new[] { "TransformationBurst", "StageEnergy" })
@@ -258,7 +287,7 @@ public static class TransformationStage
     public static void RemoveFloor(SceneObject stage)
     {
         var scenery = stage.Transform.Find(Scenery)!;
-        foreach (var floor in new[] { "Floor", "FloorGrid", "FloorRings", "FloorRays" })
+        foreach (var floor in new[] { "Floor", "FloorGrid", "FloorRings", "FloorRays", "FloorPool" })
         {
             scenery.Find(floor)?.SceneObject.SetActive(false);
         }
