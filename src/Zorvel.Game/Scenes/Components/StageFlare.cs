@@ -31,6 +31,9 @@ public sealed class StageFlare : Behaviour
 
     protected override void OnEnable() => previous = 0f;
 
+    // Out with the stage's scenery, so the watch woken again finds every light at its rest.
+    protected override void OnDisable() => glow.Intensity = 0f;
+
     protected override void LateUpdate()
     {
         var now = source.Intensity;
