@@ -79,9 +79,12 @@ public sealed class AlienCaptionLayoutTests
         Assert.Equal(AlienRoster.Name(1).ToUpperInvariant(), run.Find("MenuCanvas/AlienCaption/Name").GetComponent<Text>()!.Content);
     }
 
-    /// <summary>It shows only while the silhouette is on the dial, and gives the watch-turning slider its place.</summary>
+    /// <summary>
+    /// It shows only while the silhouette is on the dial, gives the watch-turning slider its place and leaves the
+    /// picture to the transformation's flash.
+    /// </summary>
     [Fact]
-    public void The_caption_shows_while_the_alien_is_on_the_dial_and_gives_way_to_the_slider()
+    public void The_caption_shows_while_the_alien_is_on_the_dial_and_gives_way_to_the_slider_and_the_flash()
     {
         using var run = new WatchSceneRun(ClassicScene.Name);
         var plate = run.Find("MenuCanvas/AlienCaption");
@@ -100,8 +103,11 @@ public sealed class AlienCaptionLayoutTests
         run.RunUntil(run.Now + 0.3);
         Assert.True(plate.ActiveInHierarchy, "the caption is not back with the slider gone");
 
-        run.Tap();
-        run.RunUntil(run.Now + 1f);
+        // The silhouette leaves the dial at the cut to the stage; the caption leaves the flash before it.
+        var pushed = run.Tap();
+        run.RunUntil(pushed + 0.4);
+        Assert.False(plate.ActiveInHierarchy, "the caption stays over the transformation's flash");
+        run.RunUntil(pushed + 1.5);
         Assert.False(plate.ActiveInHierarchy, "a caption on the stage");
     }
 

@@ -32,6 +32,9 @@ public sealed class AlienCaption : Behaviour
     /// <summary>What takes the caption's place while it shows.</summary>
     public SceneObject? givesWayTo;
 
+    /// <summary>The transformation's flash: the caption leaves the picture to it as it rises.</summary>
+    public Image? flash;
+
     // Per second: in or out in about a fifth of a second.
     private const float Fade = 5f;
 
@@ -80,7 +83,7 @@ public sealed class AlienCaption : Behaviour
         }
 
         var index = ((dial.ShownAlien % names.Length) + names.Length) % names.Length;
-        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } ? 1f : 0f;
+        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && flash is not { Color.A: > 0.005f } ? 1f : 0f;
         if (index != shown)
         {
             shown = index;

@@ -40,7 +40,7 @@ public static class TransformationStage
     private const int PortalTicks = 12;
     private const string Scenery = "Scenery";
 
-    // Soft pools of the stage's glow colour: one on the back wall behind the figure, one on the floor round the plinth.
+    // A soft round glow, stretched or laid flat where the stage wants light of its colour.
     private static readonly Lazy<Sprite> Haze = new(() =>
     {
         var glow = ShapeCanvas.SoftGlow("StageHaze", 64);
