@@ -32,8 +32,8 @@ public sealed class AlienCaption : Behaviour
     /// <summary>What takes the caption's place while it shows.</summary>
     public SceneObject? givesWayTo;
 
-    /// <summary>The transformation's flash: the caption leaves the picture to it as it rises.</summary>
-    public Image? flash;
+    /// <summary>The scene's flashes and its timed-out frame: the caption leaves the picture to them.</summary>
+    public Image[] flashes = [];
 
     // Per second: in or out in about a fifth of a second.
     private const float Fade = 5f;
@@ -83,7 +83,7 @@ public sealed class AlienCaption : Behaviour
         }
 
         var index = ((dial.ShownAlien % names.Length) + names.Length) % names.Length;
-        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && flash is not { Color.A: > 0.005f } ? 1f : 0f;
+        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() ? 1f : 0f;
         if (index != shown)
         {
             shown = index;
@@ -102,6 +102,19 @@ public sealed class AlienCaption : Behaviour
         plate.Color = plate.Color.WithAlpha(plateAlpha * level);
         place.Color = placeColor.WithAlpha(placeColor.A * level);
         alienName.Color = nameColor.WithAlpha(nameColor.A * level);
+    }
+
+    private bool Flashing()
+    {
+        foreach (var image in flashes)
+        {
+            if (image.Color.A > 0.005f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool OnDial(int index)

@@ -121,10 +121,11 @@ public sealed class WatchMenuBar
     /// <summary>
     /// A caption at the foot of the picture, where the slider shows when asked for, naming the alien that
     /// <paramref name="dial"/> shows while its picture (one of <paramref name="pictures"/>, in roster order) is on,
-    /// until <paramref name="flash"/> (the transformation's) rises. <paramref name="inCorner"/> puts it in the foot's corner where reading starts, for a watch whose awake view
+    /// and none of the scene's <paramref name="flashes"/> is up (the transformation's, the time-out's red).
+    /// <paramref name="inCorner"/> puts it in the foot's corner where reading starts, for a watch whose awake view
     /// stands on the middle of the picture's foot.
     /// </summary>
-    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, Image flash, bool inCorner = false)
+    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, ScreenFlashes flashes, bool inCorner = false)
     {
         var (anchor, position) = inCorner
             ? (Vector2.Zero, new Vector2(CaptionCornerInset + (CaptionSize.X / 2f), 110f))
@@ -146,7 +147,7 @@ public sealed class WatchMenuBar
         caption.place = place;
         caption.alienName = name;
         caption.givesWayTo = Slider.SceneObject;
-        caption.flash = flash;
+        caption.flashes = [flashes.Green, flashes.Red, flashes.RedEdges];
         return caption;
     }
 
