@@ -21,6 +21,9 @@ public sealed class MenuCatalogue
     /// <summary>The card width the lock's badge and video pill are drawn for; narrower cards scale them down.</summary>
     public const float LockedCardWidth = 200f;
 
+    /// <summary>The picture height the lock's badge and pill need at full size, with room between them.</summary>
+    public const float LockedPictureHeight = 230f;
+
     /// <summary>Heights of the lock's badge centre and video pill centre above their places, at full size.</summary>
     public const float LockBadgeLift = 8f;
     public const float LockPillLift = 34f;
