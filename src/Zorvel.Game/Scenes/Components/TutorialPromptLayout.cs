@@ -48,7 +48,7 @@ public sealed class TutorialPromptLayout : Behaviour
     /// </summary>
     private const float PlatePadding = 34f;
     private const float FitPadding = 14f;
-    private const float TextInset = 40f;
+    public const float TextInset = 64f;
 
     /// <summary>
     /// A line is about this many times its font size tall, an average letter this fraction of it wide (a Cyrillic
@@ -58,6 +58,9 @@ public sealed class TutorialPromptLayout : Behaviour
     private const float LetterWidth = 0.6f;
     private const float CyrillicLetterWidth = 0.68f;
     private const float WrapSlack = 0.95f;
+
+    /// <summary>What an evenly wrapped line is given beyond its estimate, for the font's wider letters.</summary>
+    private const float BalanceSlack = 1.12f;
 
     /// <summary>
     /// Where the sleeping watch's picture begins, as a share of the height from the top, and what a high prompt
@@ -181,6 +184,7 @@ public sealed class TutorialPromptLayout : Behaviour
             {
                 laidOutTexts[i] = content;
                 labels[i].FontSize = plate.FontSize;
+                labels[i].Rect.SizeDelta = new Vector2(BalancedWidth(content, plate.Size.X, plate.FontSize) - plate.Size.X, 0f);
             }
 
             if (i == lowShown && tapFinger is not null)
@@ -273,6 +277,28 @@ public sealed class TutorialPromptLayout : Behaviour
         }
 
         return lines;
+    }
+
+    /// <summary>
+    /// The text's width in the plate: where it wraps, just wide enough for its lines to come out about even, so no
+    /// word is left alone on the last line.
+    /// </summary>
+    private static float BalancedWidth(string content, float plateWidth, float font)
+    {
+        var inner = plateWidth - TextInset;
+        var balanced = 0f;
+        var start = 0;
+        for (var i = 0; i <= content.Length; i++)
+        {
+            if (i == content.Length || content[i] == '\n')
+            {
+                var width = Ems(content, start, i) * font;
+                balanced = MathF.Max(balanced, width / MathF.Max(1f, MathF.Ceiling(width / (inner * WrapSlack))));
+                start = i + 1;
+            }
+        }
+
+        return MathF.Min(inner, (balanced * BalanceSlack) + font);
     }
 
     /// <summary>The widest word's width in ems: a word never breaks, so the plate must hold it.</summary>
