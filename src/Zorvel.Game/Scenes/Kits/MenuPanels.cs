@@ -15,13 +15,13 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public static class MenuPanels
 {
-    public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.72f);
+    /// <summary>Dark enough that a panel stands alone over the screen behind it.</summary>
+    public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.8f);
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
 
-    /// <summary>The keys and pad buttons, along the settings card's foot: one line in landscape, two in portrait.</summary>
+    /// <summary>The keys and pad buttons, along the settings card's foot, one line each.</summary>
     public const string KeysHint = "Keys: Tab, arrows, Enter, Esc";
     public const string PadHint = "Gamepad: A taps, B goes back, Start opens settings";
-    public const string ControlsHint = KeysHint + "   " + PadHint;
     public const string ControlsHintTwoLines = KeysHint + "\n" + PadHint;
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
@@ -175,7 +175,7 @@ public static class MenuPanels
         Beside(caret.Rect, left: false, 50f);
 
         // Placed by the layout along the card's foot, under the rows.
-        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHint, SettingsLayout.ControlsFontSize, Centre, Vector2.Zero, Vector2.Zero);
+        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHintTwoLines, SettingsLayout.ControlsFontSize, Centre, Vector2.Zero, Vector2.Zero);
         controls.Color = MutedTextColor;
         controls.RaycastTarget = false;
 
