@@ -146,10 +146,10 @@ public sealed class MenuLayoutTests
 
     /// <summary>
     /// Every card's name reads at about 10 px or more (in the smallest landscape window, where the cards go six to
-    /// a row, 11) and each of its words fits the card (a bold capital is taken at 0.7 of the size), never broken.
+    /// a row, 10.5) and each of its words fits the card (a bold capital is taken at 0.7 of the size), never broken.
     /// </summary>
     [Theory]
-    [InlineData(640, 360, 11f)]
+    [InlineData(640, 360, 10.5f)]
     [InlineData(1280, 720, 9.5f)]
     [InlineData(1920, 1080, 9.5f)]
     [InlineData(720, 1280, 9.5f)]

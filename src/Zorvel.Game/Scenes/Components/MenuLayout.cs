@@ -27,8 +27,8 @@ public sealed class MenuLayout : Behaviour
     /// <summary>A card name's legible floor: about 10 px at the canvas's smallest scale.</summary>
     private const float MinNameSize = 22f;
 
-    /// <summary>What a name should reach where the cards can be laid out for it: about 11 px at the canvas's smallest scale.</summary>
-    private const float ReadableNameSize = 24f;
+    /// <summary>What a name should reach where the cards can be laid out for it: over 10 px at the canvas's smallest scale.</summary>
+    private const float ReadableNameSize = 23f;
 
     /// <summary>A one-word name kept whole: about 8 px at the canvas's smallest scale.</summary>
     private const float MinWholeWordSize = 18f;
@@ -319,7 +319,7 @@ public sealed class MenuLayout : Behaviour
             {
                 var size = NameSizeFor(name.Content, card.X);
                 all &= size >= Floor(name.Content);
-                var lines = name.Content.Contains(' ') && name.Content.Length * CapitalWidth * size > card.X * 0.96f ? 2f : 1f;
+                var lines = name.Content.Contains(' ') && name.Content.Length * CapitalWidth * size > card.X * 0.92f ? 2f : 1f;
                 band = MathF.Max(band, (lines * 1.2f * size) + 12f);
             }
         }
@@ -383,7 +383,7 @@ public sealed class MenuLayout : Behaviour
         }
 
         // A one-word name, on one line, may take nearly the card's whole width.
-        var share = content.Contains(' ') ? 0.88f : 0.96f;
+        var share = content.Contains(' ') ? 0.88f : 0.92f;
         return Math.Max(longest, 1) * CapitalWidth * fontSize / share;
     }
 

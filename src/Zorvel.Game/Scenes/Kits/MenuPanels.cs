@@ -201,7 +201,7 @@ public static class MenuPanels
         }
 
         // The scene's own message, which Arabic leaves in place, so the card is never blank.
-        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 34f, Centre, new Vector2(0f, -20f), new Vector2(900f, 190f));
+        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 34f, Centre, new Vector2(0f, -56f), new Vector2(900f, 190f));
         message.Color = MutedTextColor;
         var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 74f), new Vector2(460f, 110f));
         label.Content = "RATE US";
@@ -353,6 +353,7 @@ public static class MenuPanels
     private static (Button Button, Text Label) AccentButton(Transform parent, string name, Sprite icon, Vector2 bottomOffset, Vector2 size)
     {
         var button = UiKit.Button(parent, name, "", new Vector2(0.5f, 0f), bottomOffset, size, color: UiKit.AccentColor);
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = size.Y / 2f;
         var label = UiKit.Label(button.Transform, "Text", "", Math.Min(40f, size.Y * 0.4f), Centre, new Vector2(size.Y * 0.3f, 0f), new Vector2(size.X - (size.Y * 0.9f), size.Y));
         label.Color = DarkOnAccent;
         Icon(button.Transform, "Icon", icon, DarkOnAccent, new Vector2((-size.X / 2f) + (size.Y * 0.5f), 0f), size.Y * 0.45f);

@@ -78,6 +78,7 @@ public static class PromotionPanels
         var page = UiKit.Label(panel, "Page", "", 30f, Centre, new Vector2(0f, -200f), new Vector2(300f, 40f));
         page.Color = UiKit.AccentColor;
         var download = UiKit.Button(panel, "DownloadButton", "", Bottom, new Vector2(0f, 70f), new Vector2(440f, 100f), color: UiKit.AccentColor);
+        download.SceneObject.GetComponent<Image>()!.CornerRadius = 50f;
         PillContent(download.Transform, "DOWNLOAD", PromotionIcons.Download, new Vector2(440f, 100f));
 
         gallery.GamesPanel = backdrop;
