@@ -176,15 +176,16 @@ public sealed class TutorialPromptLayout : Behaviour
                 : !low ? High(content, size)
                 : beside ? Beside(content, size, column, rightToLeft)
                 : Under(content, size, band);
+            // The card hugs its text, so a short prompt does not float in a wide empty plate.
+            var text = BalancedWidth(content, plate.Size.X, plate.FontSize);
             prompts[i].AnchorMin = plate.Anchor;
             prompts[i].AnchorMax = plate.Anchor;
-            prompts[i].SizeDelta = plate.Size;
+            prompts[i].SizeDelta = new Vector2(MathF.Min(plate.Size.X, text + TextInset), plate.Size.Y);
             prompts[i].AnchoredPosition = plate.Position;
             if (i < labels.Length)
             {
                 laidOutTexts[i] = content;
                 labels[i].FontSize = plate.FontSize;
-                labels[i].Rect.SizeDelta = new Vector2(BalancedWidth(content, plate.Size.X, plate.FontSize) - plate.Size.X, 0f);
             }
 
             if (i == lowShown && tapFinger is not null)
