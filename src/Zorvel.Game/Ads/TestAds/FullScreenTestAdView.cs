@@ -143,7 +143,7 @@ internal sealed class FullScreenTestAdView
     /// </summary>
     private void Layout(bool portrait)
     {
-        var below = portrait ? 96f : 0f;
+        var below = portrait ? 100f : 0f;
         Across(title, -96f - below, clearOfClose: !portrait);
         Across(unit, -176f - below, clearOfClose: false);
         var creativeTop = CreativeTop + below;

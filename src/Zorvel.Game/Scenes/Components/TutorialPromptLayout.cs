@@ -62,6 +62,9 @@ public sealed class TutorialPromptLayout : Behaviour
     /// <summary>What an evenly wrapped line is given beyond its estimate, for the font's wider letters.</summary>
     private const float BalanceSlack = 1.12f;
 
+    /// <summary>How far a prompt's text may shrink to save a line.</summary>
+    private const float NearlyFits = 0.88f;
+
     /// <summary>
     /// Where the sleeping watch's picture begins, as a share of the height from the top, and what a high prompt
     /// keeps from it.
@@ -252,6 +255,17 @@ public sealed class TutorialPromptLayout : Behaviour
         while (font > SmallestFontSize && (TextHeight(content, width, font) + FitPadding > height || longestWord * font > width - TextInset))
         {
             font -= 2f;
+        }
+
+        // A line that only just wraps is set a little smaller instead, on one line fewer.
+        var lines = Lines(content, width, font);
+        for (var smaller = font - 2f; smaller >= MathF.Max(SmallestFontSize, font * NearlyFits); smaller -= 2f)
+        {
+            if (Lines(content, width, smaller) < lines)
+            {
+                font = smaller;
+                break;
+            }
         }
 
         return new Plate(anchor, new Vector2(width, height), position, font);
