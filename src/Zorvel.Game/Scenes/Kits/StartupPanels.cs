@@ -58,7 +58,9 @@ public static class StartupPanels
         panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         var top = new Vector2(0.5f, 1f);
         UiKit.Label(panel.Transform, "Title", title, 58f, top, new Vector2(0f, -96f), new Vector2(size.X - 140f, 90f));
-        var body = UiKit.Label(panel.Transform, "Message", message, messageSize, top, new Vector2(0f, -290f), new Vector2(size.X - 120f, 280f));
+        // The Arabic font's letters sit smaller in their size than the Latin one's: its message is set larger.
+        var arabic = canvas.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
+        var body = UiKit.Label(panel.Transform, "Message", message, messageSize * (arabic ? 1.15f : 1f), top, new Vector2(0f, -290f), new Vector2(size.X - 120f, 280f));
         body.Color = MutedTextColor;
         PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
         backdrop.SceneObject.SetActive(false);
