@@ -35,6 +35,9 @@ public sealed class AlienCaption : Behaviour
     /// <summary>The scene's flashes and its timed-out frame: the caption leaves the picture to them.</summary>
     public Image[] flashes = [];
 
+    /// <summary>The transformation stage: some dials keep their picture up while the camera looks at it.</summary>
+    public StageScenery? stage;
+
     // Per second: in or out in about a fifth of a second.
     private const float Fade = 5f;
 
@@ -83,7 +86,7 @@ public sealed class AlienCaption : Behaviour
         }
 
         var index = ((dial.ShownAlien % names.Length) + names.Length) % names.Length;
-        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() ? 1f : 0f;
+        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() && !AtStage ? 1f : 0f;
         if (index != shown)
         {
             shown = index;
@@ -103,6 +106,8 @@ public sealed class AlienCaption : Behaviour
         place.Color = placeColor.WithAlpha(placeColor.A * level);
         alienName.Color = nameColor.WithAlpha(nameColor.A * level);
     }
+
+    private bool AtStage => stage is { SceneObject.ActiveInHierarchy: true, ViewerAtStage: true };
 
     private bool Flashing()
     {
