@@ -9,8 +9,8 @@ namespace Zorvel.Game.Scenes.Components;
 
 /// <summary>
 /// Names the alien the awake watch shows and its place in the roster ("ALIEN 3 / 9"), in the chosen language,
-/// while its picture is on the dial; it fades out with the picture, and gives way to the watch-turning slider that
-/// shares its place.
+/// while its picture is on the dial and the camera at the watch; it fades out with the picture, leaves the picture to
+/// every flash and gives way to the watch-turning slider that shares its place.
 /// </summary>
 public sealed class AlienCaption : Behaviour
 {
@@ -49,9 +49,6 @@ public sealed class AlienCaption : Behaviour
     private float plateAlpha;
     private Color placeColor;
     private Color nameColor;
-
-    /// <summary>The caption's place text for each alien, in the language chosen now.</summary>
-    public IReadOnlyList<string> Places => places;
 
     protected override void Awake()
     {
