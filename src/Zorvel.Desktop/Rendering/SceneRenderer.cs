@@ -33,7 +33,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly UiLayers uiLayers = new();
-    private PostProcess? post;
 
     // Layers are plain textures: in a multisampled window their edges would lose the smoothing asked for.
     private readonly bool multisampled;
@@ -70,8 +69,9 @@ public sealed class SceneRenderer : IDisposable
     public FontLibrary Fonts { get; }
 
     /// <summary>
-    /// High (the default): the 3D scene is drawn into a half-float target, bloomed, smoothed and dithered on its way
-    /// to the frame. Low: drawn straight to the frame, for very slow machines.
+    /// High (the default): the 3D scene's silhouettes are smoothed, glowing parts bloom, every surface is dithered,
+    /// glossy ones mirror a studio, and shadows and particles are drawn. Low: the plain scene, for very slow machines.
+    /// Both draw straight into the frame.
     /// </summary>
     public GraphicsQuality Graphics { get; set; } = GraphicsQuality.High;
 
@@ -126,19 +126,12 @@ public sealed class SceneRenderer : IDisposable
         var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Meshes.Count == 0 && contents.Sprites.Count == 0;
         ui.Collect(engine, target, frame);
         uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
-        var drawsWorld = contents.Meshes.Count > 0 || contents.Sprites.Count > 0 || contents.Emitters.Count > 0;
-        world.Hdr = Graphics == GraphicsQuality.High;
-        if (camera is not null && Graphics == GraphicsQuality.High && drawsWorld)
-        {
-            post ??= new PostProcess();
-            post.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame, effects: true, engine.Time.Now);
-            post.End(target, into, flashes.Enabled);
-        }
-        else if (camera is not null && RenderScale < 1f && !covered)
+        var high = Graphics == GraphicsQuality.High;
+        world.High = high;
+        if (camera is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame, effects: false, engine.Time.Now);
+            world.Draw(contents, camera, frame, effects: high, engine.Time.Now);
             scaledScene.End(target);
         }
         else if (!covered)
@@ -146,7 +139,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             if (camera is not null)
             {
-                world.Draw(contents, camera, frame, effects: false, engine.Time.Now);
+                world.Draw(contents, camera, frame, effects: high, engine.Time.Now);
             }
         }
 
@@ -160,6 +153,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
             textures.ReleaseUnusedSince(frame - ReleaseAfterFrames);
+            world.ReleaseUnusedSince(frame - ReleaseAfterFrames);
         }
     }
 
@@ -207,6 +201,11 @@ public sealed class SceneRenderer : IDisposable
                 case MeshRenderer { Mesh: { } mesh } renderer:
                     renderers++;
                     meshes.Get(mesh, frame);
+                    if (Graphics == GraphicsQuality.High)
+                    {
+                        world.Prepare(renderer, frame);
+                    }
+
                     sceneSurfaces.Add(renderer);
                     if (renderer.Material?.Texture is { } texture)
                     {
@@ -227,7 +226,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        world.Hdr = Graphics == GraphicsQuality.High;
+        world.High = Graphics == GraphicsQuality.High;
         foreach (var surface in sceneSurfaces)
         {
             world.Expect(surface, sceneLights, frame);
@@ -248,6 +247,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.ReleaseUnusedSince(sceneFrame);
             textures.ReleaseUnusedSince(sceneFrame);
+            world.ReleaseUnusedSince(sceneFrame);
         }
     }
 
@@ -262,7 +262,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        post?.Dispose();
         scaledScene.Dispose();
         uiLayers.Dispose();
         meshes.Dispose();

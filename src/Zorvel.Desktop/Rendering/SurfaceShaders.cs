@@ -34,8 +34,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     public SurfaceProgram Unlit { get; }
 
-    /// <summary>Whether the programs handed out keep light beyond white above 1, for a half-float target.</summary>
-    public bool Hdr { get; set; }
+    /// <summary>Whether the programs handed out are the high road's: dithered, mirroring the studio, with a coverage.</summary>
+    public bool High { get; set; }
 
     /// <summary>Takes the eye and the lights (position and 1 / range², linear colour times intensity), in Raylib's space.</summary>
     public void BeginFrame(Vector3 eyePosition, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
@@ -53,7 +53,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     public SurfaceProgram Lit(bool textured, bool atVertices, Vector3 emission, float shininess, int reaching)
     {
         var count = BitOperations.PopCount((uint)reaching);
-        var program = Program(count, textured, atVertices, Hdr);
+        var program = Program(count, textured, atVertices, High);
         if (program.Frame != frame)
         {
             program.Frame = frame;
@@ -114,7 +114,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     {
         for (var count = Math.Min(lights, LitShaderSource.MaxLights); count >= 0; count--)
         {
-            programs[Slot(count, textured, atVertices, Hdr)] ??= new LitProgram(count, textured, atVertices, Hdr);
+            programs[Slot(count, textured, atVertices, High)] ??= new LitProgram(count, textured, atVertices, High);
         }
     }
 
@@ -146,10 +146,10 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         Raylib.UnloadShader(Unlit.Shader);
     }
 
-    private LitProgram Program(int lights, bool textured, bool atVertices, bool hdr)
+    private LitProgram Program(int lights, bool textured, bool atVertices, bool high)
     {
         // One no loaded surface was expected to need is made here, allocating.
-        var program = programs[Slot(lights, textured, atVertices, hdr)] ??= new LitProgram(lights, textured, atVertices, hdr);
+        var program = programs[Slot(lights, textured, atVertices, high)] ??= new LitProgram(lights, textured, atVertices, high);
         if (!program.Compiled)
         {
             program.Compile();
@@ -158,8 +158,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         return program;
     }
 
-    private static int Slot(int lights, bool textured, bool atVertices, bool hdr) =>
-        ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
+    private static int Slot(int lights, bool textured, bool atVertices, bool high) =>
+        ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (high ? 1 : 0);
 
     /// <summary>A source as the native call takes it: UTF-8, ending in a zero.</summary>
     private static byte[] Terminated(string source) => Encoding.UTF8.GetBytes(source + "\0");
@@ -191,10 +191,10 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         private readonly string what;
         private readonly bool hasLights;
 
-        public LitProgram(int lights, bool textured, bool atVertices, bool hdr)
+        public LitProgram(int lights, bool textured, bool atVertices, bool high)
         {
-            vertexSource = Terminated(LitShaderSource.LitVertex(lights, atVertices, hdr));
-            fragmentSource = Terminated(LitShaderSource.LitFragment(lights, textured, atVertices, hdr));
+            vertexSource = Terminated(LitShaderSource.LitVertex(lights, atVertices, high));
+            fragmentSource = Terminated(LitShaderSource.LitFragment(lights, textured, atVertices, high));
             what = $"{(atVertices ? "vertex" : "pixel")}-lit with {lights} lights";
             hasLights = lights > 0;
         }
