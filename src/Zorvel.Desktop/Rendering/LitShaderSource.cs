@@ -65,33 +65,6 @@ internal static class LitShaderSource
         }
         """;
 
-    /// <summary>Blooms: the falloff texture times the colour of the strip's corners.</summary>
-    public const string GlowVertex = "#version 330\n" + VertexInputs + """
-        in vec4 vertexColor;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string GlowFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-
-        void main()
-        {
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
-        }
-        """;
-
     /// <summary>Sprites and other unlit surfaces: the texture times the tint.</summary>
     public const string UnlitFragment = """
         #version 330

@@ -121,21 +121,11 @@ internal sealed unsafe class Outlines : IDisposable
     }
 
     /// <summary>
-    /// Adds the outline of a mesh as it stands this frame, <paramref name="width"/> pixels wide, for smoothing: the
-    /// strips' corners carry the mesh's own normals and uvs, and a coverage in their colour's alpha falling from 1 at
-    /// the edge to 0. Returns the strips to draw.
+    /// Adds the outline of a mesh as it stands this frame, <paramref name="width"/> pixels wide; the strips'
+    /// corners carry the mesh's own normals and uvs when <paramref name="lit"/>, a u running outward otherwise.
+    /// Returns the strips to draw.
     /// </summary>
-    public (int First, int Count) Add(EngineMesh mesh, Matrix4x4 localToWorld, float width, int frame) =>
-        Add(mesh, localToWorld, width, null, frame);
-
-    /// <summary>
-    /// Adds the outline of a mesh as a bloom, <paramref name="width"/> pixels wide, its corners in the glow's colour
-    /// and strength, a u running from 0 at the edge to 1 for <see cref="GlowFalloff"/>. Returns the strips to draw.
-    /// </summary>
-    public (int First, int Count) AddGlow(EngineMesh mesh, Matrix4x4 localToWorld, float width, Vector4 glow, int frame) =>
-        Add(mesh, localToWorld, width, glow, frame);
-
-    private (int First, int Count) Add(EngineMesh mesh, Matrix4x4 localToWorld, float width, Vector4? glow, int frame)
+    public (int First, int Count) Add(EngineMesh mesh, Matrix4x4 localToWorld, float width, bool lit, int frame)
     {
         Prepare(mesh, frame);
         var first = strips;
@@ -166,10 +156,10 @@ internal sealed unsafe class Outlines : IDisposable
             var start = Vector3.Transform(vertices[from], localToWorld);
             var end = Vector3.Transform(vertices[to], localToWorld);
             var corner = strips * 4 * FloatsPerCorner;
-            Corner(corner, start, mesh, from, normalToWorld, 0f, glow);
-            Corner(corner + FloatsPerCorner, end, mesh, to, normalToWorld, 0f, glow);
-            Corner(corner + (2 * FloatsPerCorner), Out(end, outward, width), mesh, to, normalToWorld, 1f, glow);
-            Corner(corner + (3 * FloatsPerCorner), Out(start, outward, width), mesh, from, normalToWorld, 1f, glow);
+            Corner(corner, start, mesh, from, normalToWorld, 0f, lit);
+            Corner(corner + FloatsPerCorner, end, mesh, to, normalToWorld, 0f, lit);
+            Corner(corner + (2 * FloatsPerCorner), Out(end, outward, width), mesh, to, normalToWorld, 1f, lit);
+            Corner(corner + (3 * FloatsPerCorner), Out(start, outward, width), mesh, from, normalToWorld, 1f, lit);
             strips++;
         }
 
@@ -233,12 +223,11 @@ internal sealed unsafe class Outlines : IDisposable
         return at + (across * (width * units / length));
     }
 
-    private void Corner(int index, Vector3 world, EngineMesh mesh, int vertex, Matrix4x4 normalToWorld, float across, Vector4? glow)
+    private void Corner(int index, Vector3 world, EngineMesh mesh, int vertex, Matrix4x4 normalToWorld, float across, bool lit)
     {
         var position = RaylibSpace.Point(world);
         var normal = RaylibSpace.Direction(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[vertex], normalToWorld)));
-        var uv = glow is null ? RaylibSpace.Uv(mesh.Uvs[vertex]) : new Vector2(across, 0.5f);
-        var colour = glow ?? new Vector4(1f, 1f, 1f, 1f - across);
+        var uv = lit ? RaylibSpace.Uv(mesh.Uvs[vertex]) : new Vector2(across, 0.5f);
         var c = corners.AsSpan(index, FloatsPerCorner);
         c[0] = position.X;
         c[1] = position.Y;
@@ -248,10 +237,10 @@ internal sealed unsafe class Outlines : IDisposable
         c[5] = normal.Z;
         c[6] = uv.X;
         c[7] = uv.Y;
-        c[8] = colour.X;
-        c[9] = colour.Y;
-        c[10] = colour.Z;
-        c[11] = colour.W;
+        c[8] = 1f;
+        c[9] = 1f;
+        c[10] = 1f;
+        c[11] = 1f - across;
     }
 
     private static EngineTexture MakeFalloff(int size)

@@ -28,13 +28,9 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     public SurfaceShaders()
     {
         Unlit = new SurfaceProgram(Compile(LitShaderSource.Vertex, LitShaderSource.UnlitFragment, "unlit"));
-        Glow = new SurfaceProgram(Compile(LitShaderSource.GlowVertex, LitShaderSource.GlowFragment, "glow"));
     }
 
     public SurfaceProgram Unlit { get; }
-
-    /// <summary>The blooms' program: a falloff times each corner's colour, so every bloom of a frame is one draw.</summary>
-    public SurfaceProgram Glow { get; }
 
     /// <summary>Whether the programs handed out are the high road's: dithered, mirroring the studio, with a coverage.</summary>
     public bool High { get; set; }
@@ -164,7 +160,6 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         }
 
         Raylib.UnloadShader(Unlit.Shader);
-        Raylib.UnloadShader(Glow.Shader);
     }
 
     private LitProgram Program(int lights, bool textured, bool atVertices, bool high)

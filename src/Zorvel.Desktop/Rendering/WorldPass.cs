@@ -25,7 +25,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly ParticleSwarms particles = new();
     private readonly Outlines outlines = new();
     private readonly List<Outline> smoothed = [];
-    private (int First, int Count) blooms;
+    private readonly List<Outline> glows = [];
     private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
     private int lightCount;
     private Matrix4x4 viewProjection;
@@ -137,6 +137,7 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         order.Reserve(renderers);
         smoothed.EnsureCapacity(renderers);
+        glows.EnsureCapacity(renderers);
         meshes.Get(spriteQuad, frame);
     }
 
@@ -225,64 +226,56 @@ internal sealed unsafe class WorldPass : IDisposable
         return new Vector4(e.R * scale, e.G * scale, e.B * scale, strength * alpha);
     }
 
-    /// <summary>
-    /// The outlines of what is seen this frame: silhouettes of the opaque surfaces, then blooms of the glowing ones,
-    /// which follow each other in the buffer and are drawn at once.
-    /// </summary>
+    /// <summary>The outlines of what is seen this frame: silhouettes of the opaque surfaces, blooms of the glowing ones.</summary>
     private void FindOutlines(Camera camera, int frame)
     {
         var height = Rlgl.GetFramebufferHeight();
         outlines.Begin(camera, height);
         smoothed.Clear();
+        glows.Clear();
         foreach (var item in order.Opaque)
         {
-            var renderer = (MeshRenderer)item.Renderer;
-            if (Smoothed(renderer.Material!) && InView(renderer, frame) is { } sphere)
-            {
-                var strips = outlines.Add(renderer.Mesh!, renderer.Transform.LocalToWorld, EdgeWidth, frame);
-                if (strips.Count > 0)
-                {
-                    smoothed.Add(new Outline(renderer, strips, LightsReaching(sphere.Centre, sphere.Radius)));
-                }
-            }
-        }
-
-        var strength = flashes.Enabled ? GentleBloomStrength : BloomStrength;
-        var first = -1;
-        var last = 0;
-        foreach (var item in order.Opaque)
-        {
-            Bloom((MeshRenderer)item.Renderer);
+            FindOutline((MeshRenderer)item.Renderer, height, frame);
         }
 
         foreach (var item in order.Transparent)
         {
             if (item.Renderer is MeshRenderer renderer)
             {
-                Bloom(renderer);
+                FindOutline(renderer, height, frame);
             }
         }
 
-        blooms = first < 0 ? default : (first, last - first);
         outlines.Upload();
-
-        void Bloom(MeshRenderer renderer)
-        {
-            var glow = GlowOf(renderer.Material!, strength);
-            if (glow != Vector4.Zero && InView(renderer, frame) is not null)
-            {
-                var strips = outlines.AddGlow(renderer.Mesh!, renderer.Transform.LocalToWorld, GlowReach * height, glow, frame);
-                first = first < 0 ? strips.First : first;
-                last = strips.First + strips.Count;
-            }
-        }
     }
 
-    /// <summary>A renderer's bounding sphere in the world when any of it may be in view.</summary>
-    private (Vector3 Centre, float Radius)? InView(MeshRenderer renderer, int frame)
+    private void FindOutline(MeshRenderer renderer, float height, int frame)
     {
-        var sphere = WorldSphere(meshes.Get(renderer.Mesh!, frame).Bounds, renderer.Transform.LocalToWorld);
-        return view.Meets(RaylibSpace.Point(sphere.Centre), sphere.Radius) ? sphere : null;
+        var surface = renderer.Material!;
+        var smooth = Smoothed(surface);
+        var glow = GlowOf(surface, flashes.Enabled ? GentleBloomStrength : BloomStrength);
+        if (!smooth && glow == Vector4.Zero)
+        {
+            return;
+        }
+
+        var mesh = renderer.Mesh!;
+        var localToWorld = renderer.Transform.LocalToWorld;
+        var (centre, radius) = WorldSphere(meshes.Get(mesh, frame).Bounds, localToWorld);
+        if (!view.Meets(RaylibSpace.Point(centre), radius))
+        {
+            return;
+        }
+
+        if (smooth)
+        {
+            smoothed.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, EdgeWidth, lit: true, frame), LightsReaching(centre, radius), Vector4.Zero));
+        }
+
+        if (glow != Vector4.Zero)
+        {
+            glows.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, GlowReach * height, lit: false, frame), 0, glow));
+        }
     }
 
     /// <summary>Each opaque silhouette, lit as its surface, fading out over what lies behind it.</summary>
@@ -306,16 +299,20 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Each glowing part's bloom, added to the light around its outline and fading out from it.</summary>
     private void DrawGlows(int frame)
     {
-        if (blooms.Count == 0)
+        if (glows.Count == 0)
         {
             return;
         }
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Additive);
-        Bind(shaders.Glow, textures.Get(Outlines.GlowFalloff, frame).Id);
-        shaders.Glow.SetDraw(Matrix4x4.Identity, viewProjection, Vector4.One);
-        outlines.Draw(blooms);
+        Bind(shaders.Unlit, textures.Get(Outlines.GlowFalloff, frame).Id);
+        foreach (var outline in glows)
+        {
+            shaders.Unlit.SetDraw(Matrix4x4.Identity, viewProjection, outline.Glow);
+            outlines.Draw(outline.Strips);
+        }
+
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
     }
@@ -485,6 +482,6 @@ internal sealed unsafe class WorldPass : IDisposable
         boundTexture = 0;
     }
 
-    /// <summary>A surface's smoothed outline this frame: its strips and the lights that reach it.</summary>
-    private readonly record struct Outline(MeshRenderer Renderer, (int First, int Count) Strips, int Lights);
+    /// <summary>A surface's outline this frame: its strips, the lights that reach it, and its bloom's colour.</summary>
+    private readonly record struct Outline(MeshRenderer Renderer, (int First, int Count) Strips, int Lights, Vector4 Glow);
 }
