@@ -16,7 +16,7 @@ namespace Zorvel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class Outlines : IDisposable
 {
-    // Strips a frame; an outline beyond them is left jagged. The Classic watch at rest needs about 1,400.
+    // Strips a frame; an outline beyond them is left jagged. The Classic watch at rest needs about 2,100.
     private const int Capacity = 8_192;
 
     // Position, normal, uv, colour (its alpha the coverage) of each corner.
