@@ -26,6 +26,9 @@ public sealed class WatchMenuBar
     /// </summary>
     public const float BannerStrip = 140f;
 
+    /// <summary>The bar's canvas order: above the scene's own UI, under the flashes.</summary>
+    public const int SortOrder = 10;
+
     private const float ButtonSize = 130f;
     private const float ButtonInset = 110f;
     private const float TopButtonY = -(BannerStrip + (ButtonSize / 2f) + 10f);
@@ -62,7 +65,7 @@ public sealed class WatchMenuBar
     public static WatchMenuBar Create(Scene scene, Transform watch)
     {
         var menu = scene.Create<MenuManagement>("MenuManagement");
-        var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 10);
+        var canvas = UiKit.Canvas(scene, "MenuCanvas", SortOrder);
 
         // In Arabic the bar reads the other way, as the home screen does: home at the top right.
         canvas.SceneObject.AddComponent<RightToLeft>();
