@@ -21,6 +21,9 @@ public sealed class SceneRenderer : IDisposable
     // Meshes and textures no frame has drawn for this long are released from the GPU.
     private const int ReleaseAfterFrames = 600;
 
+    // Font pages rasterised ahead that no text has drawn by then are freed (a few seconds into the run).
+    private const int FontPagesWaitFrames = 180;
+
     private readonly bool ownsFonts;
     private readonly SceneContents contents = new();
     private readonly GpuMeshes meshes = new();
@@ -142,6 +145,10 @@ public sealed class SceneRenderer : IDisposable
 
         uiLayers.Compose(ui);
         PrepareAhead(engine, into, target);
+        if (frame == FontPagesWaitFrames)
+        {
+            Fonts.ReleaseWaitingImages();
+        }
         if (frame % ReleaseAfterFrames == 0)
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
@@ -163,7 +170,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
-        world.PrepareNext();
 
         var active = engine.Scenes.ActiveScene;
         if (active != scene)
