@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Zorvel.Game.Scenes;
 using Zorvel.Game.Scenes.Components;
+using Zorvel.Game.Tests.Shell;
 using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
@@ -14,7 +15,7 @@ namespace Zorvel.Game.Tests.Scenes;
 /// Every watch scene played through its cycle script (tools/watch-scripts) in four windows: at each of its moments
 /// (idle, awake, transformed, timed out) what the camera looks at stays inside the picture with a margin. That is
 /// the watch's case (its strap may run off the picture), at rest and timed out also what it stands on (all but the
-/// floor), or on the stage the figure.
+/// floor), or on the stage the figure. The awake watch's caption, where it shows, stays clear of the case.
 /// </summary>
 [Collection(WatchSceneCollection.Name)]
 public class WatchMomentBoundsTests
@@ -67,6 +68,17 @@ public class WatchMomentBoundsTests
             if (min.X < -Edge || max.X > Edge || min.Y < -Edge || max.Y > Edge)
             {
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{scene} {label} at {width}x{height}: {what} spans x {min.X:F2} to {max.X:F2}, y {min.Y:F2} to {max.Y:F2}"));
+            }
+
+            if (run.FindAnywhere<AlienCaption>() is { plate.SceneObject.ActiveInHierarchy: true } caption)
+            {
+                var size = new Vector2(width, height);
+                var seen = ((min + Vector2.One) * size / 2f, (max + Vector2.One) * size / 2f);
+                var plate = ScreenRect.Of(caption.plate.SceneObject);
+                if (ScreenRect.Overlap(plate, seen))
+                {
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"{scene} {label} at {width}x{height}: the caption at {plate.Min:F0} to {plate.Max:F0} px lies on {what} at {seen.Item1:F0} to {seen.Item2:F0} px"));
+                }
             }
         }
 

@@ -18,7 +18,7 @@ public sealed class AlienCaptionLayoutTests
 {
     private static readonly string[] BarButtons = ["HomeButton", "FreeRotationButton", "TurnButton"];
 
-    /// <summary>The Classic's caption at the foot's middle, Starvane's in its corner.</summary>
+    /// <summary>The Classic's caption and Starvane's, two families' awake views.</summary>
     public static TheoryData<string, int, int, string> Layouts()
     {
         var layouts = new TheoryData<string, int, int, string>();
@@ -38,7 +38,8 @@ public sealed class AlienCaptionLayoutTests
 
     /// <summary>
     /// In every window and language the caption of the woken watch lies inside the window, clear of the bar's
-    /// buttons, with both its lines inside its plate. A text's ink is estimated from its length (a bold capital at
+    /// buttons, with both its lines inside its plate; only a small landscape window, whose corner beside the watch is
+    /// too narrow for it, may leave it out. A text's ink is estimated from its length (a bold capital at
     /// 0.72 of the size wide, Cyrillic's included), since the fonts are the desktop's.
     /// </summary>
     [Theory]
@@ -48,7 +49,12 @@ public sealed class AlienCaptionLayoutTests
         using var run = Woken(scene, width, height, language);
         var when = $"in {scene} at {width}x{height} in {language}";
         var plate = run.Find("MenuCanvas/AlienCaption");
-        Assert.True(plate.ActiveInHierarchy, $"no caption on the awake watch {when}");
+        if (!plate.ActiveInHierarchy)
+        {
+            Assert.True(width > height && width < 1280, $"no caption on the awake watch {when}");
+            return;
+        }
+
         var box = ScreenRect.Of(plate);
         Assert.True(box.Min.X >= 0 && box.Min.Y >= 0 && box.Max.X <= width && box.Max.Y <= height, $"the caption at {box} leaves the window {when}");
         foreach (var button in BarButtons)

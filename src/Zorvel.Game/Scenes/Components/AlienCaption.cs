@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Watch.Carousels;
@@ -10,7 +11,8 @@ namespace Zorvel.Game.Scenes.Components;
 /// <summary>
 /// Names the alien the awake watch shows and its place in the roster ("ALIEN 3 / 9"), in the chosen language,
 /// while its picture is on the dial and the camera at the watch; it fades out with the picture, leaves the picture to
-/// every flash and gives way to the watch-turning slider that shares its place.
+/// every flash and gives way to the watch-turning slider that may share its place. It stands where
+/// <see cref="CaptionPlacement"/> finds room beside the watch for the window's size, and hides where there is none.
 /// </summary>
 public sealed class AlienCaption : Behaviour
 {
@@ -41,6 +43,11 @@ public sealed class AlienCaption : Behaviour
     // Per second: in or out in about a fifth of a second.
     private const float Fade = 5f;
 
+    private Canvas canvas = null!;
+    private RightToLeft? direction;
+    private Vector2 placedFor;
+    private bool placedMirrored;
+    private bool hasRoom;
     private string language = "";
     private string[] places = [];
     private string[] names = [];
@@ -52,6 +59,8 @@ public sealed class AlienCaption : Behaviour
 
     protected override void Awake()
     {
+        canvas = SceneObject.GetComponent<Canvas>()!;
+        direction = SceneObject.GetComponent<RightToLeft>();
         plateAlpha = plate.Color.A;
         placeColor = place.Color;
         nameColor = alienName.Color;
@@ -82,8 +91,9 @@ public sealed class AlienCaption : Behaviour
             shown = -1;
         }
 
+        Place();
         var index = ((dial.ShownAlien % names.Length) + names.Length) % names.Length;
-        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() && !AtStage ? 1f : 0f;
+        var target = hasRoom && OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() && !AtStage ? 1f : 0f;
         if (index != shown)
         {
             shown = index;
@@ -102,6 +112,27 @@ public sealed class AlienCaption : Behaviour
         plate.Color = plate.Color.WithAlpha(plateAlpha * level);
         place.Color = placeColor.WithAlpha(placeColor.A * level);
         alienName.Color = nameColor.WithAlpha(nameColor.A * level);
+    }
+
+    // Again only when the window's size or the reading direction changes; a mirrored bar mirrors the corner too.
+    private void Place()
+    {
+        var mirrored = direction is { Mirrored: true };
+        if (canvas.Size == placedFor && mirrored == placedMirrored)
+        {
+            return;
+        }
+
+        (placedFor, placedMirrored) = (canvas.Size, mirrored);
+        hasRoom = CaptionPlacement.TryPlace(canvas.Size, out var anchor, out var position);
+        if (mirrored)
+        {
+            (anchor, position) = (new Vector2(1f - anchor.X, anchor.Y), new Vector2(-position.X, position.Y));
+        }
+
+        plate.Rect.AnchorMin = anchor;
+        plate.Rect.AnchorMax = anchor;
+        plate.Rect.AnchoredPosition = position;
     }
 
     private bool AtStage => stage is { SceneObject.ActiveInHierarchy: true, ViewerAtStage: true };

@@ -32,11 +32,16 @@ public sealed class ScreenFlashes
     /// <summary>A steady red frame round the picture, clear in the middle: the timed-out state's glow, not a flash.</summary>
     public Image RedEdges { get; }
 
-    /// <summary>On their own canvas above the menus, so a flash covers the whole window.</summary>
+    /// <summary>
+    /// The flashes on their own canvas above the menus, so a flash covers the whole window; the red frame under the
+    /// watch bar, since it lasts as long as the watch is timed out and its red would tint the bar's buttons in the
+    /// corners.
+    /// </summary>
     public static ScreenFlashes Create(Scene scene)
     {
         var canvas = UiKit.Canvas(scene, "FlashCanvas", sortOrder: 50);
-        var redEdges = UiKit.FullScreen(canvas.Transform, "RedEdges", new Color(1f, 0.08f, 0.05f, 0f));
+        var frame = UiKit.Canvas(scene, "RedFrameCanvas", sortOrder: WatchMenuBar.SortOrder - 1);
+        var redEdges = UiKit.FullScreen(frame.Transform, "RedEdges", new Color(1f, 0.08f, 0.05f, 0f));
         redEdges.Sprite = Edges.Value;
 
         // Steady, but a full-screen colour all the same: with reduced flashes the renderer softens it like a flash.

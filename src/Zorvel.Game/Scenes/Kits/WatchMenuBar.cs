@@ -26,6 +26,9 @@ public sealed class WatchMenuBar
     /// </summary>
     public const float BannerStrip = 140f;
 
+    /// <summary>The bar's canvas order: above the scene's own UI, under the flashes.</summary>
+    public const int SortOrder = 10;
+
     private const float ButtonSize = 130f;
     private const float ButtonInset = 110f;
     private const float TopButtonY = -(BannerStrip + (ButtonSize / 2f) + 10f);
@@ -62,7 +65,7 @@ public sealed class WatchMenuBar
     public static WatchMenuBar Create(Scene scene, Transform watch)
     {
         var menu = scene.Create<MenuManagement>("MenuManagement");
-        var canvas = UiKit.Canvas(scene, "MenuCanvas", sortOrder: 10);
+        var canvas = UiKit.Canvas(scene, "MenuCanvas", SortOrder);
 
         // In Arabic the bar reads the other way, as the home screen does: home at the top right.
         canvas.SceneObject.AddComponent<RightToLeft>();
@@ -113,31 +116,22 @@ public sealed class WatchMenuBar
         return bar;
     }
 
-    /// <summary>The caption plate's size: the widest place text (Spanish) and the longest name, with a margin.</summary>
-    public static readonly Vector2 CaptionSize = new(440f, 116f);
-
-    private const float CaptionCornerInset = 40f;
-
     /// <summary>
-    /// A caption at the foot of the picture, where the slider shows when asked for, naming the alien that
-    /// <paramref name="dial"/> shows while its picture (one of <paramref name="pictures"/>, in roster order) is on,
-    /// and none of the scene's <paramref name="flashes"/> is up (the transformation's, the time-out's red), never on
-    /// the <paramref name="stage"/>.
-    /// <paramref name="inCorner"/> puts it in the foot's corner where reading starts, for a watch whose awake view
-    /// stands on the middle of the picture's foot.
+    /// A caption naming the alien that <paramref name="dial"/> shows while its picture (one of
+    /// <paramref name="pictures"/>, in roster order) is on and none of the scene's <paramref name="flashes"/> is up
+    /// (the transformation's, the time-out's red), never on the <paramref name="stage"/>; it stands where
+    /// <see cref="CaptionPlacement"/> finds room beside the watch.
     /// </summary>
-    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, ScreenFlashes flashes, SceneObject stage, bool inCorner = false)
+    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, ScreenFlashes flashes, SceneObject stage)
     {
-        var (anchor, position) = inCorner
-            ? (Vector2.Zero, new Vector2(CaptionCornerInset + (CaptionSize.X / 2f), 110f))
-            : (new Vector2(0.5f, 0f), new Vector2(0f, 110f));
-        var plate = UiKit.Rect(canvas.Transform, "AlienCaption", UiKit.PanelColor.WithAlpha(0.82f), anchor, position, CaptionSize);
+        var size = CaptionPlacement.Size;
+        var plate = UiKit.Rect(canvas.Transform, "AlienCaption", UiKit.PanelColor.WithAlpha(0.82f), new Vector2(0.5f, 0f), Vector2.Zero, size);
         plate.CornerRadius = 34f;
         plate.RaycastTarget = false;
-        var place = UiKit.Label(plate.Transform, "Place", "", 28f, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(CaptionSize.X - 40f, 36f));
+        var place = UiKit.Label(plate.Transform, "Place", "", 28f, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(size.X - 40f, 36f));
         place.Color = UiKit.AccentColor;
         place.RaycastTarget = false;
-        var name = UiKit.Label(plate.Transform, "Name", "", 46f, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(CaptionSize.X - 40f, 56f));
+        var name = UiKit.Label(plate.Transform, "Name", "", 46f, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(size.X - 40f, 56f));
         name.RaycastTarget = false;
         plate.SceneObject.SetActive(false);
 

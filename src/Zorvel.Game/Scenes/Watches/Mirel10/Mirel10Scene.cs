@@ -48,7 +48,7 @@ public static class Mirel10Scene
 
         // The one hologram shows whichever alien the wheel has at its top.
         var hologram = Enumerable.Repeat(watch.Display.SceneObject, AlienRoster.Count).ToArray();
-        frame.MenuBar.CaptionAliens(watch.Shown, hologram, frame.Flashes, frame.Stage, inCorner: true);
+        frame.MenuBar.CaptionAliens(watch.Shown, hologram, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 
