@@ -58,6 +58,51 @@ public class RendererCollectionBenchmark
         Collect();
     }
 
+    private readonly List<Component> scratch = [];
+
+    public int FindAllOnly()
+    {
+        scratch.Clear();
+        engine.Lifecycle.FindAll(scratch);
+        return scratch.Count;
+    }
+
+    [Benchmark]
+    public int CollectOnly()
+    {
+        if (Moving)
+        {
+            frame++;
+            foreach (var group in groups)
+            {
+                group.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, 0f, 0f);
+            }
+        }
+
+        contents.Collect(engine);
+        return contents.Drawables.Count;
+    }
+
+    [Benchmark]
+    public int CollectSort()
+    {
+        if (Moving)
+        {
+            frame++;
+            foreach (var group in groups)
+            {
+                group.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, 0f, 0f);
+            }
+        }
+
+        contents.Collect(engine);
+        var camera = contents.Camera!.Transform;
+        order.Sort(contents.Drawables, camera.Position, camera.Forward);
+        var n = order.Opaque.Length;
+        order.Clear();
+        return n;
+    }
+
     [Benchmark]
     public float Collect()
     {
@@ -72,13 +117,14 @@ public class RendererCollectionBenchmark
 
         contents.Collect(engine);
         var camera = contents.Camera!.Transform;
-        order.Sort(contents, camera.Position, camera.Forward);
+        var drawables = contents.Drawables;
+        order.Sort(drawables, camera.Position, camera.Forward);
 
         // What drawing reads of each renderer: its world matrix.
         var sum = 0f;
-        foreach (var item in order.Opaque)
+        foreach (var index in order.Opaque)
         {
-            sum += item.Renderer.Transform.LocalToWorld.M41;
+            sum += drawables.World(index).M41;
         }
 
         order.Clear();

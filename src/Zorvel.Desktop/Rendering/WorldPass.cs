@@ -52,7 +52,8 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        order.Sort(contents, eye, forward);
+        var drawables = contents.Drawables;
+        order.Sort(drawables, eye, forward);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera, eye, forward));
@@ -62,9 +63,9 @@ internal sealed unsafe class WorldPass : IDisposable
 
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
         Rlgl.DisableColorBlend();
-        foreach (var item in order.Opaque)
+        foreach (var index in order.Opaque)
         {
-            DrawMesh((MeshRenderer)item.Renderer, transparent: false, frame);
+            DrawMesh((MeshRenderer)drawables.Renderer(index), drawables.World(index), transparent: false, frame);
         }
 
         Rlgl.EnableColorBlend();
@@ -74,15 +75,15 @@ internal sealed unsafe class WorldPass : IDisposable
             DrawShadows(contents.Shadows, frame);
         }
 
-        foreach (var item in order.Transparent)
+        foreach (var index in order.Transparent)
         {
-            if (item.Renderer is MeshRenderer renderer)
+            if (drawables.Renderer(index) is MeshRenderer renderer)
             {
-                DrawMesh(renderer, transparent: true, frame);
+                DrawMesh(renderer, drawables.World(index), transparent: true, frame);
             }
             else
             {
-                DrawSprite((SpriteRenderer)item.Renderer, frame);
+                DrawSprite((SpriteRenderer)drawables.Renderer(index), drawables.World(index), frame);
             }
         }
 
@@ -198,13 +199,12 @@ internal sealed unsafe class WorldPass : IDisposable
         shaders.BeginFrame(RaylibSpace.Point(eye), positions[..count], colors[..count]);
     }
 
-    private void DrawMesh(MeshRenderer renderer, bool transparent, int frame)
+    private void DrawMesh(MeshRenderer renderer, in Matrix4x4 localToWorld, bool transparent, int frame)
     {
         var surface = renderer.Material!;
         var color = surface.Color;
         var texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame).Id;
         var mesh = meshes.Get(renderer.Mesh!, frame);
-        var localToWorld = renderer.Transform.LocalToWorld;
         var (centre, radius) = WorldSphere(mesh.Bounds, localToWorld);
 
         // A mesh wholly outside the view would only cost its vertices and triangles, to be clipped away.
@@ -218,12 +218,12 @@ internal sealed unsafe class WorldPass : IDisposable
         Submit(program, mesh.Gpu, RaylibSpace.Model(localToWorld), tint, texture);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, int frame)
+    private void DrawSprite(SpriteRenderer renderer, in Matrix4x4 localToWorld, int frame)
     {
         var sprite = renderer.Sprite!;
         var size = sprite.WorldSize;
         var pivot = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
-        var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(pivot) * renderer.Transform.LocalToWorld;
+        var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(pivot) * localToWorld;
         var color = renderer.Color;
 
         // A sprite shows from both sides.
@@ -254,7 +254,7 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     /// <summary>A mesh's bounding sphere in the world.</summary>
-    private static (Vector3 Centre, float Radius) WorldSphere(Vector4 bounds, Matrix4x4 localToWorld)
+    private static (Vector3 Centre, float Radius) WorldSphere(Vector4 bounds, in Matrix4x4 localToWorld)
     {
         var centre = Vector3.Transform(new Vector3(bounds.X, bounds.Y, bounds.Z), localToWorld);
         var stretch = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(), MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(), new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));

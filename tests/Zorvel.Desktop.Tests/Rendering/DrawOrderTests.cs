@@ -53,14 +53,17 @@ public sealed class DrawOrderTests
         var order = new DrawOrder();
         var eye = new Vector3(0f, 0f, -30f);
 
-        order.Sort(contents, eye, Vector3.UnitZ);
+        var drawables = contents.Drawables;
+        order.Sort(drawables, eye, Vector3.UnitZ);
 
-        var expectedOpaque = order.Opaque.OrderBy(item => item.Queue).ThenBy(item => item.Depth).ThenBy(item => item.Sequence).ToList();
-        var expectedTransparent = order.Transparent.OrderBy(item => item.Queue).ThenBy(item => item.SortingOrder).ThenByDescending(item => item.Depth).ThenBy(item => item.Sequence).ToList();
-        Assert.Equal(expectedOpaque, order.Opaque);
-        Assert.Equal(expectedTransparent, order.Transparent);
-        Assert.Equal(count, order.Opaque.Count + order.Transparent.Count);
-        Assert.All(order.Opaque, item => Assert.True(item.Queue < Material.TransparentQueue));
+        // Indices follow creation order, meshes before sprites.
+        var all = Enumerable.Range(0, drawables.Count).Select(index => (Index: index, Queue: drawables.Queue(index), SortingOrder: drawables.SortingOrder(index), Depth: drawables.World(index).M43 - eye.Z)).ToList();
+        var expectedOpaque = all.Where(item => item.Queue < Material.TransparentQueue).OrderBy(item => item.Queue).ThenBy(item => item.Depth).ThenBy(item => item.Index).Select(item => item.Index);
+        var expectedTransparent = all.Where(item => item.Queue >= Material.TransparentQueue).OrderBy(item => item.Queue).ThenBy(item => item.SortingOrder).ThenByDescending(item => item.Depth).ThenBy(item => item.Index).Select(item => item.Index);
+        Assert.Equal(expectedOpaque, order.Opaque.ToArray());
+        Assert.Equal(expectedTransparent, order.Transparent.ToArray());
+        Assert.Equal(count, order.Opaque.Length + order.Transparent.Length);
+        Assert.Equal(count, all.Select(item => drawables.Renderer(item.Index)).Distinct().Count());
         engine.Shutdown();
     }
 }
