@@ -30,8 +30,8 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
     private Scene? scene;
     private int sceneFrame;
 
-    /// <summary>Whether everything the scene held when last looked at is uploaded and noted.</summary>
-    public bool Ready => !underway;
+    /// <summary>Whether everything the scene held when first looked at is uploaded and noted.</summary>
+    public bool Ready { get; private set; }
 
     /// <summary>Takes the next step for the engine's scene; <paramref name="keepEvery"/> frames it looks again.</summary>
     public void Step(Engine engine, int frame, int keepEvery)
@@ -41,6 +41,7 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         {
             scene = active;
             sceneFrame = frame;
+            Ready = false;
             Forget();
         }
 
@@ -154,6 +155,7 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
             world.Expect(surface, lights, frame);
         }
 
+        Ready = true;
         Forget();
     }
 
