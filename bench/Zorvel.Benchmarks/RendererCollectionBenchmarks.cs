@@ -58,51 +58,6 @@ public class RendererCollectionBenchmark
         Collect();
     }
 
-    private readonly List<Component> scratch = [];
-
-    public int FindAllOnly()
-    {
-        scratch.Clear();
-        engine.Lifecycle.FindAll(scratch);
-        return scratch.Count;
-    }
-
-    [Benchmark]
-    public int CollectOnly()
-    {
-        if (Moving)
-        {
-            frame++;
-            foreach (var group in groups)
-            {
-                group.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, 0f, 0f);
-            }
-        }
-
-        contents.Collect(engine);
-        return contents.Drawables.Count;
-    }
-
-    [Benchmark]
-    public int CollectSort()
-    {
-        if (Moving)
-        {
-            frame++;
-            foreach (var group in groups)
-            {
-                group.LocalRotation = Quaternion.CreateFromYawPitchRoll(frame * 0.01f, 0f, 0f);
-            }
-        }
-
-        contents.Collect(engine);
-        var camera = contents.Camera!.Transform;
-        order.Sort(contents.Drawables, camera.Position, camera.Forward);
-        var n = order.Opaque.Length;
-        order.Clear();
-        return n;
-    }
-
     [Benchmark]
     public float Collect()
     {
