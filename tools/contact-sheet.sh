@@ -3,13 +3,17 @@
 # its NAME.moments (lines "label seconds"), the scene is played in a 1280x720 window on the virtual clock and the
 # frame of each moment is kept; the frames are then laid out one scene per row, each tile labelled with the
 # scene's name and the moment.
-# Usage: tools/contact-sheet.sh [OUT.png]   (default: out/contact-sheet.png)
+# Usage: [WINDOW=WxH] tools/contact-sheet.sh [OUT.png]   (default: out/contact-sheet.png; WINDOW 1280x720, and the
+# scripts' taps, written for 1280x720, are scaled to it)
 # Needs xvfb-run and ImageMagick's montage with the DejaVu fonts; when they are missing and the script runs as
 # root it installs them (Debian: xvfb xauth imagemagick fonts-dejavu-core), otherwise it says what to install.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${1:-out/contact-sheet.png}"
 font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+window="${WINDOW:-1280x720}"
+width="${window%x*}"
+height="${window#*x}"
 
 # The real ImageMagick montage, not a stand-in of the same name.
 have_tools() {
@@ -60,8 +64,14 @@ for script in tools/watch-scripts/*.jsonl; do
   [ ${#labels[@]} -gt 0 ] || continue
 
   echo "$name: ${#labels[@]} moments" >&2
-  if ! xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$work/app/zorvel.dll" \
-    --scene "$name" --fixed-step --window 1280x720 --data-dir "$work/data-$name" --script "$script" \
+  awk -v sx="$width" -v sy="$height" '
+    match($0, /"tap": \[[0-9.]+, [0-9.]+\]/) {
+      split(substr($0, RSTART + 8, RLENGTH - 9), p, ", ")
+      $0 = substr($0, 1, RSTART - 1) sprintf("\"tap\": [%d, %d]", p[1] * sx / 1280, p[2] * sy / 720) substr($0, RSTART + RLENGTH)
+    }
+    { print }' "$script" > "$work/$name.jsonl"
+  if ! xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$work/app/zorvel.dll" \
+    --scene "$name" --fixed-step --window "$window" --data-dir "$work/data-$name" --script "$work/$name.jsonl" \
     --until "$(awk -v u="$until" 'BEGIN { print u + 0.2 }')" "${shots[@]}" > "$work/$name.log" 2>&1; then
     echo "contact-sheet: the run of $name failed:" >&2
     cat "$work/$name.log" >&2
@@ -91,6 +101,7 @@ while [ $i -lt ${#tiles[@]} ]; do
   done
 done
 
+tile="$((480 * width / (width > height ? width : height)))x$((480 * height / (width > height ? width : height)))"
 montage -font "$font" -pointsize 20 -fill white -background '#101418' \
-  -geometry 480x270+6+6 -tile "${widest}x" "${args[@]}" "$out"
+  -geometry "$tile+6+6" -tile "${widest}x" "${args[@]}" "$out"
 echo "contact sheet of $scenes scenes in $out"

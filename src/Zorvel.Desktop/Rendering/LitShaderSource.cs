@@ -13,7 +13,9 @@ namespace Zorvel.Desktop.Rendering;
 /// one program per light count (with or without a texture, lit at each pixel or at the vertices), each with no work
 /// it does not need. Lit at the vertices, the colour is worked out there and a pixel only blends it: on a floor that
 /// fills the picture that costs a third of lighting every pixel, and its soft pools of light look the same.
-/// For the high-quality road (<see cref="PostProcess"/>) the programs keep what lies beyond white above 1.
+/// On the high road (<c>HIGH</c>) glossy surfaces mirror a studio, every pixel is dithered by a level before it is
+/// rounded to eight bits, so no gradient shows steps, and a pixel-lit surface takes a coverage from its vertices'
+/// colour alpha (1 on every mesh, falling to 0 across its <see cref="Outlines">outline</see>).
 /// </summary>
 internal static class LitShaderSource
 {
@@ -40,6 +42,24 @@ internal static class LitShaderSource
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The vertex shader of the high road's pixel-lit surfaces: <see cref="Vertex"/> passing on a coverage.</summary>
+    public const string CoveredVertex = "#version 330\n" + VertexInputs + """
+        in vec4 vertexColor;                 // alpha: coverage, 1 unless the mesh sets it
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out float fragCoverage;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragCoverage = vertexColor.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -71,7 +91,7 @@ internal static class LitShaderSource
         uniform float shininess;
         uniform float specularPower;
 
-        #if HDR
+        #if HIGH
         // A small studio all around, worked out from the direction alone (no texture to sample): a dim room, a
         // broad soft box overhead and a strip light high behind the viewer. A rougher surface sees them wider and
         // fainter.
@@ -91,7 +111,7 @@ internal static class LitShaderSource
             edge *= edge;
             diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
-        #if HDR
+        #if HIGH
             // Glossy surfaces mirror the studio, more so at grazing angles; a matte one (shininess 0) nothing.
             specular += studio(reflect(-v, n), 0.5 * (1.0 - shininess)) * (shininess * shininess * (0.05 + 0.5 * edge));
         #endif
@@ -129,24 +149,41 @@ internal static class LitShaderSource
 
             // Extended Reinhard after an exposure of 1.6: gentle on mid-tones, white from 3.75 up.
             vec3 exposed = 1.6 * light;
-        #if HDR
-            // Into a half-float target: what lies beyond white is kept above 1, and a glow adds some, for the bloom.
-            // Only a channel already at white carries it, so the picture, cut at white, stays the same.
-            vec3 shown = sqrt(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed));
-            vec3 screened = 1.0 - (1.0 - min(shown, vec3(1.0))) * (1.0 - glow);
-            vec3 beyond = (max(shown - vec3(1.0), vec3(0.0)) + glow * 0.6) * step(vec3(0.999), screened);
-            return vec4(screened + beyond, surface.a);
-        #else
             vec3 mapped = min(exposed * (vec3(1.0) + exposed / 36.0) / (vec3(1.0) + exposed), vec3(1.0));
             return vec4(1.0 - (1.0 - sqrt(mapped)) * (1.0 - glow), surface.a);
-        #endif
         }
         """;
 
-    private const string PixelLitFragmentBody = """
+    // A triangular dither of one level at each pixel (interleaved gradient noise, twice), added before the colour
+    // is rounded to eight bits.
+    private const string Dither = "\n" + """
+        #if HIGH
+        float noise(vec2 pixel)
+        {
+            return fract(52.9829189 * fract(dot(pixel, vec2(0.06711056, 0.00583715))));
+        }
+
+        vec4 dithered(vec4 colour)
+        {
+            float level = noise(gl_FragCoord.xy) - noise(gl_FragCoord.xy + vec2(113.0, 71.0));
+            return vec4(colour.rgb + vec3(level / 255.0), colour.a);
+        }
+        #else
+        vec4 dithered(vec4 colour)
+        {
+            return colour;
+        }
+        #endif
+
+        """;
+
+    private const string PixelLitFragmentBody = Dither + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #if HIGH
+        in float fragCoverage;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
@@ -160,8 +197,11 @@ internal static class LitShaderSource
         #endif
             vec3 diffuse;
             vec3 specular;
+        #if HIGH
+            surface.a *= fragCoverage;
+        #endif
             lightAt(fragPosition, normalize(fragNormal), diffuse, specular);
-            finalColor = displayed(surface, diffuse, specular);
+            finalColor = dithered(displayed(surface, diffuse, specular));
         }
         """;
 
@@ -182,7 +222,7 @@ internal static class LitShaderSource
         """;
 
     // A texture tints the colour the vertices were lit to.
-    private const string VertexLitFragmentBody = """
+    private const string VertexLitFragmentBody = Dither + """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -191,21 +231,21 @@ internal static class LitShaderSource
         void main()
         {
         #if TEXTURED
-            finalColor = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = dithered(texture(texture0, fragTexCoord) * fragColor);
         #else
-            finalColor = fragColor;
+            finalColor = dithered(fragColor);
         #endif
         }
         """;
 
     /// <summary>The vertex shader of a lit program: <see cref="Vertex"/>, or one that lights the vertices.</summary>
-    public static string LitVertex(int lights, bool atVertices, bool hdr) =>
-        atVertices ? Header(lights, textured: false, hdr) + Lighting + Tone + VertexLitVertexBody : Vertex;
+    public static string LitVertex(int lights, bool atVertices, bool high) =>
+        atVertices ? Header(lights, textured: false, high) + Lighting + Tone + VertexLitVertexBody : high ? CoveredVertex : Vertex;
 
     /// <summary>The fragment shader of a lit program, lighting each pixel or taking its vertices' colour.</summary>
-    public static string LitFragment(int lights, bool textured, bool atVertices, bool hdr) =>
-        atVertices ? Header(lights, textured, hdr) + VertexLitFragmentBody : Header(lights, textured, hdr) + Lighting + Tone + PixelLitFragmentBody;
+    public static string LitFragment(int lights, bool textured, bool atVertices, bool high) =>
+        atVertices ? Header(lights, textured, high) + VertexLitFragmentBody : Header(lights, textured, high) + Lighting + Tone + PixelLitFragmentBody;
 
-    private static string Header(int lights, bool textured, bool hdr) =>
-        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n#define HDR {(hdr ? 1 : 0)}\n");
+    private static string Header(int lights, bool textured, bool high) =>
+        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n#define HIGH {(high ? 1 : 0)}\n");
 }

@@ -33,8 +33,11 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
     /// <summary>Whether everything the scene held when first looked at is uploaded and noted.</summary>
     public bool Ready { get; private set; }
 
-    /// <summary>Takes the next step for the engine's scene; <paramref name="keepEvery"/> frames it looks again.</summary>
-    public void Step(Engine engine, int frame, int keepEvery)
+    /// <summary>
+    /// Takes the next step for the engine's scene; <paramref name="keepEvery"/> frames it looks again. On the high
+    /// road (<paramref name="high"/>) the edges of surfaces that may be outlined are read too.
+    /// </summary>
+    public void Step(Engine engine, int frame, int keepEvery, bool high)
     {
         var active = engine.Scenes.ActiveScene;
         if (active != scene)
@@ -48,7 +51,7 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         var age = frame - sceneFrame;
         if (!underway && (age == 1 || (age > 0 && age % keepEvery == 0)))
         {
-            Look(engine, frame, firstLook: age == 1);
+            Look(engine, frame, firstLook: age == 1, high);
         }
 
         if (underway)
@@ -57,7 +60,7 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         }
     }
 
-    private void Look(Engine engine, int frame, bool firstLook)
+    private void Look(Engine engine, int frame, bool firstLook, bool high)
     {
         engine.Lifecycle.FindAll(held);
         var renderers = 0;
@@ -72,6 +75,11 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
                     renderers++;
                     Need(mesh, frame);
                     surfaces.Add(renderer);
+                    if (high)
+                    {
+                        world.Prepare(renderer, frame);
+                    }
+
                     if (renderer.Material?.Texture is { } texture)
                     {
                         Need(texture, frame);
@@ -104,6 +112,7 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         {
             meshes.ReleaseUnusedSince(sceneFrame);
             textures.ReleaseUnusedSince(sceneFrame);
+            world.ReleaseUnusedSince(sceneFrame);
         }
 
         underway = true;

@@ -25,7 +25,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldPass world;
     private readonly UiPass ui;
     private readonly UiLayers uiLayers = new();
-    private PostProcess? post;
 
     // Layers are plain textures: in a multisampled window their edges would lose the smoothing asked for.
     private readonly bool multisampled;
@@ -59,8 +58,9 @@ public sealed class SceneRenderer : IDisposable
     public FontLibrary Fonts { get; }
 
     /// <summary>
-    /// High (the default): the 3D scene is drawn into a half-float target, bloomed, smoothed and dithered on its way
-    /// to the frame. Low: drawn straight to the frame, for very slow machines.
+    /// High (the default): the 3D scene's silhouettes are smoothed, glowing parts bloom, every surface is dithered,
+    /// glossy ones mirror a studio, and shadows and particles are drawn. Low: the plain scene, for very slow machines.
+    /// Both draw straight into the frame.
     /// </summary>
     public GraphicsQuality Graphics { get; set; } = GraphicsQuality.High;
 
@@ -121,23 +121,16 @@ public sealed class SceneRenderer : IDisposable
         var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Drawables.Count == 0;
         ui.Collect(engine, target, frame);
         uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
-        var drawsWorld = contents.Drawables.Count > 0 || contents.Emitters.Count > 0;
+        var high = Graphics == GraphicsQuality.High;
+        world.High = high;
 
         // Under an opaque full-screen image (a scene's opening fade) the 3D scene would cost a whole frame unseen.
         var viewer = ui.HidesWorld ? null : camera;
-        var drewWorld = viewer is not null && ((Graphics == GraphicsQuality.High && drawsWorld) || !covered);
-        world.Hdr = Graphics == GraphicsQuality.High;
-        if (viewer is not null && Graphics == GraphicsQuality.High && drawsWorld)
-        {
-            post ??= new PostProcess();
-            post.Begin(target, RenderScale, background);
-            world.Draw(contents, viewer, frame, effects: true, engine.Time.Now);
-            post.End(target, into, flashes.Enabled);
-        }
-        else if (viewer is not null && RenderScale < 1f && !covered)
+        var drewWorld = viewer is not null && !covered;
+        if (viewer is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
-            world.Draw(contents, viewer, frame, effects: false, engine.Time.Now);
+            world.Draw(contents, viewer, frame, effects: high, engine.Time.Now);
             scaledScene.End(target);
         }
         else if (!covered)
@@ -145,7 +138,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             if (viewer is not null)
             {
-                world.Draw(contents, viewer, frame, effects: false, engine.Time.Now);
+                world.Draw(contents, viewer, frame, effects: high, engine.Time.Now);
             }
         }
 
@@ -155,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
             textures.ReleaseUnusedSince(frame - ReleaseAfterFrames);
+            world.ReleaseUnusedSince(frame - ReleaseAfterFrames);
         }
 
         LastFrameWork = new FrameWork(
@@ -179,7 +173,7 @@ public sealed class SceneRenderer : IDisposable
 
         uiLayers.WarmUp(ui, into, target);
         world.PrepareNext();
-        preparation.Step(engine, frame, KeepEveryFrames);
+        preparation.Step(engine, frame, KeepEveryFrames, Graphics == GraphicsQuality.High);
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>
@@ -193,7 +187,6 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        post?.Dispose();
         scaledScene.Dispose();
         uiLayers.Dispose();
         meshes.Dispose();

@@ -32,8 +32,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     public SurfaceProgram Unlit { get; }
 
-    /// <summary>Whether the programs handed out keep light beyond white above 1, for a half-float target.</summary>
-    public bool Hdr { get; set; }
+    /// <summary>Whether the programs handed out are the high road's: dithered, mirroring the studio, with a coverage.</summary>
+    public bool High { get; set; }
 
     /// <summary>Takes the eye and the lights (position and 1 / range², linear colour times intensity), in Raylib's space.</summary>
     public void BeginFrame(Vector3 eyePosition, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector4> colors)
@@ -51,7 +51,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     public SurfaceProgram Lit(bool textured, bool atVertices, Vector3 emission, float shininess, int reaching)
     {
         var count = BitOperations.PopCount((uint)reaching);
-        var program = Program(count, textured, atVertices, Hdr);
+        var program = Program(count, textured, atVertices, High);
         if (program.Frame != frame)
         {
             program.Frame = frame;
@@ -112,7 +112,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     {
         for (var count = Math.Min(lights, LitShaderSource.MaxLights); count >= 0; count--)
         {
-            expected[Slot(count, textured, atVertices, Hdr)] = true;
+            expected[Slot(count, textured, atVertices, High)] = true;
         }
     }
 
@@ -126,7 +126,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         {
             if (programs[slot] is null && expected[slot])
             {
-                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, hdr: slot % 2 == 1);
+                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, high: slot % 2 == 1);
                 return true;
             }
         }
@@ -162,16 +162,16 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         Raylib.UnloadShader(Unlit.Shader);
     }
 
-    private LitProgram Program(int lights, bool textured, bool atVertices, bool hdr)
+    private LitProgram Program(int lights, bool textured, bool atVertices, bool high)
     {
-        var slot = Slot(lights, textured, atVertices, hdr);
+        var slot = Slot(lights, textured, atVertices, high);
         if (programs[slot] is { } ready)
         {
             return ready;
         }
 
         var where = atVertices ? "vertex" : "pixel";
-        var shader = Compile(LitShaderSource.LitVertex(lights, atVertices, hdr), LitShaderSource.LitFragment(lights, textured, atVertices, hdr), $"{where}-lit with {lights} lights");
+        var shader = Compile(LitShaderSource.LitVertex(lights, atVertices, high), LitShaderSource.LitFragment(lights, textured, atVertices, high), $"{where}-lit with {lights} lights");
         var program = new LitProgram(shader, lights > 0);
         SetVector3(shader, program.Location("ambientSky"), AmbientSky);
         SetVector3(shader, program.Location("ambientGround"), AmbientGround);
@@ -183,8 +183,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         return program;
     }
 
-    private static int Slot(int lights, bool textured, bool atVertices, bool hdr) =>
-        ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (hdr ? 1 : 0);
+    private static int Slot(int lights, bool textured, bool atVertices, bool high) =>
+        ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (high ? 1 : 0);
 
     private static Shader Compile(string vertex, string fragment, string what)
     {

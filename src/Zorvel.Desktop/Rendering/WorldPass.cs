@@ -10,7 +10,8 @@ namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D scene through a camera in the <see cref="DrawOrder"/>: opaque meshes without blending, then
-/// transparent meshes and sprites blended. One draw call per renderer, every mesh and texture uploaded once.
+/// transparent meshes and sprites blended. One draw call per renderer, every mesh and texture uploaded once. On the
+/// high road the opaque meshes' silhouettes are smoothed and glowing parts bloom, both by their <see cref="Outlines"/>.
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
@@ -22,12 +23,23 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly uint white = Rlgl.GetTextureIdDefault();
     private readonly DrawOrder order = new();
     private readonly ParticleSwarms particles = new();
+    private readonly Outlines outlines = new();
+    private readonly List<Outline> smoothed = [];
+    private readonly List<Outline> glows = [];
     private readonly Vector4[] lightReach = new Vector4[LitShaderSource.MaxLights];
     private int lightCount;
     private Matrix4x4 viewProjection;
     private ViewVolume view;
     private SurfaceProgram? boundProgram;
     private uint boundTexture;
+
+    // An outline fades over a pixel and a half out from the edge; a bloom over a thirtieth of the picture's height.
+    private const float EdgeWidth = 1.5f;
+    private const float GlowReach = 1f / 30f;
+
+    // How strongly a glow blooms, and with reduced flashes: a bloom never lights more than its part does.
+    private const float BloomStrength = 0.8f;
+    private const float GentleBloomStrength = 0.4f;
 
     public WorldPass(GpuMeshes meshes, GpuTextures textures, FlashGovernor flashes)
     {
@@ -61,6 +73,10 @@ internal sealed unsafe class WorldPass : IDisposable
         view = new ViewVolume(viewProjection);
         SetLights(contents.Lights, eye);
 
+        // Every mesh but an outline is wholly covered: its corners' colour, unset, reads as white.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(CoverageLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
         Rlgl.DisableColorBlend();
         foreach (var index in order.Opaque)
@@ -72,7 +88,9 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.DisableDepthMask();
         if (effects)
         {
+            FindOutlines(drawables, camera, frame);
             DrawShadows(contents.Shadows, frame);
+            DrawSmoothedEdges(frame);
         }
 
         foreach (var index in order.Transparent)
@@ -85,6 +103,11 @@ internal sealed unsafe class WorldPass : IDisposable
             {
                 DrawSprite((SpriteRenderer)drawables.Renderer(index), drawables.World(index), frame);
             }
+        }
+
+        if (effects)
+        {
+            DrawGlows(frame);
         }
 
         Unbind();
@@ -114,6 +137,8 @@ internal sealed unsafe class WorldPass : IDisposable
     public void Reserve(int renderers, int frame)
     {
         order.Reserve(renderers);
+        smoothed.EnsureCapacity(renderers);
+        glows.EnsureCapacity(renderers);
         meshes.Get(spriteQuad, frame);
     }
 
@@ -146,17 +171,144 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Compiles one expected shader program before a surface needs it; false when all are ready.</summary>
     public bool PrepareNext() => shaders.CompileNext();
 
-    /// <summary>Whether surfaces keep light beyond white above 1, for a half-float target.</summary>
-    public bool Hdr
+    /// <summary>Whether surfaces are drawn by the high road's programs (dithered, mirroring the studio).</summary>
+    public bool High
     {
-        get => shaders.Hdr;
-        set => shaders.Hdr = value;
+        get => shaders.High;
+        set => shaders.High = value;
     }
 
     /// <summary>Makes room for an emitter's particles before it first shows, so that frame allocates nothing.</summary>
     public void Prepare(ParticleEmitter emitter) => particles.Prepare(emitter);
 
-    public void Dispose() => shaders.Dispose();
+    /// <summary>Reads the edges of a surface that may be outlined, before it first shows, so that frame allocates nothing.</summary>
+    public void Prepare(MeshRenderer renderer, int frame)
+    {
+        if (renderer is { Mesh: { } mesh, Material: { } surface } && (Smoothed(surface) || GlowOf(surface, 1f) != Vector4.Zero))
+        {
+            outlines.Prepare(mesh, frame);
+        }
+    }
+
+    /// <summary>Lets go of what was kept for meshes not drawn nor prepared since the given frame.</summary>
+    public void ReleaseUnusedSince(int frame) => outlines.ReleaseUnusedSince(frame);
+
+    public void Dispose()
+    {
+        shaders.Dispose();
+        outlines.Dispose();
+    }
+
+    // The attribute location of a vertex's colour, whose alpha the high road's pixel-lit programs take as coverage.
+    private const int CoverageLocation = 3;
+
+    /// <summary>Opaque surfaces lit at each pixel are smoothed; floors, lit at their vertices, lie under everything.</summary>
+    private static bool Smoothed(EngineMaterial surface) => !surface.IsTransparent && !surface.LitAtVertices;
+
+    /// <summary>A surface's bloom, its glow scaled down by its brightest channel as the programs take it; zero for none.</summary>
+    private static Vector4 GlowOf(EngineMaterial surface, float strength)
+    {
+        var e = surface.Emission;
+        var brightest = MathF.Max(e.R, MathF.Max(e.G, e.B));
+        if (brightest < 0.02f)
+        {
+            return Vector4.Zero;
+        }
+
+        var scale = 1f / MathF.Max(1f, brightest);
+        var alpha = surface.IsTransparent ? surface.Color.A : 1f;
+        return new Vector4(e.R * scale, e.G * scale, e.B * scale, strength * alpha);
+    }
+
+    /// <summary>The outlines of what is seen this frame: silhouettes of the opaque surfaces, blooms of the glowing ones.</summary>
+    private void FindOutlines(Drawables drawables, Camera camera, int frame)
+    {
+        var height = Rlgl.GetFramebufferHeight();
+        outlines.Begin(camera, height);
+        smoothed.Clear();
+        glows.Clear();
+        foreach (var index in order.Opaque)
+        {
+            FindOutline((MeshRenderer)drawables.Renderer(index), drawables.World(index), height, frame);
+        }
+
+        foreach (var index in order.Transparent)
+        {
+            if (drawables.Renderer(index) is MeshRenderer renderer)
+            {
+                FindOutline(renderer, drawables.World(index), height, frame);
+            }
+        }
+
+        outlines.Upload();
+    }
+
+    private void FindOutline(MeshRenderer renderer, in Matrix4x4 localToWorld, float height, int frame)
+    {
+        var surface = renderer.Material!;
+        var smooth = Smoothed(surface);
+        var glow = GlowOf(surface, flashes.Enabled ? GentleBloomStrength : BloomStrength);
+        if (!smooth && glow == Vector4.Zero)
+        {
+            return;
+        }
+
+        var mesh = renderer.Mesh!;
+        var (centre, radius) = WorldSphere(meshes.Get(mesh, frame).Bounds, localToWorld);
+        if (!view.Meets(RaylibSpace.Point(centre), radius))
+        {
+            return;
+        }
+
+        if (smooth)
+        {
+            smoothed.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, EdgeWidth, lit: true, frame), LightsReaching(centre, radius), Vector4.Zero));
+        }
+
+        if (glow != Vector4.Zero)
+        {
+            glows.Add(new Outline(renderer, outlines.Add(mesh, localToWorld, GlowReach * height, lit: false, frame), 0, glow));
+        }
+    }
+
+    /// <summary>Each opaque silhouette, lit as its surface, fading out over what lies behind it.</summary>
+    private void DrawSmoothedEdges(int frame)
+    {
+        Rlgl.DisableBackfaceCulling();
+        foreach (var outline in smoothed)
+        {
+            var surface = outline.Renderer.Material!;
+            var color = surface.Color;
+            var texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame).Id;
+            var program = shaders.Lit(surface.Texture is not null, atVertices: false, new Vector3(surface.Emission.R, surface.Emission.G, surface.Emission.B), surface.Shininess, outline.Lights);
+            Bind(program, texture);
+            program.SetDraw(Matrix4x4.Identity, viewProjection, new Vector4(color.R, color.G, color.B, 1f));
+            outlines.Draw(outline.Strips);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Each glowing part's bloom, added to the light around its outline and fading out from it.</summary>
+    private void DrawGlows(int frame)
+    {
+        if (glows.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Bind(shaders.Unlit, textures.Get(Outlines.GlowFalloff, frame).Id);
+        foreach (var outline in glows)
+        {
+            shaders.Unlit.SetDraw(Matrix4x4.Identity, viewProjection, outline.Glow);
+            outlines.Draw(outline.Strips);
+        }
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+    }
 
     private static Camera3D ToRaylib(Camera camera, Vector3 eye, Vector3 forward) => new(
         RaylibSpace.Point(eye),
@@ -284,19 +436,7 @@ internal sealed unsafe class WorldPass : IDisposable
     /// </summary>
     private void Submit(SurfaceProgram program, Raylib_cs.Mesh mesh, Matrix4x4 worldModel, Vector4 tint, uint texture)
     {
-        if (program != boundProgram)
-        {
-            Rlgl.EnableShader(program.Shader.Id);
-            boundProgram = program;
-        }
-
-        if (texture != boundTexture)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-            boundTexture = texture;
-        }
-
+        Bind(program, texture);
         program.SetDraw(worldModel, viewProjection, tint);
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (mesh.Indices is not null)
@@ -309,6 +449,22 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
+    private void Bind(SurfaceProgram program, uint texture)
+    {
+        if (program != boundProgram)
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            boundProgram = program;
+        }
+
+        if (texture != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            boundTexture = texture;
+        }
+    }
+
     private void Unbind()
     {
         Rlgl.DisableVertexArray();
@@ -317,4 +473,7 @@ internal sealed unsafe class WorldPass : IDisposable
         boundProgram = null;
         boundTexture = 0;
     }
+
+    /// <summary>A surface's outline this frame: its strips, the lights that reach it, and its bloom's colour.</summary>
+    private readonly record struct Outline(MeshRenderer Renderer, (int First, int Count) Strips, int Lights, Vector4 Glow);
 }

@@ -20,7 +20,10 @@ public static class LoadingScene
 
     // The logo, with the spinner round it clear of its rim, above the label.
     private const float LogoSize = 180f;
-    private static readonly Vector2 LogoAt = new(0f, 180f);
+    private static readonly Vector2 LogoAt = new(0f, 140f);
+
+    /// <summary>The spinner's ring, its inner edge a fifth of the logo's size clear of the logo's rim.</summary>
+    private const float RingSize = LogoSize * 0.7f / StartupArt.LoadingRingInnerRadius;
 
     public static Loadingscript Build(Scene scene)
     {
@@ -35,22 +38,26 @@ public static class LoadingScene
 
         // Turning round the logo from the first frame, so the screen never stands still while it waits; in its own
         // colour and clear of the logo's rim, so the two read apart.
-        var spinner = UiKit.Rect(canvas, "LoadingIcon", StartupArt.SpinnerColor, Centre, LogoAt, new Vector2(StartupArt.SpinnerSizeAround(LogoSize), StartupArt.SpinnerSizeAround(LogoSize)));
-        spinner.Sprite = StartupArt.Spinner;
+        var ring = new Vector2(RingSize, RingSize);
+        var track = UiKit.Rect(canvas, "LoadingTrack", StartupArt.SpinnerColor.WithAlpha(0.12f), Centre, LogoAt, ring);
+        track.Sprite = StartupArt.LoadingTrack;
+        track.RaycastTarget = false;
+        var spinner = UiKit.Rect(canvas, "LoadingIcon", StartupArt.SpinnerColor, Centre, LogoAt, ring);
+        spinner.Sprite = StartupArt.LoadingRing;
         spinner.RaycastTarget = false;
         spinner.SceneObject.AddComponent<RotateAnimIcon>();
         glow.SceneObject.AddComponent<Pulse>();
 
         // Left-aligned, so the word stays put while its dots come and go.
-        var label = UiKit.Label(canvas, "LoadingText", "LOADING", 64f, Centre, new Vector2(60f, -40f), new Vector2(520f, 90f), TextAlignment.MiddleLeft);
-        var hint = UiKit.Label(canvas, "Hint", "Getting your watches ready", 32f, Centre, new Vector2(0f, -130f), new Vector2(900f, 50f));
+        var label = UiKit.Label(canvas, "LoadingText", "LOADING", 64f, Centre, new Vector2(60f, -80f), new Vector2(520f, 90f), TextAlignment.MiddleLeft);
+        var hint = UiKit.Label(canvas, "Hint", "Getting your watches ready", 32f, Centre, new Vector2(0f, -170f), new Vector2(900f, 50f));
         hint.Color = StartupPanels.MutedTextColor;
 
         var loading = scene.Create<Loadingscript>("Loadingscript");
         loading.loadingText = label;
 
         const float barWidth = 520f;
-        var fill = UiKit.ProgressBar(canvas, "Progress", UiKit.TextColor.WithAlpha(0.12f), UiKit.AccentColor, Centre, new Vector2(0f, -205f), barWidth);
+        var fill = UiKit.ProgressBar(canvas, "Progress", UiKit.TextColor.WithAlpha(0.12f), UiKit.AccentColor, Centre, new Vector2(0f, -245f), barWidth);
         var bar = fill.Transform.Parent!.SceneObject.AddComponent<LoadingBar>();
         bar.loading = loading;
         bar.fill = fill;

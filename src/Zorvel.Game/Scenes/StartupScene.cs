@@ -26,8 +26,8 @@ public static class StartupScene
     public static readonly Color BackgroundColor = new(0.035f, 0.05f, 0.085f);
     public static readonly Color BarColor = new(0.13f, 0.17f, 0.24f);
 
-    private const float BarWidth = 960f;
-    private const float BarHeight = 36f;
+    private const float BarWidth = 760f;
+    private const float BarHeight = 16f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static DataLoader Build(Scene scene, DeploymentSettings settings)

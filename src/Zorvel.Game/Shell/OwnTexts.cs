@@ -20,6 +20,9 @@ public static class OwnTexts
 
     public const string RewardLimitMessage = "You have watched enough videos for now. The next reward video is ready in";
 
+    /// <summary>The awake watch's caption: which alien of how many the dial shows.</summary>
+    public const string AlienPlace = "ALIEN {0} / {1}";
+
     private static readonly Dictionary<string, (string Spanish, string Russian, string Arabic)> Table = new(StringComparer.Ordinal)
     {
         ["Tap the screen to wake your watch"] = ("Toca la pantalla para despertar tu reloj", "Коснитесь экрана, чтобы разбудить часы", "انقر على الشاشة لإيقاظ ساعتك"),
@@ -29,6 +32,7 @@ public static class OwnTexts
         ["Time out! When it glows red, tap to recharge"] = ("¡Tiempo! Cuando brille en rojo, toca para recargar", "Время вышло! Когда станет красным, нажмите", "انتهى الوقت! عندما يتوهج بالأحمر\nانقر لإعادة الشحن"),
         ["FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again."] = ("ROTACIÓN LIBRE: arrastra para girar el reloj. Los toques esperan hasta que vuelvas a tocar este botón.", "СВОБОДНЫЙ ПОВОРОТ: тяните, чтобы вращать часы. Нажатия не действуют, пока вы снова не нажмёте эту кнопку.", "الدوران الحر: اسحب لتدوير الساعة.\nالنقرات متوقفة حتى تنقر هذا الزر مرة أخرى."),
         ["Keys: Tab, arrows, Enter, Esc   Gamepad: A taps, B goes back, Start opens settings"] = ("Teclas: Tab, flechas, Intro, Esc   Mando: A toca, B vuelve, Start abre ajustes", "Клавиши: Tab, стрелки, Enter, Esc   Геймпад: A нажать, B назад, Start настройки", "المفاتيح: Tab والأسهم و Enter و Esc   يد التحكم: A للنقر و B للرجوع و Start للإعدادات"),
+        [AlienPlace] = ("ALIENÍGENA {0} / {1}", "ПРИШЕЛЕЦ {0} / {1}", "الكائن {0} من {1}"),
         ["REWARD STORE"] = ("TIENDA DE PREMIOS", "МАГАЗИН НАГРАД", "متجر الجوائز"),
         ["CLAIMED"] = ("OBTENIDO", "ПОЛУЧЕНО", "تم الاستلام"),
         ["Watch a short video to get your reward."] = ("Mira un vídeo corto para obtener tu premio.", "Посмотрите короткое видео, чтобы получить награду.", "شاهد فيديو قصيرا لتحصل على جائزتك."),
@@ -84,6 +88,19 @@ public static class OwnTexts
 
     /// <summary>Whether the text is one of ours, with translations.</summary>
     public static bool Has(string english) => Table.ContainsKey(english);
+
+    /// <summary>
+    /// One of our texts with places for values (<see cref="AlienPlace"/>), filled in and then shaped, so the
+    /// numbers keep their order in Arabic too.
+    /// </summary>
+    public static string Formatted(string language, string english, int first, int second)
+    {
+        var template = Table.TryGetValue(english, out var texts)
+            ? language switch { "Spanish" => texts.Spanish, "Russian" => texts.Russian, "Arabic" => texts.Arabic, _ => english }
+            : english;
+        var filled = string.Format(System.Globalization.CultureInfo.InvariantCulture, template, first, second);
+        return language == "Arabic" ? ArabicShaping.Shape(filled) : filled;
+    }
 
     /// <summary>The text in a language by its stored name; English, or a text of no one's, as it is.</summary>
     public static string In(string language, string english)

@@ -55,7 +55,7 @@ public sealed class ReviewDialogPresenter : Component
 
         // Arabic reads from the right: the first star and the main button there.
         var side = Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? -1f : 1f;
-        var tag = UiKit.Label(panel.Transform, "Service", "IN-APP REVIEW · SIMULATED SERVICE", 24f, top, new Vector2(0f, -44f), new Vector2(800f, 40f));
+        var tag = UiKit.Label(panel.Transform, "Service", "IN-APP REVIEW · SIMULATED SERVICE", 26f, top, new Vector2(0f, -44f), new Vector2(800f, 40f));
         tag.Color = new Color(0.45f, 0.5f, 0.58f);
         var title = UiKit.Label(panel.Transform, "Title", "", 46f, top, new Vector2(0f, -120f), new Vector2(800f, 70f));
         Translations.Apply(Engine, title, "Enjoying Zorvel Watches?");
@@ -76,11 +76,13 @@ public sealed class ReviewDialogPresenter : Component
 
         var notNow = UiKit.Button(panel.Transform, "NotNowButton", "NOT NOW", new Vector2(0.5f, 0f), new Vector2(side * -200f, 90f), new Vector2(340f, 100f), dialog.Dismiss, new Color(0.8f, 0.83f, 0.88f));
         notNow.CancelsLayer = true;
+        notNow.SceneObject.GetComponent<Image>()!.CornerRadius = 50f;
         var notNowText = notNow.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!;
         notNowText.Color = new Color(0.15f, 0.18f, 0.24f);
         Translations.Apply(Engine, notNowText, "NOT NOW");
         submit = UiKit.Button(panel.Transform, "SubmitButton", "SUBMIT", new Vector2(0.5f, 0f), new Vector2(side * 200f, 90f), new Vector2(340f, 100f), dialog.Submit, new Color(0.1f, 0.55f, 0.3f));
         Translations.Apply(Engine, submit.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!, "SUBMIT");
+        submit.SceneObject.GetComponent<Image>()!.CornerRadius = 50f;
         Refresh();
     }
 

@@ -5,11 +5,16 @@ namespace Zorvel.Platform.Rendering;
 /// <summary>
 /// Meshes the surface where a field crosses zero (negative inside), as surface nets: one vertex in every grid cell
 /// the surface passes through, moved onto the surface along the field's gradient, and one quad across every grid
-/// edge the surface cuts. Normals are the field's gradient, so blended shapes shade as one smooth skin.
+/// edge the surface cuts. Normals are the field's gradient, so blended shapes shade as one smooth skin. The field
+/// is a signed distance, or a bound that never says a point is farther from the surface than it is: blocks of the
+/// grid whose middle lies well away from the surface are filled without sampling each corner.
 /// </summary>
 public static class ImplicitSurface
 {
     private const int MaxCorners = 4_000_000;
+
+    // Cells a side of a block that is sampled once at its middle to see whether the surface can pass through it.
+    private const int Block = 4;
 
     public static Mesh Build(string name, Func<Vector3, float> field, Vector3 min, Vector3 max, float cell)
     {
@@ -36,13 +41,14 @@ public static class ImplicitSurface
         var values = new float[cx * cy * cz];
         int Corner(int x, int y, int z) => x + (cx * (y + (cy * z)));
         Vector3 At(int x, int y, int z) => min + (new Vector3(x, y, z) * cell);
+        var (blocks, blockValues) = SampleBlocks(field, min, cell, cells);
         Parallel.For(0, cz, z =>
         {
             for (var y = 0; y < cy; y++)
             {
                 for (var x = 0; x < cx; x++)
                 {
-                    values[Corner(x, y, z)] = field(At(x, y, z));
+                    values[Corner(x, y, z)] = FarValue(blocks, blockValues, x, y, z) ?? field(At(x, y, z));
                 }
             }
         });
@@ -158,6 +164,58 @@ public static class ImplicitSurface
         return new Mesh(name, [.. vertices], [.. normals], uvs, [.. indices]);
     }
 
+    /// <summary>
+    /// The field at the middle of every block of cells, or NaN where the surface may pass through the block (the
+    /// middle lies nearer the surface than the block's corners reach, with room to spare).
+    /// </summary>
+    private static ((int X, int Y, int Z) Count, float[] Values) SampleBlocks(Func<Vector3, float> field, Vector3 min, float cell, (int X, int Y, int Z) cells)
+    {
+        var count = ((cells.X + Block - 1) / Block, (cells.Y + Block - 1) / Block, (cells.Z + Block - 1) / Block);
+        var values = new float[count.Item1 * count.Item2 * count.Item3];
+        var clear = 1.5f * MathF.Sqrt(3f) * Block * cell / 2f;
+        Parallel.For(0, count.Item3, z =>
+        {
+            for (var y = 0; y < count.Item2; y++)
+            {
+                for (var x = 0; x < count.Item1; x++)
+                {
+                    var middle = min + (new Vector3((x * Block) + (Block / 2f), (y * Block) + (Block / 2f), (z * Block) + (Block / 2f)) * cell);
+                    var value = field(middle);
+                    values[x + (count.Item1 * (y + (count.Item2 * z)))] = MathF.Abs(value) > clear ? value : float.NaN;
+                }
+            }
+        });
+
+        return (count, values);
+    }
+
+    /// <summary>
+    /// A corner's value when every block it belongs to lies clear of the surface (any of their values has its
+    /// sign, which is all a crossing needs), or null when it must be sampled.
+    /// </summary>
+    private static float? FarValue((int X, int Y, int Z) blocks, float[] values, int x, int y, int z)
+    {
+        float? far = null;
+        for (var bz = Math.Max(0, (z - 1) / Block); bz <= Math.Min(blocks.Z - 1, z / Block); bz++)
+        {
+            for (var by = Math.Max(0, (y - 1) / Block); by <= Math.Min(blocks.Y - 1, y / Block); by++)
+            {
+                for (var bx = Math.Max(0, (x - 1) / Block); bx <= Math.Min(blocks.X - 1, x / Block); bx++)
+                {
+                    var value = values[bx + (blocks.X * (by + (blocks.Y * bz)))];
+                    if (float.IsNaN(value))
+                    {
+                        return null;
+                    }
+
+                    far = value;
+                }
+            }
+        }
+
+        return far;
+    }
+
     /// <summary>The mean of the points where the surface cuts the cell's twelve edges, or null if it does not.</summary>
     private static Vector3? CrossingMean(float[] values, Func<int, int, int, int> corner, Func<int, int, int, Vector3> at, int x, int y, int z)
     {
@@ -194,33 +252,34 @@ public static class ImplicitSurface
         return count == 0 ? null : sum / count;
     }
 
-    /// <summary>Two Newton steps along the gradient, each kept within half a cell, so the net lies on the surface.</summary>
+    /// <summary>A Newton step along the gradient, kept within half a cell, so the net lies on the surface.</summary>
     private static Vector3 OntoSurface(Func<Vector3, float> field, Vector3 point, float cell)
     {
-        for (var step = 0; step < 2; step++)
+        var (value, gradient) = ValueAndGradient(field, point, cell * 0.25f);
+        var squared = gradient.LengthSquared();
+        if (squared < 1e-12f)
         {
-            var gradient = Gradient(field, point, cell * 0.25f);
-            var squared = gradient.LengthSquared();
-            if (squared < 1e-12f)
-            {
-                break;
-            }
-
-            var move = gradient * (field(point) / squared);
-            var length = move.Length();
-            if (length > cell * 0.5f)
-            {
-                move *= cell * 0.5f / length;
-            }
-
-            point -= move;
+            return point;
         }
 
-        return point;
+        var move = gradient * (value / squared);
+        var length = move.Length();
+        return point - (length > cell * 0.5f ? move * (cell * 0.5f / length) : move);
     }
 
-    private static Vector3 Gradient(Func<Vector3, float> field, Vector3 point, float h) => new Vector3(
-        field(point + new Vector3(h, 0f, 0f)) - field(point - new Vector3(h, 0f, 0f)),
-        field(point + new Vector3(0f, h, 0f)) - field(point - new Vector3(0f, h, 0f)),
-        field(point + new Vector3(0f, 0f, h)) - field(point - new Vector3(0f, 0f, h))) / (2f * h);
+    private static Vector3 Gradient(Func<Vector3, float> field, Vector3 point, float h) => ValueAndGradient(field, point, h).Gradient;
+
+    /// <summary>
+    /// The field and its gradient from four samples at the corners of a tetrahedron round the point (two thirds
+    /// of the samples of central differences, as smooth).
+    /// </summary>
+    private static (float Value, Vector3 Gradient) ValueAndGradient(Func<Vector3, float> field, Vector3 point, float h)
+    {
+        var a = field(point + new Vector3(h, -h, -h));
+        var b = field(point + new Vector3(-h, -h, h));
+        var c = field(point + new Vector3(-h, h, -h));
+        var d = field(point + new Vector3(h, h, h));
+        var gradient = new Vector3(a - b - c + d, -a - b + c + d, -a + b - c + d) / (4f * h);
+        return ((a + b + c + d) / 4f, gradient);
+    }
 }

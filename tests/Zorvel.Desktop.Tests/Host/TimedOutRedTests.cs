@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zorvel.Platform.Web;
 
 namespace Zorvel.Desktop.Tests.Host;
 
@@ -58,21 +57,9 @@ public sealed class TimedOutRedTests
             return $"{scene} {id}: {result}";
         }
 
-        var (atRest, atTimeOut) = (RedExcess(resting), RedExcess(red));
+        var (atRest, atTimeOut) = (ColourExcess.Of(resting, Hue.Red), ColourExcess.Of(red, Hue.Red));
         return atTimeOut >= TimedOutRed && atTimeOut >= atRest + AboveRest
             ? ""
             : string.Create(CultureInfo.InvariantCulture, $"{scene} {id}: red excess {atRest:F3} at rest, {atTimeOut:F3} timed out");
-    }
-
-    private static double RedExcess(string png)
-    {
-        var picture = PngDecoder.Decode(File.ReadAllBytes(png), ImageLimits.Default);
-        var sum = 0.0;
-        for (var i = 0; i < picture.Rgba.Length; i += 4)
-        {
-            sum += Math.Max(0, picture.Rgba[i] - Math.Max(picture.Rgba[i + 1], picture.Rgba[i + 2])) / 255.0;
-        }
-
-        return sum / (picture.Width * picture.Height);
     }
 }

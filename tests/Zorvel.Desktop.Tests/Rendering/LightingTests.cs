@@ -90,9 +90,9 @@ public sealed class LightingTests(WindowFixture window)
         window.Run(_ =>
         {
             using var shaders = new SurfaceShaders();
-            foreach (var hdr in new[] { false, true })
+            foreach (var high in new[] { false, true })
             {
-                shaders.Hdr = hdr;
+                shaders.High = high;
                 for (var lights = 0; lights <= LitShaderSource.MaxLights; lights++)
                 {
                     foreach (var (textured, atVertices) in new[] { (false, false), (false, true), (true, false), (true, true) })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorvel.Game.Tests.Shell;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.UI;
 
@@ -68,6 +69,42 @@ public sealed class TestAdsPresenterTests
         rig.RunFor(7);
 
         Assert.Equal(("Reward earned", "Close"), (status.Content, closeCaption.Content));
+    }
+
+    /// <summary>
+    /// In a landscape, a portrait and the smallest window, every part of a full-screen ad lies inside the window and
+    /// clear of the others, and its heading keeps to one line (a letter taken at 0.6 of the size).
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(640, 360)]
+    public void A_full_screen_ad_keeps_its_heading_close_button_creative_and_countdown_apart_in_any_window(int width, int height)
+    {
+        using var rig = new AdRig().Configure(reward: 2).ShowControllers();
+        rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
+        rig.RunUntil(() => rig.Facade.CanShowRewardedAd());
+        rig.Facade.ShowRewardedAd(() => { });
+        rig.Frame();
+        rig.Frame();
+
+        const string ad = "TestAd applovin-reward/";
+        var parts = new[] { "Title", "Unit", "Close", "Creative", "Status", "Progress" }.Select(name => (Name: name, Rect: ScreenRect.Of(Drawn(rig, ad + name)))).ToList();
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.Min.X >= 0f && rect.Min.Y >= 0f && rect.Max.X <= width && rect.Max.Y <= height, $"{name} leaves the {width}x{height} window: {rect}");
+        }
+
+        for (var i = 0; i < parts.Count; i++)
+        {
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                Assert.False(ScreenRect.Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} overlaps {parts[j].Name} at {width}x{height}");
+            }
+        }
+
+        var title = Drawn(rig, ad + "Title").GetComponent<Text>()!;
+        Assert.True(title.Content.Length * 0.6f * title.FontSize <= title.Rect.Size.X, $"the heading wraps at {width}x{height}");
     }
 
     [Fact]

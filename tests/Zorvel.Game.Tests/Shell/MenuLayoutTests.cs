@@ -18,14 +18,20 @@ public sealed class MenuLayoutTests
     [InlineData(2560, 1080, 8)]
     [InlineData(720, 1280, 4)]
     [InlineData(1080, 2340, 4)]
-    [InlineData(1024, 768, 8)]
+    [InlineData(1024, 768, 6)]
+    [InlineData(640, 360, 6)]
     public void Every_card_button_title_and_hint_fits_the_window_without_overlapping_another(int width, int height, int columns)
     {
         using var rig = new ShellRig();
         rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
         rig.Frame();
 
-        var names = new List<string> { "Canvas/Title", "Canvas/Hint", "Canvas/RateButton", "Canvas/SettingsButton", "Canvas/QuitButton" };
+        var names = new List<string> { "Canvas/Title", "Canvas/RateButton", "Canvas/SettingsButton", "Canvas/QuitButton" };
+        if (rig.Get<Text>("Canvas/Hint").IsActiveAndEnabled)
+        {
+            names.Add("Canvas/Hint");
+        }
+
         names.AddRange(MenuCatalogue.Models.Select(m => "Canvas/Catalogue/" + m.Scene));
         var rects = names.Select(n => (Name: n, Rect: OnScreen(rig.Find(n)))).ToList();
         foreach (var (name, rect) in rects)
@@ -42,7 +48,7 @@ public sealed class MenuLayoutTests
         }
 
         var cardTops = rects.Where(r => r.Name.StartsWith("Canvas/Catalogue/", StringComparison.Ordinal)).Select(r => r.Rect.Max.Y).Distinct().Count();
-        Assert.Equal(16 / columns, cardTops);
+        Assert.Equal((16 + columns - 1) / columns, cardTops);
     }
 
     public static TheoryData<int, int, string, bool> Layouts()
@@ -139,15 +145,15 @@ public sealed class MenuLayoutTests
     }
 
     /// <summary>
-    /// Every card's name reads at about 10 px or more (a one-word name, kept whole, at 8) and each of its words fits
-    /// the card (a bold capital is taken at 0.7 of the size), never broken.
+    /// Every card's name reads at about 10 px or more (in the smallest landscape window, where the cards go six to
+    /// a row, 10.5) and each of its words fits the card (a bold capital is taken at 0.7 of the size), never broken.
     /// </summary>
     [Theory]
-    [InlineData(640, 360)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(720, 1280)]
-    public void Every_card_name_is_legible_and_fits_its_card(int width, int height)
+    [InlineData(640, 360, 10.5f)]
+    [InlineData(1280, 720, 9.5f)]
+    [InlineData(1920, 1080, 9.5f)]
+    [InlineData(720, 1280, 9.5f)]
+    public void Every_card_name_is_legible_and_fits_its_card(int width, int height, float floor)
     {
         using var rig = new ShellRig();
         rig.Engine.Ui.SetScreenSize(new Vector2(width, height));
@@ -160,7 +166,6 @@ public sealed class MenuLayoutTests
             var card = rig.Get<RectTransform>("Canvas/Catalogue/" + model.Scene).Size.X;
             var when = $"{model.Title} at {width}x{height}: {name.FontSize} units in a card {card} wide";
             Assert.True(name.Enabled, $"{when}: the name is left out");
-            var floor = model.Title.Contains(' ') ? 9.5f : 8f;
             Assert.True(name.FontSize * scale >= floor, when);
             Assert.All(name.Content.Split(' '), word => Assert.True(word.Length * 0.7f * name.FontSize <= card, when));
             Assert.Equal(model.Title, name.Content);

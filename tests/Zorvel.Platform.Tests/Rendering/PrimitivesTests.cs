@@ -247,6 +247,31 @@ public sealed class PrimitivesTests
         }
     }
 
+    /// <summary>
+    /// A small ball in a big box: the grid is sampled only near its surface (the blocks clear of it are filled
+    /// from their middles), and the ball comes out closed and whole, as it would from every corner.
+    /// </summary>
+    [Fact]
+    public void An_implicit_surface_samples_the_field_near_the_surface_only()
+    {
+        var samples = 0L;
+        var centre = new Vector3(0.37f, -0.21f, 0.13f);
+        float Ball(Vector3 p)
+        {
+            Interlocked.Increment(ref samples);
+            return Vector3.Distance(p, centre) - 0.3f;
+        }
+
+        var mesh = ImplicitSurface.Build("SmallBall", Ball, new Vector3(-1f), new Vector3(1f), 0.02f);
+        var corners = 101L * 101L * 101L;
+        Assert.True(samples < corners / 5, $"{samples} samples of {corners} corners");
+        AssertClosedWithConsistentWinding(mesh);
+        Assert.InRange(SignedVolume(mesh), 4f / 3f * MathF.PI * 0.027f * 0.98f, 4f / 3f * MathF.PI * 0.027f * 1.0001f);
+        var (lowest, highest) = Bounds(mesh);
+        AssertNear(centre - new Vector3(0.3f), lowest);
+        AssertNear(centre + new Vector3(0.3f), highest);
+    }
+
     private static float SignedVolume(Mesh mesh)
     {
         var volume = 0.0;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Platform.Rendering;
 using Zorvel.Platform.Scenes;
 using Zorvel.Platform.Sdk;
 using Zorvel.Platform.UI;
@@ -24,6 +25,11 @@ internal sealed class FullScreenTestAdView
     private readonly Text closeCaption;
     private readonly Text status;
     private readonly RectTransform progress;
+    private readonly Canvas? canvas;
+    private readonly Text title;
+    private readonly Text unit;
+    private readonly RectTransform creativeArea;
+    private bool? laidOutPortrait;
 
     // Made when the ad appears, so the frame loop only picks a text.
     private readonly string[] countdownTexts;
@@ -38,11 +44,11 @@ internal sealed class FullScreenTestAdView
         var top = new Vector2(0.5f, 1f);
 
         // Labels across the window between its left edge and the close button, so they fit a portrait window too.
-        var title = UiKit.Label(backdrop.Transform, "Title", TestAdLabels.Title(ad), 40f, top, Vector2.Zero, new Vector2(0f, 100f), TextAlignment.MiddleLeft);
-        Across(title, -96f);
-        var unit = UiKit.Label(backdrop.Transform, "Unit", "Ad unit " + ad.UnitId, 30f, top, Vector2.Zero, new Vector2(0f, 44f), TextAlignment.MiddleLeft);
+        // Placed by the window's shape (see Refresh).
+        this.canvas = canvas.SceneObject.GetComponent<Canvas>();
+        title = UiKit.Label(backdrop.Transform, "Title", TestAdLabels.Heading(ad), 40f, top, Vector2.Zero, new Vector2(0f, 100f), TextAlignment.MiddleLeft);
+        unit = UiKit.Label(backdrop.Transform, "Unit", "Ad unit " + ad.UnitId, 30f, top, Vector2.Zero, new Vector2(0f, 44f), TextAlignment.MiddleLeft);
         unit.Color = TestAdLabels.MutedColor;
-        Across(unit, -176f, clearOfClose: false);
 
         // The creative fills what the labels above and the countdown below leave, in any window shape.
         var colour = TestAdLabels.ColorOf(ad);
@@ -50,29 +56,44 @@ internal sealed class FullScreenTestAdView
 
         // A key pressed to get on never lands on the advertiser: the keys go to Close.
         creative.TakesFocus = false;
-        var area = creative.SceneObject.GetComponent<RectTransform>()!;
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = Vector2.One;
-        area.SizeDelta = new Vector2(-2f * Side, -(CreativeTop + CreativeBottom));
-        area.AnchoredPosition = new Vector2(0f, (CreativeBottom - CreativeTop) / 2f);
+        creativeArea = creative.SceneObject.GetComponent<RectTransform>()!;
+        creativeArea.AnchorMin = Vector2.Zero;
+        creativeArea.AnchorMax = Vector2.One;
         creative.SceneObject.GetComponent<Image>()!.CornerRadius = 36f;
-        var badge = UiKit.Rect(creative.Transform, "Badge", TestAdLabels.MarkColor, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(150f, 150f));
-        badge.CornerRadius = 75f;
+        creative.SceneObject.AddComponent<Outline>().EffectColor = TestAdLabels.MarkColor.WithAlpha(0.25f);
+
+        // Light falling on the creative from above, so it reads as a picture, not a slab.
+        Light(creative.Transform, "Light", TestAdLabels.MarkColor.WithAlpha(0.2f));
+
+        // Marked as an ad in its own corner, as every ad is.
+        var mark = UiKit.Rect(creative.Transform, "Mark", TestAdLabels.MarkColor, new Vector2(0f, 1f), new Vector2(36f + 90f, -36f - 28f), new Vector2(180f, 56f));
+        mark.CornerRadius = 28f;
+        mark.RaycastTarget = false;
+        var markText = UiKit.Caption(mark.Transform, "Text", "TEST AD", 30f);
+        markText.Color = colour;
+
+        var halo = UiKit.Rect(creative.Transform, "Halo", TestAdLabels.MarkColor.WithAlpha(0.22f), new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(210f, 210f));
+        halo.CornerRadius = 105f;
+        halo.RaycastTarget = false;
+        var badge = UiKit.Rect(creative.Transform, "Badge", TestAdLabels.MarkColor, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(160f, 160f));
+        badge.CornerRadius = 80f;
         badge.RaycastTarget = false;
-        var play = UiKit.Rect(badge.Transform, "Icon", colour, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(80f, 80f));
+        var play = UiKit.Rect(badge.Transform, "Icon", colour, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(84f, 84f));
         play.Sprite = MenuIcons.Play;
         play.PreserveAspect = true;
         play.RaycastTarget = false;
-        var caption = UiKit.Label(creative.Transform, "Text", "This is a test ad. Tap here to visit the advertiser.", 42f, new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(0f, 120f));
+        var caption = UiKit.Label(creative.Transform, "Text", "This is a test ad. Tap here to visit the advertiser.", 40f, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(0f, 120f));
         caption.Rect.AnchorMin = new Vector2(0f, 0.5f);
         caption.Rect.AnchorMax = new Vector2(1f, 0.5f);
-        caption.Rect.SizeDelta = new Vector2(-80f, 120f);
+        caption.Rect.SizeDelta = new Vector2(-120f, 120f);
         caption.RaycastTarget = false;
 
         status = UiKit.Label(backdrop.Transform, "Status", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 56f));
         progress = UiKit.ProgressBar(backdrop.Transform, "Progress", TestAdLabels.TrackColor, colour, new Vector2(0.5f, 0f), new Vector2(0f, 62f), ProgressWidth);
 
         var close = UiKit.Button(backdrop.Transform, "Close", "Close", new Vector2(1f, 1f), new Vector2(-230f, -96f), new Vector2(400f, 90f), ad.Close);
+        close.SceneObject.GetComponent<Image>()!.CornerRadius = 45f;
+        close.SceneObject.AddComponent<Outline>().EffectColor = TestAdLabels.MarkColor.WithAlpha(0.3f);
         close.CancelsLayer = true;
         close.FocusFirst = true;
         closeButton = close.SceneObject;
@@ -105,9 +126,41 @@ internal sealed class FullScreenTestAdView
 
     public TestAd Ad => ad;
 
+    /// <summary>A soft wash of light over the upper part of the creative, inside it, taking no taps.</summary>
+    private static void Light(Transform creative, string name, Color colour)
+    {
+        var wash = UiKit.Rect(creative, name, colour, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        wash.Sprite = StartupArt.Glow;
+        wash.RaycastTarget = false;
+        wash.Rect.AnchorMin = new Vector2(0f, 0.25f);
+        wash.Rect.AnchorMax = Vector2.One;
+        wash.Rect.SizeDelta = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Landscape: the heading beside the close button, the unit under it. Portrait, where that row is short: the
+    /// heading on a line of its own under the close button, so it never wraps.
+    /// </summary>
+    private void Layout(bool portrait)
+    {
+        var below = portrait ? 100f : 0f;
+        Across(title, -96f - below, clearOfClose: !portrait);
+        Across(unit, -176f - below, clearOfClose: false);
+        var creativeTop = CreativeTop + below;
+        creativeArea.SizeDelta = new Vector2(-2f * Side, -(creativeTop + CreativeBottom));
+        creativeArea.AnchoredPosition = new Vector2(0f, (CreativeBottom - creativeTop) / 2f);
+    }
+
     /// <summary>Brings the countdown and the close button up to date; cheap enough for every frame.</summary>
     public void Refresh()
     {
+        var portrait = canvas is { Size: var size } && size.X < size.Y;
+        if (portrait != laidOutPortrait)
+        {
+            laidOutPortrait = portrait;
+            Layout(portrait);
+        }
+
         closeButton.SetActive(ad.CanClose);
         var rewarded = ad.Format == AdFormat.Rewarded;
         var left = rewarded ? ad.RewardSecondsLeft : Math.Max(0f, ad.CloseDelay - ad.SecondsShown);

@@ -25,5 +25,8 @@ internal static class TestAdLabels
         _ => "App-open ad",
     };
 
-    public static string Title(TestAd ad) => $"TEST AD · {ad.Network} · {FormatName(ad.Format)}";
+    public static string Title(TestAd ad) => $"TEST AD · {Heading(ad)}";
+
+    /// <summary>The network and format, for a view that marks the ad as a test one apart.</summary>
+    public static string Heading(TestAd ad) => $"{ad.Network} · {FormatName(ad.Format)}";
 }

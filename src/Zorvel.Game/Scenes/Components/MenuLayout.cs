@@ -27,6 +27,9 @@ public sealed class MenuLayout : Behaviour
     /// <summary>A card name's legible floor: about 10 px at the canvas's smallest scale.</summary>
     private const float MinNameSize = 22f;
 
+    /// <summary>What a name should reach where the cards can be laid out for it: over 10 px at the canvas's smallest scale.</summary>
+    private const float ReadableNameSize = 23f;
+
     /// <summary>A one-word name kept whole: about 8 px at the canvas's smallest scale.</summary>
     private const float MinWholeWordSize = 18f;
     private const float TitleSize = 64f;
@@ -41,6 +44,12 @@ public sealed class MenuLayout : Behaviour
     /// <summary>A bold capital is about this fraction of the font size wide.</summary>
     private const float CapitalWidth = 0.68f;
     private static readonly int[] ColumnChoices = [2, 4, 8];
+
+    /// <summary>Where eight to a row leave a card too narrow to name legibly: six, in three rows, squarer.</summary>
+    private static readonly int[] CompactColumns = [6];
+
+    /// <summary>The picture's share of a card's height at least; a taller name band takes the rest.</summary>
+    private const float NameBandShare = 0.25f;
 
     public Canvas canvas = null!;
     public RectTransform title = null!;
@@ -133,7 +142,41 @@ public sealed class MenuLayout : Behaviour
 
         LandscapeTitle(size, left: 40f + ButtonSize, right: -x - (ButtonSize / 2f) - ButtonGap);
         var side = size.X < NarrowWidth ? 36f : 60f;
-        Grid(new Vector2(side, 170f), new Vector2(size.X - side, size.Y - 160f), size.X < NarrowWidth ? NarrowGap : Gap);
+        var gap = size.X < NarrowWidth ? NarrowGap : Gap;
+        var eightWide = (size.X - (2f * side) - (7f * gap)) / 8f;
+
+        // A short wide window: six to a row, so every name reads; the cards take the hint's band too where three
+        // rows would leave them wider than tall.
+        var sixWide = MathF.Min(MaxCardWidth, (size.X - (2f * side) - (5f * gap)) / 6f);
+        var legible = LegibleCardWidth();
+        if (banner is not { SceneObject.ActiveSelf: true } && eightWide < legible && legible <= sixWide)
+        {
+            var bottom = ((size.Y - 160f - 170f - (2f * gap)) / 3f) >= sixWide ? 170f : 40f;
+            if (bottom < 170f && hintText is not null)
+            {
+                hintText.Enabled = false;
+            }
+
+            Grid(new Vector2(side, bottom), new Vector2(size.X - side, size.Y - 160f), gap, CompactColumns);
+            return;
+        }
+
+        Grid(new Vector2(side, 170f), new Vector2(size.X - side, size.Y - 160f), gap, ColumnChoices);
+    }
+
+    /// <summary>The narrowest card on which every name reads comfortably.</summary>
+    private float LegibleCardWidth()
+    {
+        var widest = 0f;
+        foreach (var slot in slots)
+        {
+            if (NameOf(slot) is { } name)
+            {
+                widest = MathF.Max(widest, CardWidthFor(name.Content, ReadableNameSize));
+            }
+        }
+
+        return widest;
     }
 
     /// <summary>
@@ -210,16 +253,19 @@ public sealed class MenuLayout : Behaviour
             }
         }
 
-        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 300f), Gap);
+        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 300f), Gap, ColumnChoices);
     }
 
-    /// <summary>Cards as large as the area allows with the best number of columns, centred in it.</summary>
-    private void Grid(Vector2 min, Vector2 max, float gap)
+    /// <summary>
+    /// Cards as large as the area allows with the best number of columns, centred in it, a short last row in the
+    /// middle. With one choice of columns the cards also grow taller, up to their usual shape, to fill the rows.
+    /// </summary>
+    private void Grid(Vector2 min, Vector2 max, float gap, int[] columnChoices)
     {
         var area = max - min;
         var bestWidth = 0f;
-        var bestColumns = ColumnChoices[0];
-        foreach (var columns in ColumnChoices)
+        var bestColumns = columnChoices[0];
+        foreach (var columns in columnChoices)
         {
             var rows = (slots.Length + columns - 1) / columns;
             var width = MathF.Min((area.X - ((columns - 1) * gap)) / columns, ((area.Y - ((rows - 1) * gap)) / rows) * CardAspect);
@@ -230,21 +276,32 @@ public sealed class MenuLayout : Behaviour
             }
         }
 
+        var rowCount = (slots.Length + bestColumns - 1) / bestColumns;
         var cardWidth = MathF.Min(bestWidth, MaxCardWidth);
         var card = new Vector2(cardWidth, cardWidth / CardAspect);
-        var rowCount = (slots.Length + bestColumns - 1) / bestColumns;
+        if (columnChoices.Length == 1)
+        {
+            card.X = MathF.Min(MaxCardWidth, (area.X - ((bestColumns - 1) * gap)) / bestColumns);
+            card.Y = MathF.Min(card.X / CardAspect, (area.Y - ((rowCount - 1) * gap)) / rowCount);
+        }
+
         var block = new Vector2((bestColumns * card.X) + ((bestColumns - 1) * gap), (rowCount * card.Y) + ((rowCount - 1) * gap));
         var topLeft = new Vector2(min.X + ((area.X - block.X) / 2f), max.Y - ((area.Y - block.Y) / 2f));
+        var lastRow = slots.Length - ((rowCount - 1) * bestColumns);
         for (var i = 0; i < slots.Length; i++)
         {
             var column = i % bestColumns;
             var row = i / bestColumns;
-            var centre = topLeft + new Vector2((column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
+            var indent = row == rowCount - 1 ? (bestColumns - lastRow) * (card.X + gap) / 2f : 0f;
+            var centre = topLeft + new Vector2(indent + (column * (card.X + gap)) + (card.X / 2f), -((row * (card.Y + gap)) + (card.Y / 2f)));
             Place(slots[i], Vector2.Zero, centre, card);
-            FitLock(slots[i], card.X);
         }
 
-        FitNames(card.X);
+        var split = FitNames(card);
+        foreach (var slot in slots)
+        {
+            FitLock(slot, card, split);
+        }
     }
 
     /// <summary>
@@ -252,24 +309,52 @@ public sealed class MenuLayout : Behaviour
     /// may go a little below the usual floor to stay whole. Where a card is too narrow even for that, no card shows
     /// its name and the pictures speak for them, rather than a broken or unreadable word or a row half named.
     /// </summary>
-    private void FitNames(float cardWidth)
+    private float FitNames(Vector2 card)
     {
         var all = true;
+        var band = 0f;
         foreach (var slot in slots)
         {
             if (NameOf(slot) is { } name)
             {
-                all &= NameSizeFor(name.Content, cardWidth) >= Floor(name.Content);
+                var size = NameSizeFor(name.Content, card.X);
+                all &= size >= Floor(name.Content);
+                var lines = name.Content.Contains(' ') && name.Content.Length * CapitalWidth * size > card.X * 0.92f ? 2f : 1f;
+                band = MathF.Max(band, (lines * 1.2f * size) + 12f);
             }
         }
 
+        // The picture gives up what a squarer card's names need below it.
+        var split = all ? MathF.Max(NameBandShare, band / card.Y) : NameBandShare;
         foreach (var slot in slots)
         {
             if (NameOf(slot) is { } name)
             {
                 name.Enabled = all;
-                name.FontSize = MathF.Max(NameSizeFor(name.Content, cardWidth), Floor(name.Content));
+                name.FontSize = MathF.Max(NameSizeFor(name.Content, card.X), Floor(name.Content));
+                name.Rect.AnchorMax = new Vector2(0.96f, split);
             }
+
+            SplitCard(slot, split);
+        }
+
+        return split;
+    }
+
+    /// <summary>The picture's layers and the lock over them stand above the name band.</summary>
+    private static void SplitCard(RectTransform slot, float split)
+    {
+        foreach (var part in slot.Transform.Find("Card")?.Children ?? [])
+        {
+            if (part.SceneObject.Name != "Name" && part.SceneObject.GetComponent<RectTransform>() is { } layer)
+            {
+                layer.AnchorMin = new Vector2(layer.AnchorMin.X, split);
+            }
+        }
+
+        if (slot.Transform.Find("Lock")?.SceneObject.GetComponent<RectTransform>() is { } overlay)
+        {
+            overlay.AnchorMin = new Vector2(overlay.AnchorMin.X, split - 0.01f);
         }
     }
 
@@ -278,7 +363,10 @@ public sealed class MenuLayout : Behaviour
     private static float Floor(string name) => name.Contains(' ') ? MinNameSize : MinWholeWordSize;
 
     /// <summary>The largest name size at which every line fits the card: its own lines, or two lines about half the name each.</summary>
-    private static float NameSizeFor(string content, float cardWidth)
+    private static float NameSizeFor(string content, float cardWidth) => MathF.Min(NameSize, NameSize * cardWidth / CardWidthFor(content, NameSize));
+
+    /// <summary>The card width a name's lines take at a size.</summary>
+    private static float CardWidthFor(string content, float fontSize)
     {
         var longest = 0;
         var run = 0;
@@ -295,19 +383,20 @@ public sealed class MenuLayout : Behaviour
         }
 
         // A one-word name, on one line, may take nearly the card's whole width.
-        var share = content.Contains(' ') ? 0.88f : 0.96f;
-        return MathF.Min(NameSize, cardWidth * share / (Math.Max(longest, 1) * CapitalWidth));
+        var share = content.Contains(' ') ? 0.88f : 0.92f;
+        return Math.Max(longest, 1) * CapitalWidth * fontSize / share;
     }
 
-    /// <summary>A narrow card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>
-    private static void FitLock(RectTransform slot, float cardWidth)
+    /// <summary>A narrow or squat card's lock badge and video pill shrink with it, so they stay inside its picture.</summary>
+    private static void FitLock(RectTransform slot, Vector2 card, float split)
     {
         if (slot.Transform.Find("Lock") is not { } overlay)
         {
             return;
         }
 
-        var scale = MathF.Min(1f, cardWidth / MenuCatalogue.LockedCardWidth);
+        var pictureHeight = card.Y * (0.985f - split + 0.01f);
+        var scale = MathF.Min(1f, MathF.Min(card.X / MenuCatalogue.LockedCardWidth, pictureHeight / MenuCatalogue.LockedPictureHeight));
         foreach (var part in overlay.Children)
         {
             part.LocalScale = new Vector3(scale, scale, 1f);

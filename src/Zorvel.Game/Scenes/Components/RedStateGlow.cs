@@ -27,11 +27,14 @@ public sealed class RedStateGlow : Behaviour
     /// <summary>The red frame's alpha at its full.</summary>
     public float edgeAlpha = 0.55f;
 
+    /// <summary>
+    /// Above this the controller's light counts as lit: just above dark, or above the rest glow of a watch whose
+    /// red light is its everyday light.
+    /// </summary>
+    public float lit = 0.05f;
+
     // Per second: up to full in about a third of a second.
     private const float Swell = 3f;
-
-    // Below this the controller's light counts as out.
-    private const float Lit = 0.05f;
 
     /// <summary>From 0 (out) to 1 (full).</summary>
     public float Level { get; private set; }
@@ -41,7 +44,7 @@ public sealed class RedStateGlow : Behaviour
     // After the controller's steps of the frame, its delayed calls and tweens, so a light put out this frame is out here too.
     protected override void LateUpdate()
     {
-        Level = source.Intensity > Lit ? MathF.Min(1f, Level + (Engine.Time.DeltaTime * Swell)) : 0f;
+        Level = source.Intensity > lit ? MathF.Min(1f, Level + (Engine.Time.DeltaTime * Swell)) : 0f;
         Apply();
     }
 

@@ -10,15 +10,16 @@ namespace Zorvel.Game.Scenes.Components;
 /// portrait. Landscape: a wide card, the switches and the language row in a column beside the background
 /// swatches in a grid of three. Portrait: a tall card, every row under the one before, the swatches in one line.
 /// Both fit their smallest canvas (1422x800, a 640x360 window at the legible floor; 1080x1920) whole, so nothing
-/// is scaled below the floor. The keys and pad line runs along the card's foot under the rows, on two lines in the
-/// narrow portrait card. In Arabic the places are mirrored like the rest of the panels.
+/// is scaled below the floor. The keys and pad lines run along the card's foot under the rows, one over the other, at
+/// a size that reads in the smallest window. In Arabic the places are mirrored like the rest of the panels.
 /// </summary>
 public sealed class SettingsLayout : Behaviour
 {
     public const float SwatchSize = 108f;
-    public const float ControlsFontSize = 24f;
+    /// <summary>About 12.5 px at the canvas's smallest scale, so the line still reads in the smallest window.</summary>
+    public const float ControlsFontSize = 28f;
 
-    public static readonly Vector2 LandscapePanel = new(1340f, 690f);
+    public static readonly Vector2 LandscapePanel = new(1340f, 700f);
 
     private const float TitleRoom = 170f;
 
@@ -28,10 +29,10 @@ public sealed class SettingsLayout : Behaviour
     private const float RowGap = 22f;
 
     // Four rows and the controls line fill the landscape card's column: they stand closer there.
-    private const float LandscapeRowGap = 6f;
+    private const float LandscapeRowGap = 4f;
 
     /// <summary>The controls line's centre above the card's bottom edge, and its height per line.</summary>
-    private const float ControlsLift = 30f;
+    private const float ControlsLift = 28f;
     private const float ControlsLineHeight = 35f;
 
     private static readonly Vector2 PortraitPanel = new(980f, 1120f);
@@ -115,7 +116,7 @@ public sealed class SettingsLayout : Behaviour
             Place(swatches[i], new Vector2((column - 1) * step, -58f + (line == 0 ? 80f : -80f)), new Vector2(SwatchSize, SwatchSize));
         }
 
-        Controls(ControlsHint, LandscapePanel, lines: 1);
+        Controls(LandscapePanel);
     }
 
     private void Portrait()
@@ -142,12 +143,12 @@ public sealed class SettingsLayout : Behaviour
             Place(swatches[i], new Vector2(first + (i * step), -48f), new Vector2(SwatchSize, SwatchSize));
         }
 
-        Controls(ControlsHintTwoLines, PortraitPanel, lines: 2);
+        Controls(PortraitPanel);
     }
 
-    private void Controls(string content, Vector2 card, int lines)
+    private void Controls(Vector2 card)
     {
-        controls.Content = content;
+        const int lines = 2;
         var height = lines * ControlsLineHeight;
         var centre = (-card.Y / 2f) + ControlsLift + ((lines - 1) * ControlsLineHeight / 2f);
         Place(controls.Rect, new Vector2(0f, centre), new Vector2(card.X - (2f * Margin), height));

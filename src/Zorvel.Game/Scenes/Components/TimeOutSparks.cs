@@ -6,8 +6,10 @@ using Zorvel.Platform.UI;
 namespace Zorvel.Game.Scenes.Components;
 
 /// <summary>
-/// Red sparks thrown off the watch when its time runs out: a burst each time the red overlay flashes up. The
-/// overlay is what every family's time-out shows, so no controller needs to know about the sparks.
+/// Sparks thrown off the watch when its time runs out: a burst each time the time-out's overlay flashes up, red
+/// for the watches that time out red. The green families flash green at the transformation too, so for them only a
+/// flash that rises while the camera is at the stage counts: the one that brings it back to the watch. No
+/// controller needs to know about the sparks.
 /// </summary>
 public sealed class TimeOutSparks : Behaviour
 {
@@ -17,13 +19,23 @@ public sealed class TimeOutSparks : Behaviour
     public Image flash = null!;
     public ParticleEmitter sparks = null!;
 
+    /// <summary>When set, only a flash that rises while the camera stands at this stage throws sparks.</summary>
+    public StageScenery? fromStage;
+
     private bool risen;
 
-    public static TimeOutSparks Create(Scene scene, Image flash, Transform watch)
+    /// <summary>Red sparks at each red flash.</summary>
+    public static TimeOutSparks Create(Scene scene, Image flash, Transform watch) => Create(scene, flash, watch, new Color(1f, 0.35f, 0.2f), null);
+
+    /// <summary>Green sparks at each green flash that brings the camera back from <paramref name="stage"/>.</summary>
+    public static TimeOutSparks FromStage(Scene scene, Image flash, Transform watch, StageScenery stage) =>
+        Create(scene, flash, watch, new Color(0.5f, 1f, 0.55f), stage);
+
+    private static TimeOutSparks Create(Scene scene, Image flash, Transform watch, Color color, StageScenery? fromStage)
     {
-        var emitter = scene.Create<ParticleEmitter>("TimeOutSparks");
+        var emitter = scene.Create<ParticleEmitter>(fromStage is null ? "TimeOutSparks" : "ReturnSparks");
         emitter.Transform.Position = watch.Position + new Vector3(0f, 0.4f, 0f);
-        emitter.Color = new Color(1f, 0.35f, 0.2f);
+        emitter.Color = color;
         emitter.Capacity = 160;
         emitter.Speed = 4.5f;
         emitter.Spread = 0.9f;
@@ -34,6 +46,7 @@ public sealed class TimeOutSparks : Behaviour
         var watcher = emitter.SceneObject.AddComponent<TimeOutSparks>();
         watcher.flash = flash;
         watcher.sparks = emitter;
+        watcher.fromStage = fromStage;
         return watcher;
     }
 
@@ -43,7 +56,10 @@ public sealed class TimeOutSparks : Behaviour
         if (!risen && alpha > Rise)
         {
             risen = true;
-            sparks.Burst(sparks.Capacity);
+            if (fromStage is null || fromStage.ViewerAtStage)
+            {
+                sparks.Burst(sparks.Capacity);
+            }
         }
         else if (risen && alpha < Settled)
         {

@@ -48,7 +48,7 @@ public sealed class TutorialPromptLayout : Behaviour
     /// </summary>
     private const float PlatePadding = 34f;
     private const float FitPadding = 14f;
-    private const float TextInset = 40f;
+    public const float TextInset = 64f;
 
     /// <summary>
     /// A line is about this many times its font size tall, an average letter this fraction of it wide (a Cyrillic
@@ -58,6 +58,12 @@ public sealed class TutorialPromptLayout : Behaviour
     private const float LetterWidth = 0.6f;
     private const float CyrillicLetterWidth = 0.68f;
     private const float WrapSlack = 0.95f;
+
+    /// <summary>What an evenly wrapped line is given beyond its estimate, for the font's wider letters.</summary>
+    private const float BalanceSlack = 1.12f;
+
+    /// <summary>How far a prompt's text may shrink to save a line.</summary>
+    private const float NearlyFits = 0.88f;
 
     /// <summary>
     /// Where the sleeping watch's picture begins, as a share of the height from the top, and what a high prompt
@@ -173,9 +179,11 @@ public sealed class TutorialPromptLayout : Behaviour
                 : !low ? High(content, size)
                 : beside ? Beside(content, size, column, rightToLeft)
                 : Under(content, size, band);
+            // The card hugs its text, so a short prompt does not float in a wide empty plate.
+            var text = BalancedWidth(content, plate.Size.X, plate.FontSize);
             prompts[i].AnchorMin = plate.Anchor;
             prompts[i].AnchorMax = plate.Anchor;
-            prompts[i].SizeDelta = plate.Size;
+            prompts[i].SizeDelta = new Vector2(MathF.Min(plate.Size.X, text + TextInset), plate.Size.Y);
             prompts[i].AnchoredPosition = plate.Position;
             if (i < labels.Length)
             {
@@ -249,6 +257,17 @@ public sealed class TutorialPromptLayout : Behaviour
             font -= 2f;
         }
 
+        // A line that only just wraps is set a little smaller instead, on one line fewer.
+        var lines = Lines(content, width, font);
+        for (var smaller = font - 2f; smaller >= MathF.Max(SmallestFontSize, font * NearlyFits); smaller -= 2f)
+        {
+            if (Lines(content, width, smaller) < lines)
+            {
+                font = smaller;
+                break;
+            }
+        }
+
         return new Plate(anchor, new Vector2(width, height), position, font);
     }
 
@@ -273,6 +292,28 @@ public sealed class TutorialPromptLayout : Behaviour
         }
 
         return lines;
+    }
+
+    /// <summary>
+    /// The text's width in the plate: where it wraps, just wide enough for its lines to come out about even, so no
+    /// word is left alone on the last line.
+    /// </summary>
+    private static float BalancedWidth(string content, float plateWidth, float font)
+    {
+        var inner = plateWidth - TextInset;
+        var balanced = 0f;
+        var start = 0;
+        for (var i = 0; i <= content.Length; i++)
+        {
+            if (i == content.Length || content[i] == '\n')
+            {
+                var width = Ems(content, start, i) * font;
+                balanced = MathF.Max(balanced, width / MathF.Max(1f, MathF.Ceiling(width / (inner * WrapSlack))));
+                start = i + 1;
+            }
+        }
+
+        return MathF.Min(inner, (balanced * BalanceSlack) + font);
     }
 
     /// <summary>The widest word's width in ems: a word never breaks, so the plate must hold it.</summary>

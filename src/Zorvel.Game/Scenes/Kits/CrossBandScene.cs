@@ -28,6 +28,7 @@ public static class CrossBandScene
         controller.band1 = band1;
         controller.band2 = band2;
         controller.greenLight = frame.Lights.Green;
+        frame.FlareOnStage(frame.Lights.Green);
         controller.whiteLight = frame.Lights.White;
         controller.greenScreen = frame.Flashes.Green;
         controller.mainCamera = frame.Camera;

@@ -58,6 +58,7 @@ public sealed class LevitatingSceneFrame
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
         TimeOutSparks.Create(scene, flashes.Red, watch);
+        TimeOutSparks.FromStage(scene, flashes.Green, watch, stage.GetComponent<StageScenery>()!);
         var menuBar = WatchMenuBar.Create(scene, watch);
         menuBar.Menu.endingTransition = ScreenFades.Create(scene).Ending.SceneObject;
         menuBar.Menu.MainCamera = camera;
@@ -68,8 +69,22 @@ public sealed class LevitatingSceneFrame
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;
 
-    /// <summary>A burst of light from <paramref name="light"/>'s place while it flares: the transformation's flash.</summary>
-    public void BurstFrom(Light light, float size = 1f) => ScreenFlashes.BurstFrom(light.SceneObject.Scene, light, Camera.Transform, light.Transform.Position, size);
+    /// <summary>
+    /// A burst of light from <paramref name="light"/>'s place while it flares (the transformation's flash), and its
+    /// flares seen from the stage (<see cref="TransformationStage.FlareWith"/>).
+    /// </summary>
+    public void BurstFrom(Light light, float size = 1f)
+    {
+        ScreenFlashes.BurstFrom(light.SceneObject.Scene, light, Camera.Transform, light.Transform.Position, size);
+        TransformationStage.FlareWith(Stage, light, Camera.Transform);
+    }
+
+    /// <summary>
+    /// For a watch whose flash light is its everyday red light: a red light over the dial and the red frame round
+    /// the picture while <paramref name="light"/> flares above <paramref name="rest"/>, so its time-out reads red
+    /// as the charge-cycle watches' does.
+    /// </summary>
+    public void GlowRedWhileFlaring(Light light, float rest) => WatchLights.GlowRedWhileLit(light, light.Transform.Position, Flashes, lit: rest * 2f);
 
     /// <summary>The scene's floor takes the background colour chosen in the settings, and the watch's soft shadow.</summary>
     public void FollowBackground(MeshRenderer floor)

@@ -15,11 +15,15 @@ namespace Zorvel.Game.Scenes.Kits;
 public sealed class MenuCatalogue
 {
     public static readonly Color CardColor = new(0.1f, 0.13f, 0.19f, 0.96f);
-    public static readonly Color LockColor = new(0.02f, 0.03f, 0.06f, 0.78f);
+    /// <summary>Dims a locked watch but lets it show through, so the card still shows what it unlocks.</summary>
+    public static readonly Color LockColor = new(0.02f, 0.03f, 0.06f, 0.62f);
     public static readonly Color GoldColor = new(1f, 0.78f, 0.25f);
 
     /// <summary>The card width the lock's badge and video pill are drawn for; narrower cards scale them down.</summary>
     public const float LockedCardWidth = 200f;
+
+    /// <summary>The picture height the lock's badge and pill need at full size, with room between them.</summary>
+    public const float LockedPictureHeight = 230f;
 
     /// <summary>Heights of the lock's badge centre and video pill centre above their places, at full size.</summary>
     public const float LockBadgeLift = 8f;
@@ -180,10 +184,10 @@ public sealed class MenuCatalogue
         overlay.CornerRadius = 22f;
         overlay.SceneObject.AddComponent<Button>().OnClick.Add(open);
 
-        var badge = UiKit.Rect(overlay.Transform, "Badge", GoldColor, Centre, new Vector2(0f, LockBadgeLift), new Vector2(104f, 104f));
-        badge.CornerRadius = 52f;
+        var badge = UiKit.Rect(overlay.Transform, "Badge", GoldColor, Centre, new Vector2(0f, LockBadgeLift), new Vector2(88f, 88f));
+        badge.CornerRadius = 44f;
         badge.RaycastTarget = false;
-        var icon = UiKit.Rect(badge.Transform, "Icon", new Color(0.16f, 0.1f, 0.02f), Centre, Vector2.Zero, new Vector2(64f, 64f));
+        var icon = UiKit.Rect(badge.Transform, "Icon", new Color(0.16f, 0.1f, 0.02f), Centre, Vector2.Zero, new Vector2(54f, 54f));
         icon.Sprite = MenuIcons.Lock;
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

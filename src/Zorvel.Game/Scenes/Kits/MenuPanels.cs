@@ -15,13 +15,13 @@ namespace Zorvel.Game.Scenes.Kits;
 /// </summary>
 public static class MenuPanels
 {
-    public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.72f);
+    /// <summary>Dark enough that a panel stands alone over the screen behind it.</summary>
+    public static readonly Color BackdropColor = new(0.01f, 0.02f, 0.04f, 0.8f);
     public static readonly Color MutedTextColor = new(0.68f, 0.74f, 0.83f);
 
-    /// <summary>The keys and pad buttons, along the settings card's foot: one line in landscape, two in portrait.</summary>
+    /// <summary>The keys and pad buttons, along the settings card's foot, one line each.</summary>
     public const string KeysHint = "Keys: Tab, arrows, Enter, Esc";
     public const string PadHint = "Gamepad: A taps, B goes back, Start opens settings";
-    public const string ControlsHint = KeysHint + "   " + PadHint;
     public const string ControlsHintTwoLines = KeysHint + "\n" + PadHint;
     public static readonly Color DarkOnAccent = new(0.02f, 0.1f, 0.04f);
     public static readonly Color RowColor = new(0.12f, 0.15f, 0.21f);
@@ -175,7 +175,7 @@ public static class MenuPanels
         Beside(caret.Rect, left: false, 50f);
 
         // Placed by the layout along the card's foot, under the rows.
-        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHint, SettingsLayout.ControlsFontSize, Centre, Vector2.Zero, Vector2.Zero);
+        var controls = UiKit.Label(panel.Transform, "Controls", ControlsHintTwoLines, SettingsLayout.ControlsFontSize, Centre, Vector2.Zero, Vector2.Zero);
         controls.Color = MutedTextColor;
         controls.RaycastTarget = false;
 
@@ -201,7 +201,7 @@ public static class MenuPanels
         }
 
         // The scene's own message, which Arabic leaves in place, so the card is never blank.
-        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 34f, Centre, new Vector2(0f, -20f), new Vector2(900f, 190f));
+        var message = UiKit.Label(panel.Transform, "Message", "WE HOPE YOU'RE ENJOYING ZORV WATCHES!\n IF YOU HAVE A MOMENT, PLEASE PLEASE RATE AND HELP US GET BETTER", 34f, Centre, new Vector2(0f, -56f), new Vector2(900f, 190f));
         message.Color = MutedTextColor;
         var (rate, label) = AccentButton(panel.Transform, "RateButton", MenuIcons.Star, new Vector2(0f, 74f), new Vector2(460f, 110f));
         label.Content = "RATE US";
@@ -353,6 +353,7 @@ public static class MenuPanels
     private static (Button Button, Text Label) AccentButton(Transform parent, string name, Sprite icon, Vector2 bottomOffset, Vector2 size)
     {
         var button = UiKit.Button(parent, name, "", new Vector2(0.5f, 0f), bottomOffset, size, color: UiKit.AccentColor);
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = size.Y / 2f;
         var label = UiKit.Label(button.Transform, "Text", "", Math.Min(40f, size.Y * 0.4f), Centre, new Vector2(size.Y * 0.3f, 0f), new Vector2(size.X - (size.Y * 0.9f), size.Y));
         label.Color = DarkOnAccent;
         Icon(button.Transform, "Icon", icon, DarkOnAccent, new Vector2((-size.X / 2f) + (size.Y * 0.5f), 0f), size.Y * 0.45f);

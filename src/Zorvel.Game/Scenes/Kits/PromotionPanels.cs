@@ -74,10 +74,11 @@ public static class PromotionPanels
         mirror.Points(backArrow, PromotionIcons.Back, PromotionIcons.Next);
         var (next, nextArrow) = RoundButton(panel, "NextButton", PromotionIcons.Next, new Vector2(300f, 40f));
         mirror.Points(nextArrow, PromotionIcons.Next, PromotionIcons.Back);
-        var title = UiKit.Label(panel, "GameTitle", "", 44f, Centre, new Vector2(0f, -150f), new Vector2(780f, 58f));
-        var page = UiKit.Label(panel, "Page", "", 28f, Centre, new Vector2(0f, -200f), new Vector2(300f, 38f));
-        page.Color = MenuPanels.MutedTextColor;
+        var title = UiKit.Label(panel, "GameTitle", "", 46f, Centre, new Vector2(0f, -148f), new Vector2(780f, 60f));
+        var page = UiKit.Label(panel, "Page", "", 30f, Centre, new Vector2(0f, -200f), new Vector2(300f, 40f));
+        page.Color = UiKit.AccentColor;
         var download = UiKit.Button(panel, "DownloadButton", "", Bottom, new Vector2(0f, 70f), new Vector2(440f, 100f), color: UiKit.AccentColor);
+        download.SceneObject.GetComponent<Image>()!.CornerRadius = 50f;
         PillContent(download.Transform, "DOWNLOAD", PromotionIcons.Download, new Vector2(440f, 100f));
 
         gallery.GamesPanel = backdrop;
@@ -127,13 +128,14 @@ public static class PromotionPanels
         return (backdrop.SceneObject, panel.Transform, close);
     }
 
-    /// <summary>A framed square for an app icon, showing the placeholder until the icon arrives.</summary>
+    /// <summary>A square for an app icon on a soft glow, showing the placeholder until the icon arrives.</summary>
     private static Image IconSlot(Transform parent, string name, Vector2 position, float size)
     {
-        var frame = UiKit.Rect(parent, name + "Frame", MenuPanels.RowColor, Centre, position, new Vector2(size + 36f, size + 36f));
-        frame.CornerRadius = 40f;
+        var frame = UiKit.Rect(parent, name + "Frame", Color.Clear, Centre, position, new Vector2(size + 36f, size + 36f));
         frame.RaycastTarget = false;
-        frame.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.35f);
+        var glow = UiKit.Rect(frame.Transform, "Glow", UiKit.AccentColor.WithAlpha(0.4f), Centre, Vector2.Zero, new Vector2(size * 1.9f, size * 1.9f));
+        glow.Sprite = StartupArt.Glow;
+        glow.RaycastTarget = false;
         var icon = UiKit.Rect(frame.Transform, name, MenuPanels.MutedTextColor.WithAlpha(0.5f), Centre, Vector2.Zero, new Vector2(size, size));
         icon.Sprite = PromotionIcons.Placeholder;
         icon.PreserveAspect = true;

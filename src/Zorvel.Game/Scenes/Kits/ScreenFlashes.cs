@@ -52,9 +52,9 @@ public sealed class ScreenFlashes
     /// A burst of light at <paramref name="at"/> that swells and brightens while <paramref name="light"/> flares,
     /// turned to face <paramref name="viewer"/>: the flash bursting out of the dial.
     /// </summary>
-    public static void BurstFrom(Scene scene, Light light, Transform viewer, System.Numerics.Vector3 at, float size = 1f)
+    public static FlashBurst BurstFrom(Scene scene, Light light, Transform viewer, System.Numerics.Vector3 at, float size = 1f, Transform? parent = null)
     {
-        var burst = scene.Create<SpriteRenderer>("FlashBurst");
+        var burst = scene.Create<SpriteRenderer>("FlashBurst", parent);
         burst.Sprite = Star.Value;
         burst.Color = Color.LerpUnclamped(light.Color, Color.White, 0.45f).WithAlpha(1f);
         burst.SortingOrder = 10;
@@ -64,6 +64,7 @@ public sealed class ScreenFlashes
         follow.burst = burst;
         follow.viewer = viewer;
         follow.growth = 2f * size;
+        return follow;
     }
 
     /// <summary>A white star: a hot core and twelve rays of two lengths fading out, about 3 units across.</summary>

@@ -33,8 +33,14 @@ public static class StartupArt
     /// <summary>The ring's inner edge as a share of the spinner's size.</summary>
     public const float SpinnerInnerRadius = 0.3f;
 
-    /// <summary>The size of a spinner round a logo of this size whose ring's inner edge keeps a tenth of it clear of the logo.</summary>
-    public static float SpinnerSizeAround(float logo) => logo * 0.6f / SpinnerInnerRadius;
+    /// <summary>A thin ring, open for a sixth of its turn, with round ends: the loading screen's spinner round the logo.</summary>
+    public static Sprite LoadingRing => LoadingRingSprite.Value;
+
+    /// <summary>The whole thin ring the loading spinner runs along, drawn faintly under it.</summary>
+    public static Sprite LoadingTrack => LoadingTrackSprite.Value;
+
+    /// <summary>The loading ring's inner edge as a share of its size.</summary>
+    public const float LoadingRingInnerRadius = 0.42f;
 
     /// <summary>A soft disc, for the glow behind a logo.</summary>
     public static Sprite Glow => GlowSprite.Value;
@@ -49,6 +55,18 @@ public static class StartupArt
         c.Arc(0.5f, 0.5f, SpinnerInnerRadius, 0.44f, 0f, 270f);
         c.Circle(0.5f + 0.37f, 0.5f, 0.1f);
     }));
+
+    private static readonly Lazy<Sprite> LoadingRingSprite = new(() => ShapeCanvas.Paint("LoadingRing", Size, c =>
+    {
+        const float outer = 0.48f;
+        const float middle = (LoadingRingInnerRadius + outer) / 2f;
+        const float end = 300f * MathF.PI / 180f;
+        c.Arc(0.5f, 0.5f, LoadingRingInnerRadius, outer, 0f, 300f);
+        c.Circle(0.5f + middle, 0.5f, (outer - LoadingRingInnerRadius) / 2f);
+        c.Circle(0.5f + (middle * MathF.Cos(end)), 0.5f + (middle * MathF.Sin(end)), (outer - LoadingRingInnerRadius) / 2f);
+    }));
+
+    private static readonly Lazy<Sprite> LoadingTrackSprite = new(() => ShapeCanvas.Paint("LoadingTrack", Size, c => c.Arc(0.5f, 0.5f, LoadingRingInnerRadius, 0.48f)));
 
     private static readonly Lazy<Sprite> GlowSprite = new(() => ShapeCanvas.SoftGlow("Glow", Size));
 

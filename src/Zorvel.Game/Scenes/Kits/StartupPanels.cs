@@ -36,6 +36,7 @@ public static class StartupPanels
         // Arabic reads from the right, so the pair is mirrored: the main button ends the row on the left.
         var side = canvas.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic" ? -1f : 1f;
         var disagree = UiKit.Button(panel, "DisagreeButton", "Disagree", Centre, new Vector2(side * -220f, -250f), new Vector2(380f, 108f));
+        disagree.SceneObject.GetComponent<Image>()!.CornerRadius = 54f;
         var agree = AccentButton(panel, "AgreeButton", "Agree", new Vector2(side * 220f, -250f), new Vector2(380f, 108f));
         agree.FocusFirst = true;
         return new ConsentPanel(root, agree, disagree, privacy);
@@ -54,9 +55,12 @@ public static class StartupPanels
         var backdrop = UiKit.FullScreen(canvas, name, BackdropColor, catchesClicks: true);
         var panel = UiKit.Panel(backdrop.Transform, "Panel", size);
         panel.Color = UiKit.PanelColor.WithAlpha(1f);
+        panel.SceneObject.AddComponent<Outline>().EffectColor = UiKit.AccentColor.WithAlpha(0.5f);
         var top = new Vector2(0.5f, 1f);
         UiKit.Label(panel.Transform, "Title", title, 58f, top, new Vector2(0f, -96f), new Vector2(size.X - 140f, 90f));
-        var body = UiKit.Label(panel.Transform, "Message", message, messageSize, top, new Vector2(0f, -290f), new Vector2(size.X - 120f, 280f));
+        // The Arabic font's letters sit smaller in their size than the Latin one's: its message is set larger.
+        var arabic = canvas.SceneObject.Engine.Store.GetString(LanguageControl.SelectedLanguageKey, "") == "Arabic";
+        var body = UiKit.Label(panel.Transform, "Message", message, messageSize * (arabic ? 1.15f : 1f), top, new Vector2(0f, -290f), new Vector2(size.X - 120f, 280f));
         body.Color = MutedTextColor;
         PanelAppear.Attach(backdrop.SceneObject, panel.Transform);
         backdrop.SceneObject.SetActive(false);
@@ -66,6 +70,7 @@ public static class StartupPanels
     private static Button AccentButton(Transform parent, string name, string caption, Vector2 position, Vector2 size)
     {
         var button = UiKit.Button(parent, name, caption, Centre, position, size, color: UiKit.AccentColor);
+        button.SceneObject.GetComponent<Image>()!.CornerRadius = size.Y / 2f;
         button.Transform.Find("Text")!.SceneObject.GetComponent<Text>()!.Color = OnAccentColor;
         return button;
     }

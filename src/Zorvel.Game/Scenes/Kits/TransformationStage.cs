@@ -40,6 +40,13 @@ public static class TransformationStage
     private const int PortalTicks = 12;
     private const string Scenery = "Scenery";
 
+    // A soft round glow, stretched or laid flat where the stage wants light of its colour.
+    private static readonly Lazy<Sprite> Haze = new(() =>
+    {
+        var glow = ShapeCanvas.SoftGlow("StageHaze", 64);
+        return new Sprite(glow.Texture, 64f, name: "StageHaze");
+    });
+
     // The stage stands this far in front of its camera pose.
     private static readonly Vector3 Ahead = new(7f, 0f, 0f);
 
@@ -99,6 +106,12 @@ public static class TransformationStage
             }
         }
 
+        // A glow behind the figure, a haze where the floor meets the wall (no hard horizon) and a pool of light round
+        // the plinth, so the hero stands in a lit place, not on a grid before a black wall.
+        Glow(scenery, "BackGlow", new Vector3(6.6f, 1.4f, 0f), new Vector3(0f, 90f, 0f), new Vector3(13f), 0.42f);
+        Glow(scenery, "Horizon", new Vector3(6.5f, PlinthBottom + 0.4f, 0f), new Vector3(0f, 90f, 0f), new Vector3(44f, 3.2f, 1f), 0.3f);
+        Glow(scenery, "FloorPool", new Vector3(0f, PlinthBottom + 0.015f, 0f), new Vector3(90f, 0f, 0f), new Vector3(10f), 0.6f);
+
         StageParticles(scene, root);
 
         var figures = stage.AddComponent<StageFigures>();
@@ -118,12 +131,59 @@ public static class TransformationStage
         return stage;
     }
 
+    private static void Glow(Transform scenery, string name, Vector3 position, Vector3 euler, Vector3 size, float alpha)
+    {
+        var glow = scenery.SceneObject.Scene.Create<SpriteRenderer>(name, scenery);
+        glow.Sprite = Haze.Value;
+        glow.Color = new Color(0.2f, 1f, 0.4f, alpha);
+        glow.Transform.LocalPosition = position;
+        glow.Transform.LocalEulerAngles = euler;
+        glow.Transform.LocalScale = size;
+    }
+
     /// <summary>The stage's floor and backdrop show only while <paramref name="camera"/> is at the stage, where it stands now.</summary>
     public static void ShowSceneryTo(SceneObject stage, Transform camera)
     {
         var scenery = stage.GetComponent<StageScenery>()!;
         scenery.viewer = camera;
         scenery.stagePose = stage.Transform.Position - Ahead;
+    }
+
+    /// <summary>
+    /// <paramref name="light"/>'s flares as <paramref name="camera"/> sees them from the stage: a star of rays before
+    /// the figure's chest, a wide light of its colour and sparks from the figure (<see cref="StageFlare"/>). The
+    /// time-outs that blink their flash light where the transformation left it read on the stage so.
+    /// </summary>
+    public static void FlareWith(SceneObject stage, Light light, Transform camera)
+    {
+        var scene = stage.Scene;
+        var scenery = stage.Transform.Find(Scenery)!;
+        var glow = scene.Create<Light>("StageFlareLight", scenery);
+        glow.Transform.LocalPosition = new Vector3(-3.5f, 1.8f, 0f);
+        glow.Color = light.Color;
+        glow.Intensity = 0f;
+        glow.Range = 10f;
+
+        var sparks = scene.Create<ParticleEmitter>("StageFlareSparks", scenery);
+        sparks.Transform.LocalPosition = FigureFeet + new Vector3(-0.3f, 1.8f, 0f);
+        sparks.Color = Color.LerpUnclamped(light.Color, Color.White, 0.35f);
+        sparks.Capacity = 240;
+        sparks.Speed = 6f;
+        sparks.Spread = 1f;
+        sparks.Lifetime = 0.8f;
+        sparks.Gravity = -4f;
+        sparks.Radius = 0.1f;
+        sparks.Size = 0.26f;
+
+        var flare = glow.SceneObject.AddComponent<StageFlare>();
+        flare.source = light;
+        flare.glow = glow;
+        flare.sparks = sparks;
+
+        // Full already at a blink's top, so each of the time-out's blinks bursts as a flash does.
+        var star = ScreenFlashes.BurstFrom(scene, light, camera, stage.Transform.Position + FigureFeet + new Vector3(-0.5f, 2.1f, 0f), 0.9f, scenery);
+        star.from = 0.3f;
+        star.full = 3f;
     }
 
     /// <summary>
@@ -175,6 +235,12 @@ public static class TransformationStage
             Outline(root, look.Sides);
         }
 
+        foreach (var pool in new[] { "BackGlow", "Horizon", "FloorPool" })
+        {
+            var haze = scenery.Find(pool)!.SceneObject.GetComponent<SpriteRenderer>()!;
+            haze.Color = look.Glow.WithAlpha(haze.Color.A);
+        }
+
         LayFloor(scenery, look.Floor, lines);
         RaiseBackdrop(scenery, look.Backdrop, accent, glow);
         foreach (var emitter in new[] { "TransformationBurst", "StageEnergy" })
@@ -221,7 +287,7 @@ public static class TransformationStage
     public static void RemoveFloor(SceneObject stage)
     {
         var scenery = stage.Transform.Find(Scenery)!;
-        foreach (var floor in new[] { "Floor", "FloorGrid", "FloorRings", "FloorRays" })
+        foreach (var floor in new[] { "Floor", "FloorGrid", "FloorRings", "FloorRays", "FloorPool" })
         {
             scenery.Find(floor)?.SceneObject.SetActive(false);
         }

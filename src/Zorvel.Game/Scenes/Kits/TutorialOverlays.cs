@@ -45,11 +45,18 @@ public sealed class TutorialOverlays
         layout.labels = new Text[contents.Length];
         for (var i = 0; i < contents.Length; i++)
         {
-            var plate = UiKit.Rect(canvas.Transform, "TextStep" + (i + 1), UiKit.PanelColor.WithAlpha(0.8f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1240f, 130f));
-            plate.CornerRadius = 30f;
+            // A card like the menus' (nearly opaque, an accent edge), so the stage's pillars never show through it.
+            var plate = UiKit.Rect(canvas.Transform, "TextStep" + (i + 1), UiKit.PanelColor.WithAlpha(0.93f), new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1240f, 130f));
+            plate.CornerRadius = 28f;
             plate.RaycastTarget = false;
+            var edge = plate.SceneObject.AddComponent<Outline>();
+            edge.EffectColor = UiKit.AccentColor.WithAlpha(0.45f);
+            edge.EffectDistance = new Vector2(2f, -2f);
             layout.prompts[i] = plate.Rect;
             var label = UiKit.Caption(plate.Transform, "Text", contents[i], 48f);
+
+            // The text keeps clear of the card's sides, as the layout's fit assumes; the layout sizes the card to it.
+            label.Rect.SizeDelta = new Vector2(-TutorialPromptLayout.TextInset, 0f);
             layout.labels[i] = label;
             label.Color = i == 0 ? UiKit.AccentColor : UiKit.TextColor;
             texts[i] = plate.SceneObject;

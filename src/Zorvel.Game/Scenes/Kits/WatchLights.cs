@@ -67,16 +67,23 @@ public sealed class WatchLights
     /// The timed-out watch glows red whatever its controller does with <see cref="Red"/> (some keep it on the
     /// stage): a red light of its own over the dial, and the picture's edges in red, while the red light is lit.
     /// </summary>
-    public void GlowRedWhenTimedOut(ScreenFlashes flashes)
+    public void GlowRedWhenTimedOut(ScreenFlashes flashes) => GlowRedWhileLit(Red, Green.Transform.Position, flashes, lit: 0.05f);
+
+    /// <summary>
+    /// A red light of the scene's own at <paramref name="over"/> and the red frame round the picture while
+    /// <paramref name="source"/> stands above <paramref name="lit"/>.
+    /// </summary>
+    public static void GlowRedWhileLit(Light source, Vector3 over, ScreenFlashes flashes, float lit)
     {
-        var light = Green.SceneObject.Scene.Create<Light>("RedStateLight");
-        light.Transform.Position = Green.Transform.Position;
+        var light = source.SceneObject.Scene.Create<Light>("RedStateLight");
+        light.Transform.Position = over;
         light.Color = new Color(1f, 0.1f, 0.06f);
         light.Range = 6f;
         var glow = light.SceneObject.AddComponent<RedStateGlow>();
-        glow.source = Red;
+        glow.source = source;
         glow.glow = light;
         glow.edges = flashes.RedEdges;
+        glow.lit = lit;
     }
 
     /// <summary>Turns the rim light with the watch's colour state, read from the face that shows it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvel.Game.Ads;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Shell;
+using Zorvel.Game.Watch.Carousels;
 using Zorvel.Game.Watch.Input;
 using Zorvel.Platform.Input;
 using Zorvel.Platform.Rendering;
@@ -29,8 +30,11 @@ public sealed class WatchMenuBar
     private const float ButtonInset = 110f;
     private const float TopButtonY = -(BannerStrip + (ButtonSize / 2f) + 10f);
 
-    private WatchMenuBar(MenuManagement menu, WatchRotateView rotateView, FreeMovement freeMovement, Scrollbar slider)
+    private readonly Canvas canvas;
+
+    private WatchMenuBar(Canvas canvas, MenuManagement menu, WatchRotateView rotateView, FreeMovement freeMovement, Scrollbar slider)
     {
+        this.canvas = canvas;
         Menu = menu;
         RotateView = rotateView;
         FreeMovement = freeMovement;
@@ -74,7 +78,7 @@ public sealed class WatchMenuBar
 
         scene.Create<WatchSceneBanner>(nameof(WatchSceneBanner));
 
-        var bar = new WatchMenuBar(menu, rotateView, freeMovement, slider);
+        var bar = new WatchMenuBar(canvas, menu, rotateView, freeMovement, slider);
         bar.Home = IconButton(canvas.Transform, "HomeButton", Icons.Home, new Vector2(0f, 1f), new Vector2(ButtonInset, TopButtonY));
         PromotionControls.AskForCrossPanel(bar.Home);
 
@@ -107,6 +111,44 @@ public sealed class WatchMenuBar
         bar.SliderToggle = IconButton(canvas.Transform, "TurnButton", Icons.Turn, new Vector2(1f, 1f), new Vector2(-ButtonInset, TopButtonY - ButtonSize - 30f));
         bar.SliderToggle.OnClick.Add(rotateView.DisaplayRotateSlide);
         return bar;
+    }
+
+    /// <summary>The caption plate's size: the widest place text (Spanish) and the longest name, with a margin.</summary>
+    public static readonly Vector2 CaptionSize = new(440f, 116f);
+
+    private const float CaptionCornerInset = 40f;
+
+    /// <summary>
+    /// A caption at the foot of the picture, where the slider shows when asked for, naming the alien that
+    /// <paramref name="dial"/> shows while its picture (one of <paramref name="pictures"/>, in roster order) is on,
+    /// and none of the scene's <paramref name="flashes"/> is up (the transformation's, the time-out's red).
+    /// <paramref name="inCorner"/> puts it in the foot's corner where reading starts, for a watch whose awake view
+    /// stands on the middle of the picture's foot.
+    /// </summary>
+    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, ScreenFlashes flashes, bool inCorner = false)
+    {
+        var (anchor, position) = inCorner
+            ? (Vector2.Zero, new Vector2(CaptionCornerInset + (CaptionSize.X / 2f), 110f))
+            : (new Vector2(0.5f, 0f), new Vector2(0f, 110f));
+        var plate = UiKit.Rect(canvas.Transform, "AlienCaption", UiKit.PanelColor.WithAlpha(0.82f), anchor, position, CaptionSize);
+        plate.CornerRadius = 34f;
+        plate.RaycastTarget = false;
+        var place = UiKit.Label(plate.Transform, "Place", "", 28f, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(CaptionSize.X - 40f, 36f));
+        place.Color = UiKit.AccentColor;
+        place.RaycastTarget = false;
+        var name = UiKit.Label(plate.Transform, "Name", "", 46f, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(CaptionSize.X - 40f, 56f));
+        name.RaycastTarget = false;
+        plate.SceneObject.SetActive(false);
+
+        var caption = canvas.SceneObject.AddComponent<AlienCaption>();
+        caption.dial = dial;
+        caption.pictures = pictures;
+        caption.plate = plate;
+        caption.place = place;
+        caption.alienName = name;
+        caption.givesWayTo = Slider.SceneObject;
+        caption.flashes = [flashes.Green, flashes.Red, flashes.RedEdges];
+        return caption;
     }
 
     private const string FreeRotationHintText = "FREE ROTATION: drag to turn the watch. Taps rest until you tap this button again.";

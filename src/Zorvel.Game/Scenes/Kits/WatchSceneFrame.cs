@@ -58,6 +58,7 @@ public sealed class WatchSceneFrame
         TransformationStage.ShowSceneryTo(stage, camera.Transform);
         var flashes = ScreenFlashes.Create(scene);
         TimeOutSparks.Create(scene, flashes.Red, watch);
+        TimeOutSparks.FromStage(scene, flashes.Green, watch, stage.GetComponent<StageScenery>()!);
         lights.GlowRedWhenTimedOut(flashes);
         ScreenFlashes.BurstFrom(scene, lights.Green, camera.Transform, new Vector3(0f, 0.3f, 0f));
         var menuBar = WatchMenuBar.Create(scene, watch);
@@ -77,6 +78,9 @@ public sealed class WatchSceneFrame
         camera.SceneObject.GetComponent<PortraitFieldOfView>()!.stageFieldOfView = camera.FieldOfView;
         camera.FieldOfView = fieldOfView;
     }
+
+    /// <summary><paramref name="light"/>'s flares seen from the stage (<see cref="TransformationStage.FlareWith"/>).</summary>
+    public void FlareOnStage(Light light) => TransformationStage.FlareWith(Stage, light, Camera);
 
     /// <summary>How much of the built field a portrait window shows across (<see cref="PortraitFieldOfView.acrossShare"/>).</summary>
     public void FramePortrait(float acrossShare) => Camera.SceneObject.GetComponent<PortraitFieldOfView>()!.acrossShare = acrossShare;

@@ -16,25 +16,32 @@ public static class AlienRoster
 
     private static readonly Alien[] Entries =
     [
-        new("Blaze", Blaze.Silhouette, Blaze.Figure),
-        new("Bulk", Bulk.Silhouette, Bulk.Figure),
-        new("Buzz", Buzz.Silhouette, Buzz.Figure),
-        new("Gremlin", Gremlin.Silhouette, Gremlin.Figure),
-        new("Shard", Shard.Silhouette, Shard.Figure),
-        new("Raptor", Raptor.Silhouette, Raptor.Figure),
-        new("Finn", Finn.Silhouette, Finn.Figure),
-        new("Wisp", Wisp.Silhouette, Wisp.Figure),
-        new("Bolt", Bolt.Silhouette, Bolt.Figure),
+        new("Blaze", Blaze.Figure),
+        new("Bulk", Bulk.Figure),
+        new("Buzz", Buzz.Figure),
+        new("Gremlin", Gremlin.Figure),
+        new("Shard", Shard.Figure),
+        new("Raptor", Raptor.Figure),
+        new("Finn", Finn.Figure),
+        new("Wisp", Wisp.Figure),
+        new("Bolt", Bolt.Figure),
     ];
 
-    // Drawn once and shared by every scene, since nothing edits them.
-    private static readonly Lazy<Texture[]> Silhouettes = new(() => Array.ConvertAll(Entries, DrawSilhouette));
+    // Every figure is sculpted once per process, all side by side the first time any is asked for (a watch scene
+    // brings on all of them); every scene lays the same pieces.
+    private static readonly Lazy<FigureModel[]> Models = new(SculptAll);
+
+    // Drawn once from the figures and shared by every scene, since nothing edits them.
+    private static readonly Lazy<Texture[]> Silhouettes = new(DrawSilhouettes);
 
     public static int Count => Entries.Length;
 
     public static string Name(int index) => Entries[index].Name;
 
-    /// <summary>The silhouette of an entry: white shape, alpha mask, eye holes cut through, for a sprite to tint.</summary>
+    /// <summary>
+    /// The silhouette of an entry, drawn from its figure seen from the front: white shape, alpha mask, eye holes
+    /// cut through, for a sprite to tint.
+    /// </summary>
     public static Texture Silhouette(int index) => Silhouettes.Value[index];
 
     /// <summary>
@@ -43,25 +50,39 @@ public static class AlienRoster
     /// </summary>
     public static Transform CreateFigure(int index, Transform parent, Vector3 feet)
     {
-        var entry = Entries[index];
-        var figure = parent.SceneObject.Scene.Create(entry.Name, parent).Transform;
+        var figure = parent.SceneObject.Scene.Create(Entries[index].Name, parent).Transform;
         figure.LocalPosition = feet;
 
         // Sculpted facing -Z at about 2.9 units, then turned to face -X and grown to fill the stage's picture.
         figure.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         figure.LocalScale = new Vector3(1.1f);
-        var parts = new FigureParts(entry.Name, figure);
-        entry.Figure(parts);
-        parts.Finish();
+        Model(index).Build(figure);
         return figure;
     }
 
-    private static Texture DrawSilhouette(Alien alien)
+    /// <summary>The sculpted figure of an entry, in its own space (feet at the origin, facing -Z).</summary>
+    internal static FigureModel Model(int index) => Models.Value[index];
+
+    private static FigureModel[] SculptAll()
     {
-        var canvas = new ShapeCanvas(SilhouetteSize);
-        alien.Silhouette(canvas);
-        return canvas.ToTexture("Alien" + alien.Name);
+        var models = new FigureModel[Entries.Length];
+        Parallel.For(0, Entries.Length, i => models[i] = Sculpt(Entries[i]));
+        return models;
     }
 
-    private sealed record Alien(string Name, Action<ShapeCanvas> Silhouette, Action<FigureParts> Figure);
+    private static FigureModel Sculpt(Alien alien)
+    {
+        var parts = new FigureParts(alien.Name);
+        alien.Figure(parts);
+        return parts.Finish();
+    }
+
+    private static Texture[] DrawSilhouettes()
+    {
+        var textures = new Texture[Entries.Length];
+        Parallel.For(0, Entries.Length, i => textures[i] = FigureSilhouette.Draw(Model(i), SilhouetteSize, "Alien" + Entries[i].Name));
+        return textures;
+    }
+
+    private sealed record Alien(string Name, Action<FigureParts> Figure);
 }

@@ -10,14 +10,17 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 /// </summary>
 internal sealed class Sculpture(string name)
 {
-    /// <summary>The grid step, in figure units (about 2.9 tall): fine enough that a finger stays round.</summary>
+    /// <summary>The grid step, in figure units (about 2.9 tall), for the big smooth masses: a torso, a thigh.</summary>
     public const float Cell = 0.026f;
 
-    /// <summary>How far apart two shapes start to blend: a joint's fillet.</summary>
+    /// <summary>The finest grid step, for small islands of detail: a hand's fingers, a foot's toes.</summary>
+    public const float FineCell = 0.01f;
+
+    /// <summary>How far apart two shapes start to blend: a joint's fillet (less on a fine grid, so fingers stay apart).</summary>
     private const float Blend = 0.07f;
 
-    // A shape farther than this from a point leaves the blend there untouched.
-    private const float Reach = Blend + (4f * Cell);
+    /// <summary>The most grid corners one island is meshed on: a big island takes a coarser grid.</summary>
+    private const int CornerBudget = 260_000;
 
     private static readonly ConcurrentDictionary<string, Lazy<Mesh>> Meshes = new();
 
@@ -25,37 +28,110 @@ internal sealed class Sculpture(string name)
 
     public string Name { get; } = name;
 
-    public bool IsEmpty => shapes.Count == 0;
-
-    /// <summary>Shapes thinner than this are too fine for the grid: they stay meshes of their own.</summary>
-    public static float Thinnest => 2.5f * Cell;
+    /// <summary>Shapes thinner than this are too fine for any grid: they stay meshes of their own.</summary>
+    public static float Thinnest => 2f * FineCell;
 
     public void Add(ISculptedShape shape) => shapes.Add(shape);
 
     /// <summary>The blended skin, meshed the first time any scene asks for this figure's material.</summary>
     public Mesh Mesh() => Meshes.GetOrAdd(Name, _ => new Lazy<Mesh>(Build)).Value;
 
-    private Mesh Build()
+    /// <summary>The grid step an island of shapes is meshed with: its thinnest shape's, within the budget.</summary>
+    internal static float CellFor(IReadOnlyList<ISculptedShape> island)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        var bounds = new (Vector3 Min, Vector3 Max)[shapes.Count];
+        var thinnest = float.MaxValue;
+        foreach (var shape in island)
+        {
+            min = Vector3.Min(min, shape.Bounds.Min);
+            max = Vector3.Max(max, shape.Bounds.Max);
+            thinnest = MathF.Min(thinnest, shape.Thickness);
+        }
+
+        var size = max - min + new Vector3(2f * Blend);
+        var budget = MathF.Cbrt(size.X * size.Y * size.Z / CornerBudget);
+        return Math.Clamp(MathF.Max(thinnest / 2f, budget), FineCell, Cell);
+    }
+
+    private Mesh Build()
+    {
+        // Shapes apart from the rest (the fists, the feet) are meshed on small grids of their own, as fine as
+        // their detail asks, instead of one grid over the whole figure.
+        var islands = Islands();
+        var parts = new Mesh[islands.Count];
+        Parallel.For(0, islands.Count, i => parts[i] = MeshIsland(Name, islands[i]));
+        return Join(Name, parts);
+    }
+
+    private List<List<ISculptedShape>> Islands()
+    {
+        var owner = new int[shapes.Count];
+        for (var i = 0; i < owner.Length; i++)
+        {
+            owner[i] = i;
+        }
+
+        int Root(int i) => owner[i] == i ? i : owner[i] = Root(owner[i]);
+        for (var a = 0; a < shapes.Count; a++)
+        {
+            for (var b = a + 1; b < shapes.Count; b++)
+            {
+                if (Near(shapes[a].Bounds, shapes[b].Bounds))
+                {
+                    owner[Root(a)] = Root(b);
+                }
+            }
+        }
+
+        var islands = new Dictionary<int, List<ISculptedShape>>();
         for (var i = 0; i < shapes.Count; i++)
         {
-            var (low, high) = shapes[i].Bounds;
-            bounds[i] = (low - new Vector3(Reach), high + new Vector3(Reach));
+            var root = Root(i);
+            if (!islands.TryGetValue(root, out var island))
+            {
+                island = [];
+                islands.Add(root, island);
+            }
+
+            island.Add(shapes[i]);
+        }
+
+        return [.. islands.Values];
+    }
+
+    // Two shapes whose boxes come within a blend of each other may blend: they are meshed together.
+    private static bool Near((Vector3 Min, Vector3 Max) a, (Vector3 Min, Vector3 Max) b) =>
+        a.Min.X <= b.Max.X + Blend && b.Min.X <= a.Max.X + Blend &&
+        a.Min.Y <= b.Max.Y + Blend && b.Min.Y <= a.Max.Y + Blend &&
+        a.Min.Z <= b.Max.Z + Blend && b.Min.Z <= a.Max.Z + Blend;
+
+    private static Mesh MeshIsland(string name, List<ISculptedShape> island)
+    {
+        var cell = CellFor(island);
+        var blend = MathF.Min(Blend, 3.5f * cell);
+
+        // A shape farther than this from a point leaves the blend there untouched.
+        var reach = blend + (4f * cell);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var bounds = new (Vector3 Min, Vector3 Max)[island.Count];
+        for (var i = 0; i < island.Count; i++)
+        {
+            var (low, high) = island[i].Bounds;
+            bounds[i] = (low - new Vector3(reach), high + new Vector3(reach));
             min = Vector3.Min(min, low);
             max = Vector3.Max(max, high);
         }
 
-        var margin = new Vector3(Blend + (2f * Cell));
-        return ImplicitSurface.Build(Name, point => Distance(point, bounds), min - margin, max + margin, Cell);
+        var margin = new Vector3(blend + (2f * cell));
+        return ImplicitSurface.Build(name, point => Distance(island, point, bounds, reach, blend), min - margin, max + margin, cell);
     }
 
-    private float Distance(Vector3 point, (Vector3 Min, Vector3 Max)[] bounds)
+    private static float Distance(List<ISculptedShape> island, Vector3 point, (Vector3 Min, Vector3 Max)[] bounds, float reach, float blend)
     {
-        var distance = Reach;
-        for (var i = 0; i < shapes.Count; i++)
+        var distance = reach;
+        for (var i = 0; i < island.Count; i++)
         {
             var (low, high) = bounds[i];
             if (point.X < low.X || point.Y < low.Y || point.Z < low.Z || point.X > high.X || point.Y > high.Y || point.Z > high.Z)
@@ -63,17 +139,41 @@ internal sealed class Sculpture(string name)
                 continue;
             }
 
-            distance = SmoothMin(distance, shapes[i].Distance(point));
+            distance = SmoothMin(distance, island[i].Distance(point), blend);
         }
 
         return distance;
     }
 
     /// <summary>The polynomial smooth minimum: a fillet of the blend's size where two surfaces meet.</summary>
-    private static float SmoothMin(float a, float b)
+    private static float SmoothMin(float a, float b, float blend)
     {
-        var h = MathF.Max(Blend - MathF.Abs(a - b), 0f) / Blend;
-        return MathF.Min(a, b) - (h * h * Blend * 0.25f);
+        var h = MathF.Max(blend - MathF.Abs(a - b), 0f) / blend;
+        return MathF.Min(a, b) - (h * h * blend * 0.25f);
+    }
+
+    private static Mesh Join(string name, Mesh[] parts)
+    {
+        if (parts.Length == 1)
+        {
+            return parts[0];
+        }
+
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        foreach (var part in parts)
+        {
+            var first = vertices.Count;
+            vertices.AddRange(part.Vertices);
+            normals.AddRange(part.Normals);
+            foreach (var index in part.Indices)
+            {
+                indices.Add(first + index);
+            }
+        }
+
+        return new Mesh(name, [.. vertices], [.. normals], new Vector2[vertices.Count], [.. indices]);
     }
 }
 
@@ -81,6 +181,9 @@ internal sealed class Sculpture(string name)
 internal interface ISculptedShape
 {
     (Vector3 Min, Vector3 Max) Bounds { get; }
+
+    /// <summary>Its thinnest measure across, as a radius: what the grid must be fine enough to hold.</summary>
+    float Thickness { get; }
 
     float Distance(Vector3 point);
 }
@@ -91,6 +194,8 @@ internal sealed class SculptedBlob(Matrix4x4 placement, Vector3 radii) : ISculpt
     private readonly Matrix4x4 toLocal = Invert(placement);
 
     public (Vector3 Min, Vector3 Max) Bounds { get; } = Placed(placement, -radii, radii);
+
+    public float Thickness { get; } = MathF.Min(radii.X, MathF.Min(radii.Y, radii.Z));
 
     public float Distance(Vector3 point)
     {
@@ -126,6 +231,8 @@ internal sealed class SculptedLimb(Vector3 from, Vector3 to, float fromRadius, f
     public (Vector3 Min, Vector3 Max) Bounds { get; } = (
         Vector3.Min(from - new Vector3(fromRadius), to - new Vector3(toRadius)),
         Vector3.Max(from + new Vector3(fromRadius), to + new Vector3(toRadius)));
+
+    public float Thickness { get; } = MathF.Min(fromRadius, toRadius);
 
     public float Distance(Vector3 point)
     {
@@ -196,9 +303,14 @@ internal sealed class SculptedTurn : ISculptedShape
         }
 
         Bounds = SculptedBlob.Placed(placement, new Vector3(-radius, bottom, -radius), new Vector3(radius, top, radius));
+
+        // A lathe is as thick as its widest turn, squeezed.
+        Thickness = radius * smallestScale;
     }
 
     public (Vector3 Min, Vector3 Max) Bounds { get; }
+
+    public float Thickness { get; }
 
     public float Distance(Vector3 point)
     {

@@ -22,10 +22,13 @@ public static class ClassicScene
     /// <summary>Above the dial, where the green light hangs and where the red glow comes to rest.</summary>
     public static readonly Vector3 AboveDial = new(0f, 2f, 0f);
 
-    public static void Build(Scene scene) => Populate(scene);
+    // The tutorial's prompts take the picture's foot: only the watch outside it names its alien there.
+    public static void Build(Scene scene) => Populate(scene, captioned: true);
 
     /// <summary>Builds the scene's content and returns its controller, for scenes that add to it.</summary>
-    public static Animation Populate(Scene scene)
+    public static Animation Populate(Scene scene) => Populate(scene, captioned: false);
+
+    private static Animation Populate(Scene scene, bool captioned)
     {
         var looks = new WatchMaterials();
         var camera = CreateCamera(scene);
@@ -71,6 +74,11 @@ public static class ClassicScene
         controller.Zorvel = watch.Root;
 
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, menuBar.RotateView);
+        if (captioned)
+        {
+            menuBar.CaptionAliens(carousel, carousel.aliensImages, flashes);
+        }
+
         return controller;
     }
 

@@ -56,6 +56,7 @@ public static class MadTaviScene
             }
         }
 
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
         WatchInput.Create(scene, Act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 

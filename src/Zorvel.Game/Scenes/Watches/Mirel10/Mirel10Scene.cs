@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorvel.Game.Scenes.Kits;
+using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Scenes.Kits.Models;
 using Zorvel.Game.Scenes.Kits.Sounds;
 using Zorvel.Game.Watch.TouchPad;
@@ -37,6 +38,7 @@ public static class Mirel10Scene
         controller.wheel = watch.Wheel;
         controller.wheelComponent = watch.WheelPictures;
         controller.greenLight = frame.Lights.Green;
+        frame.FlareOnStage(frame.Lights.Green);
         controller.whiteLight = frame.Lights.White;
         controller.greenScreen = frame.Flashes.Green;
         controller.mainCamera = frame.Camera;
@@ -44,6 +46,8 @@ public static class Mirel10Scene
         controller.transformationScene = frame.Stage;
         controller.Zorvel = watch.Root;
 
+        // The one hologram shows whichever alien the wheel has at its top.
+        frame.MenuBar.CaptionAliens(watch.Shown, Enumerable.Repeat(watch.Display.SceneObject, AlienRoster.Count).ToArray(), frame.Flashes, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 

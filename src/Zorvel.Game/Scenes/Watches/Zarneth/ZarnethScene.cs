@@ -51,6 +51,7 @@ public static class ZarnethScene
         controller.mainCamera = frame.Camera.Transform;
         controller.redLight1 = LevitatingSceneFrame.Light(scene, "RedLight1", new Vector3(0f, 1.4f, 0f), new Color(1f, 0.2f, 0.12f), 1f, 2.4f);
         frame.BurstFrom(controller.redLight1, 1.2f);
+        frame.GlowRedWhileFlaring(controller.redLight1, controller.redLight1.Intensity);
         controller.redLight2 = LevitatingSceneFrame.Light(scene, "RedLight2", new Vector3(0f, -0.2f, -1.6f), new Color(1f, 0.2f, 0.12f), 0.6f, 2f);
         controller.whiteLight = LevitatingSceneFrame.Light(scene, "WhiteLight", LevitatingSceneFrame.StageLight(TransformationStage.CameraPosition), new Color(1f, 0.9f, 0.88f), 1.3f, 14f);
         controller.transformationScene = frame.Stage;
@@ -62,6 +63,7 @@ public static class ZarnethScene
         // This watch flashes red.
         controller.greenScreen = frame.Flashes.Red;
 
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.RotateLeft, controller.RotateRight, frame.MenuBar.RotateView);
     }
 }
