@@ -19,14 +19,20 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
     /// <summary>What the uploads of one frame may send before the rest waits for the next (at least one goes).</summary>
     public const long BytesAFrame = 1 << 20;
 
+    /// <summary>Triangles whose edges one frame may read for the high road's outlines (at least one mesh's).</summary>
+    public const int EdgeTrianglesAFrame = 20_000;
+
     private readonly List<Component> held = [];
     private readonly List<Light> lights = [];
     private readonly List<MeshRenderer> surfaces = [];
     private readonly List<Mesh> missingMeshes = [];
     private readonly List<Texture> missingTextures = [];
+    private readonly List<MeshRenderer> outlined = [];
     private int nextMesh;
     private int nextTexture;
+    private int nextOutlined;
     private bool underway;
+    private bool firstLook;
     private Scene? scene;
     private int sceneFrame;
 
@@ -77,7 +83,7 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
                     surfaces.Add(renderer);
                     if (high)
                     {
-                        world.Prepare(renderer, frame);
+                        outlined.Add(renderer);
                     }
 
                     if (renderer.Material?.Texture is { } texture)
@@ -112,9 +118,9 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         {
             meshes.ReleaseUnusedSince(sceneFrame);
             textures.ReleaseUnusedSince(sceneFrame);
-            world.ReleaseUnusedSince(sceneFrame);
         }
 
+        this.firstLook = firstLook;
         underway = true;
     }
 
@@ -151,9 +157,26 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
             }
             else
             {
-                Finish(frame);
+                ReadEdges(frame);
                 return;
             }
+        }
+    }
+
+    /// <summary>Once everything is uploaded, the outlines' edges, a bounded number of triangles a frame.</summary>
+    private void ReadEdges(int frame)
+    {
+        var triangles = 0;
+        while (nextOutlined < outlined.Count && triangles < EdgeTrianglesAFrame)
+        {
+            var renderer = outlined[nextOutlined++];
+            world.Prepare(renderer, frame);
+            triangles += renderer.Mesh?.TriangleCount ?? 0;
+        }
+
+        if (nextOutlined == outlined.Count)
+        {
+            Finish(frame);
         }
     }
 
@@ -162,6 +185,12 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         foreach (var surface in surfaces)
         {
             world.Expect(surface, lights, frame);
+        }
+
+        // The edges the scene before read and this one has not are let go once this one's are read.
+        if (firstLook)
+        {
+            world.ReleaseUnusedSince(sceneFrame);
         }
 
         Ready = true;
@@ -174,8 +203,10 @@ internal sealed class ScenePreparation(GpuMeshes meshes, GpuTextures textures, W
         surfaces.Clear();
         missingMeshes.Clear();
         missingTextures.Clear();
+        outlined.Clear();
         nextMesh = 0;
         nextTexture = 0;
+        nextOutlined = 0;
         underway = false;
     }
 }
