@@ -14,9 +14,9 @@ internal sealed class Drawables
     private Matrix4x4[] worlds = [];
     private Vector3[] positions = [];
     private long[] stamps = [];
-    private int heldBefore;
     private int[] queues = [];
     private int[] sortingOrders = [];
+    private int heldBefore;
 
     public int Count { get; private set; }
 
