@@ -13,9 +13,10 @@ namespace Zorvel.Desktop.Rendering;
 /// one program per light count (with or without a texture, lit at each pixel or at the vertices), each with no work
 /// it does not need. Lit at the vertices, the colour is worked out there and a pixel only blends it: on a floor that
 /// fills the picture that costs a third of lighting every pixel, and its soft pools of light look the same.
-/// On the high road (<c>HIGH</c>) glossy surfaces mirror a studio, every pixel is dithered by a level before it is
-/// rounded to eight bits, so no gradient shows steps, and a pixel-lit surface takes a coverage from its vertices'
-/// colour alpha (1 on every mesh, falling to 0 across its <see cref="Outlines">outline</see>).
+/// On the high road (<c>HIGH</c>) glossy surfaces lit at each pixel mirror a studio (<c>MIRRORS</c>), every pixel
+/// is dithered by a level before it is rounded to eight bits, so no gradient shows steps, and a pixel-lit surface
+/// takes a coverage from its vertices' colour alpha (1 on every mesh, falling to 0 across its
+/// <see cref="Outlines">outline</see>).
 /// </summary>
 internal static class LitShaderSource
 {
@@ -91,7 +92,7 @@ internal static class LitShaderSource
         uniform float shininess;
         uniform float specularPower;
 
-        #if HIGH
+        #if MIRRORS
         // A small studio all around, worked out from the direction alone (no texture to sample): a dim room, a
         // broad soft box overhead and a strip light high behind the viewer. A rougher surface sees them wider and
         // fainter.
@@ -111,7 +112,7 @@ internal static class LitShaderSource
             edge *= edge;
             diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             specular = ambientSky * (edge * edge * (0.15 + 0.5 * shininess));
-        #if HIGH
+        #if MIRRORS
             // Glossy surfaces mirror the studio, more so at grazing angles; a matte one (shininess 0) nothing.
             specular += studio(reflect(-v, n), 0.5 * (1.0 - shininess)) * (shininess * shininess * (0.05 + 0.5 * edge));
         #endif
@@ -240,12 +241,13 @@ internal static class LitShaderSource
 
     /// <summary>The vertex shader of a lit program: <see cref="Vertex"/>, or one that lights the vertices.</summary>
     public static string LitVertex(int lights, bool atVertices, bool high) =>
-        atVertices ? Header(lights, textured: false, high) + Lighting + Tone + VertexLitVertexBody : high ? CoveredVertex : Vertex;
+        atVertices ? Header(lights, textured: false, high, mirrors: false) + Lighting + Tone + VertexLitVertexBody : high ? CoveredVertex : Vertex;
 
     /// <summary>The fragment shader of a lit program, lighting each pixel or taking its vertices' colour.</summary>
     public static string LitFragment(int lights, bool textured, bool atVertices, bool high) =>
-        atVertices ? Header(lights, textured, high) + VertexLitFragmentBody : Header(lights, textured, high) + Lighting + Tone + PixelLitFragmentBody;
+        atVertices ? Header(lights, textured, high, mirrors: false) + VertexLitFragmentBody : Header(lights, textured, high, mirrors: high) + Lighting + Tone + PixelLitFragmentBody;
 
-    private static string Header(int lights, bool textured, bool high) =>
-        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n#define HIGH {(high ? 1 : 0)}\n");
+    // What lies lit at its vertices is a floor, matte, so only surfaces lit at each pixel mirror the studio.
+    private static string Header(int lights, bool textured, bool high, bool mirrors) =>
+        string.Create(CultureInfo.InvariantCulture, $"#version 330\n#define LIGHTS {lights}\n#define TEXTURED {(textured ? 1 : 0)}\n#define HIGH {(high ? 1 : 0)}\n#define MIRRORS {(mirrors ? 1 : 0)}\n");
 }

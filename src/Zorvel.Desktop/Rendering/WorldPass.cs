@@ -51,14 +51,16 @@ internal sealed unsafe class WorldPass : IDisposable
         // shows a sprite.
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableBackfaceCulling();
+        CoverWholly();
     }
 
     /// <summary>Particles alive after the last frame, for diagnostics and tests.</summary>
     public int Particles => particles.Alive;
 
     /// <summary>
-    /// Draws the scene; with <paramref name="effects"/> (the high road), the contact shadows of its casters and the
-    /// particles of its emitters too, moved to <paramref name="now"/> on the engine's clock.
+    /// Draws the scene; with <paramref name="effects"/> (the high road), its smoothed silhouettes, the contact shadows
+    /// of its casters, the blooms of its glowing parts and the particles of its emitters too, moved to
+    /// <paramref name="now"/> on the engine's clock.
     /// </summary>
     public void Draw(SceneContents contents, Camera camera, int frame, bool effects, double now)
     {
@@ -73,9 +75,7 @@ internal sealed unsafe class WorldPass : IDisposable
         view = new ViewVolume(viewProjection);
         SetLights(contents.Lights, eye);
 
-        // Every mesh but an outline is wholly covered: its corners' colour, unset, reads as white.
-        var white = Vector4.One;
-        Rlgl.SetVertexAttributeDefault(CoverageLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        CoverWholly();
 
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
         Rlgl.DisableColorBlend();
@@ -201,6 +201,13 @@ internal sealed unsafe class WorldPass : IDisposable
 
     // The attribute location of a vertex's colour, whose alpha the high road's pixel-lit programs take as coverage.
     private const int CoverageLocation = 3;
+
+    /// <summary>Every mesh but an outline is wholly covered: its corners' colour, which it does not give, reads as white.</summary>
+    private static void CoverWholly()
+    {
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(CoverageLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+    }
 
     /// <summary>Opaque surfaces lit at each pixel are smoothed; floors, lit at their vertices, lie under everything.</summary>
     private static bool Smoothed(EngineMaterial surface) => !surface.IsTransparent && !surface.LitAtVertices;

@@ -147,7 +147,16 @@ public class TutorialSceneTests
             var when = $"{step} in {language} at {width}x{height}: the prompt at {prompt}";
             Assert.True(prompt.Min.X >= margin && prompt.Min.Y >= margin && prompt.Max.X <= width - margin, $"{when} leaves no margin");
             Assert.True(prompt.Max.Y <= height - bannerStrip, $"{when} reaches into the banner's strip");
-            Assert.True(run.Find("TutorialCanvas/" + step + "/Text").GetComponent<Text>()!.FontSize >= 36f, $"{when} shrinks its text below legible");
+            var text = run.Find("TutorialCanvas/" + step + "/Text").GetComponent<Text>()!;
+            Assert.True(text.FontSize >= 36f, $"{when} shrinks its text below legible");
+
+            // The card hugs its text but holds it: the longest word fits the text's width, its lines (a letter taken
+            // at 0.6 of the size, a Cyrillic one 0.68, wrapped at that width) the card's height.
+            static float Ems(string run) => run.Sum(c => c is >= '\u0400' and <= '\u04FF' ? 0.68f : 0.6f);
+            var textWidth = text.Rect.Size.X;
+            Assert.True(text.Content.Split(' ', '\n').Max(Ems) * text.FontSize <= textWidth, $"{when}: a word is wider than its text's {textWidth} units");
+            var lines = text.Content.Split('\n').Sum(line => Math.Max(1, (int)MathF.Ceiling(Ems(line) * text.FontSize / textWidth)));
+            Assert.True(lines * 1.2f * text.FontSize <= run.Find("TutorialCanvas/" + step).GetComponent<RectTransform>()!.Size.Y, $"{when}: {lines} lines overflow the card");
             var finger = run.Find("TutorialCanvas/TapScreenImg");
             var fingerRect = ScreenRect.Of(finger);
             foreach (var control in new[] { "HomeButton", "FreeRotationButton", "TurnButton", "WatchSlider" })

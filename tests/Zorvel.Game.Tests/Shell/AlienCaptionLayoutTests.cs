@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorvel.Game.Scenes.Components;
 using Zorvel.Game.Scenes.Kits.Aliens;
 using Zorvel.Game.Scenes.Watches.Classic;
+using Zorvel.Game.Scenes.Watches.Mirel10;
 using Zorvel.Game.Scenes.Watches.Starvane;
 using Zorvel.Game.Shell;
 using Zorvel.Game.Tests.Scenes;
@@ -112,6 +113,25 @@ public sealed class AlienCaptionLayoutTests
     }
 
     // Woken after its intro, its dial stepped once to the roster's second alien.
+    /// <summary>Mirel10's hologram stays up on the watch while the camera looks at the stage; its caption does not.</summary>
+    [Fact]
+    public void A_hologram_left_up_on_the_watch_has_no_caption_on_the_stage()
+    {
+        using var run = new WatchSceneRun(Mirel10Scene.Name);
+        var plate = run.Find("MenuCanvas/AlienCaption");
+        foreach (var tap in new[] { 3.3, 5.2 })
+        {
+            run.RunUntil(tap);
+            run.Tap();
+        }
+
+        run.RunUntil(6.0);
+        Assert.True(plate.ActiveInHierarchy, "no caption over the hologram");
+        run.Tap();
+        run.RunUntil(7.6);
+        Assert.False(plate.ActiveInHierarchy, "a caption on the stage");
+    }
+
     private static WatchSceneRun Woken(string scene, int width, int height, string language)
     {
         var run = new WatchSceneRun(scene, prepare: engine =>

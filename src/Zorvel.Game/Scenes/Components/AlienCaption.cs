@@ -9,8 +9,8 @@ namespace Zorvel.Game.Scenes.Components;
 
 /// <summary>
 /// Names the alien the awake watch shows and its place in the roster ("ALIEN 3 / 9"), in the chosen language,
-/// while its picture is on the dial; it fades out with the picture, and gives way to the watch-turning slider that
-/// shares its place.
+/// while its picture is on the dial and the camera at the watch; it fades out with the picture, leaves the picture to
+/// every flash and gives way to the watch-turning slider that shares its place.
 /// </summary>
 public sealed class AlienCaption : Behaviour
 {
@@ -35,6 +35,9 @@ public sealed class AlienCaption : Behaviour
     /// <summary>The scene's flashes and its timed-out frame: the caption leaves the picture to them.</summary>
     public Image[] flashes = [];
 
+    /// <summary>The transformation stage: some dials keep their picture up while the camera looks at it.</summary>
+    public StageScenery? stage;
+
     // Per second: in or out in about a fifth of a second.
     private const float Fade = 5f;
 
@@ -46,9 +49,6 @@ public sealed class AlienCaption : Behaviour
     private float plateAlpha;
     private Color placeColor;
     private Color nameColor;
-
-    /// <summary>The caption's place text for each alien, in the language chosen now.</summary>
-    public IReadOnlyList<string> Places => places;
 
     protected override void Awake()
     {
@@ -83,7 +83,7 @@ public sealed class AlienCaption : Behaviour
         }
 
         var index = ((dial.ShownAlien % names.Length) + names.Length) % names.Length;
-        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() ? 1f : 0f;
+        var target = OnDial(index) && givesWayTo is not { ActiveInHierarchy: true } && !Flashing() && !AtStage ? 1f : 0f;
         if (index != shown)
         {
             shown = index;
@@ -103,6 +103,8 @@ public sealed class AlienCaption : Behaviour
         place.Color = placeColor.WithAlpha(placeColor.A * level);
         alienName.Color = nameColor.WithAlpha(nameColor.A * level);
     }
+
+    private bool AtStage => stage is { SceneObject.ActiveInHierarchy: true, ViewerAtStage: true };
 
     private bool Flashing()
     {

@@ -241,7 +241,7 @@ public sealed class MenuLayout : Behaviour
     {
         Place(title, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(size.X - 60f, 100f));
         SetTitleSize(MathF.Max(MinTitleSize, MathF.Min(TitleSize, TitleSize * (size.X - 60f) / MathF.Max(1f, EstimatedWidth(titleText?.Content ?? "", TitleSize)))));
-        PlaceHint(new Vector2(0.5f, 1f), new Vector2(0f, -222f), size.X - 60f);
+        PlaceHint(new Vector2(0.5f, 1f), new Vector2(0f, -212f), size.X - 60f);
         var shown = BitOperations.PopCount((uint)ShownButtons());
         var x = -((shown * ButtonSize) + ((shown - 1) * ButtonGap)) / 2f;
         foreach (var button in buttons)
@@ -253,7 +253,8 @@ public sealed class MenuLayout : Behaviour
             }
         }
 
-        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 300f), Gap, ColumnChoices);
+        // The cards keep a clear gap under the hint (or the banner in its place).
+        Grid(new Vector2(30f, 220f), new Vector2(size.X - 30f, size.Y - 312f), Gap, ColumnChoices);
     }
 
     /// <summary>

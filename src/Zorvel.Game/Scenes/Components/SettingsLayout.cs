@@ -31,14 +31,15 @@ public sealed class SettingsLayout : Behaviour
     // Four rows and the controls line fill the landscape card's column: they stand closer there.
     private const float LandscapeRowGap = 4f;
 
-    /// <summary>The controls line's centre above the card's bottom edge, and its height per line.</summary>
-    private const float ControlsLift = 28f;
+    /// <summary>The controls lines' lowest edge above the card's bottom edge (the portrait card has room to spare), and their height per line.</summary>
+    private const float ControlsLift = 18f;
+    private const float PortraitControlsLift = 34f;
     private const float ControlsLineHeight = 35f;
 
     private static readonly Vector2 PortraitPanel = new(980f, 1120f);
 
     /// <summary>Heights of the sound, reduced-flash (its hint may take two lines), graphics and language rows.</summary>
-    private static readonly float[] RowHeights = [100f, 140f, 100f, 100f];
+    private static readonly float[] RowHeights = [100f, 132f, 100f, 100f];
 
     public RectTransform panel = null!;
 
@@ -116,7 +117,7 @@ public sealed class SettingsLayout : Behaviour
             Place(swatches[i], new Vector2((column - 1) * step, -58f + (line == 0 ? 80f : -80f)), new Vector2(SwatchSize, SwatchSize));
         }
 
-        Controls(LandscapePanel);
+        Controls(LandscapePanel, ControlsLift);
     }
 
     private void Portrait()
@@ -143,14 +144,14 @@ public sealed class SettingsLayout : Behaviour
             Place(swatches[i], new Vector2(first + (i * step), -48f), new Vector2(SwatchSize, SwatchSize));
         }
 
-        Controls(PortraitPanel);
+        Controls(PortraitPanel, PortraitControlsLift);
     }
 
-    private void Controls(Vector2 card)
+    private void Controls(Vector2 card, float lift)
     {
         const int lines = 2;
         var height = lines * ControlsLineHeight;
-        var centre = (-card.Y / 2f) + ControlsLift + ((lines - 1) * ControlsLineHeight / 2f);
+        var centre = (-card.Y / 2f) + lift + (height / 2f);
         Place(controls.Rect, new Vector2(0f, centre), new Vector2(card.X - (2f * Margin), height));
     }
 

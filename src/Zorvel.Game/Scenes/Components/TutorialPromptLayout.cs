@@ -48,7 +48,10 @@ public sealed class TutorialPromptLayout : Behaviour
     /// </summary>
     private const float PlatePadding = 34f;
     private const float FitPadding = 14f;
-    public const float TextInset = 64f;
+    private const float TextInset = 64f;
+
+    /// <summary>What the text keeps from a narrow card's sides at least, so its longest word still fits.</summary>
+    private const float MinTextInset = 24f;
 
     /// <summary>
     /// A line is about this many times its font size tall, an average letter this fraction of it wide (a Cyrillic
@@ -180,15 +183,18 @@ public sealed class TutorialPromptLayout : Behaviour
                 : beside ? Beside(content, size, column, rightToLeft)
                 : Under(content, size, band);
             // The card hugs its text, so a short prompt does not float in a wide empty plate.
-            var text = BalancedWidth(content, plate.Size.X, plate.FontSize);
+            // Its text keeps clear of the card's sides, less so in a narrow card than its longest word needs.
+            var inset = Math.Clamp(plate.Size.X - (LongestWord(content) * plate.FontSize * BalanceSlack), MinTextInset, TextInset);
+            var text = BalancedWidth(content, plate.Size.X - inset, plate.FontSize);
             prompts[i].AnchorMin = plate.Anchor;
             prompts[i].AnchorMax = plate.Anchor;
-            prompts[i].SizeDelta = new Vector2(MathF.Min(plate.Size.X, text + TextInset), plate.Size.Y);
+            prompts[i].SizeDelta = new Vector2(MathF.Min(plate.Size.X, text + inset), plate.Size.Y);
             prompts[i].AnchoredPosition = plate.Position;
             if (i < labels.Length)
             {
                 laidOutTexts[i] = content;
                 labels[i].FontSize = plate.FontSize;
+                labels[i].Rect.SizeDelta = new Vector2(-inset, 0f);
             }
 
             if (i == lowShown && tapFinger is not null)
@@ -252,7 +258,7 @@ public sealed class TutorialPromptLayout : Behaviour
     {
         var longestWord = LongestWord(content);
         var font = FontSize;
-        while (font > SmallestFontSize && (TextHeight(content, width, font) + FitPadding > height || longestWord * font > width - TextInset))
+        while (font > SmallestFontSize && (TextHeight(content, width, font) + FitPadding > height || longestWord * font > width - MinTextInset))
         {
             font -= 2f;
         }
@@ -296,11 +302,10 @@ public sealed class TutorialPromptLayout : Behaviour
 
     /// <summary>
     /// The text's width in the plate: where it wraps, just wide enough for its lines to come out about even, so no
-    /// word is left alone on the last line.
+    /// word is left alone on the last line, and never narrower than its longest word.
     /// </summary>
-    private static float BalancedWidth(string content, float plateWidth, float font)
+    private static float BalancedWidth(string content, float inner, float font)
     {
-        var inner = plateWidth - TextInset;
         var balanced = 0f;
         var start = 0;
         for (var i = 0; i <= content.Length; i++)
@@ -313,7 +318,7 @@ public sealed class TutorialPromptLayout : Behaviour
             }
         }
 
-        return MathF.Min(inner, (balanced * BalanceSlack) + font);
+        return MathF.Min(inner, MathF.Max((balanced * BalanceSlack) + font, LongestWord(content) * font * BalanceSlack));
     }
 
     /// <summary>The widest word's width in ems: a word never breaks, so the plate must hold it.</summary>

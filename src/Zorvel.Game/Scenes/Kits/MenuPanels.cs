@@ -122,7 +122,7 @@ public static class MenuPanels
         var flashLabel = UiKit.Label(flashRow.Transform, "Label", "REDUCED FLASHES", 36f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
         Across(flashLabel.Rect, 40f, SwitchRoom, 34f, 52f);
         var flashHint = UiKit.Label(flashRow.Transform, "Hint", "fewer, softer screen flashes", 30f, Centre, Vector2.Zero, Vector2.Zero, TextAlignment.MiddleLeft);
-        Across(flashHint.Rect, 40f, SwitchRoom, -30f, 74f);
+        Across(flashHint.Rect, 40f, SwitchRoom, -29f, 72f);
         flashHint.Color = MutedTextColor;
         var flash = SwitchButton(flashRow.Transform, "ReducedFlashButton");
         var flashOn = Switch(flash.Transform, "On", on: true, soundIcon: false);

@@ -101,7 +101,7 @@ public static class SpikeWatchScene
         controller.spike3 = ultimate.Spikes[2];
         controller.spike4 = ultimate.Spikes[3];
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, inCorner: true);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, frame.Stage, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
         return (controller, watch);
     }

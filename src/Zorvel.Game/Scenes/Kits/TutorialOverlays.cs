@@ -55,8 +55,6 @@ public sealed class TutorialOverlays
             layout.prompts[i] = plate.Rect;
             var label = UiKit.Caption(plate.Transform, "Text", contents[i], 48f);
 
-            // The text keeps clear of the card's sides, as the layout's fit assumes; the layout sizes the card to it.
-            label.Rect.SizeDelta = new Vector2(-TutorialPromptLayout.TextInset, 0f);
             layout.labels[i] = label;
             label.Color = i == 0 ? UiKit.AccentColor : UiKit.TextColor;
             texts[i] = plate.SceneObject;

@@ -121,11 +121,12 @@ public sealed class WatchMenuBar
     /// <summary>
     /// A caption at the foot of the picture, where the slider shows when asked for, naming the alien that
     /// <paramref name="dial"/> shows while its picture (one of <paramref name="pictures"/>, in roster order) is on,
-    /// and none of the scene's <paramref name="flashes"/> is up (the transformation's, the time-out's red).
+    /// and none of the scene's <paramref name="flashes"/> is up (the transformation's, the time-out's red), never on
+    /// the <paramref name="stage"/>.
     /// <paramref name="inCorner"/> puts it in the foot's corner where reading starts, for a watch whose awake view
     /// stands on the middle of the picture's foot.
     /// </summary>
-    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, ScreenFlashes flashes, bool inCorner = false)
+    public AlienCaption CaptionAliens(IShownAlien dial, SceneObject[] pictures, ScreenFlashes flashes, SceneObject stage, bool inCorner = false)
     {
         var (anchor, position) = inCorner
             ? (Vector2.Zero, new Vector2(CaptionCornerInset + (CaptionSize.X / 2f), 110f))
@@ -148,6 +149,7 @@ public sealed class WatchMenuBar
         caption.alienName = name;
         caption.givesWayTo = Slider.SceneObject;
         caption.flashes = [flashes.Green, flashes.Red, flashes.RedEdges];
+        caption.stage = stage.GetComponent<StageScenery>();
         return caption;
     }
 

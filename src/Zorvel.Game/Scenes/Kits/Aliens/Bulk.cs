@@ -21,10 +21,17 @@ internal static class Bulk
 
         f.Blob("Chest", skin, new Vector3(0f, 1.8f, 0f), new Vector3(0.58f, 0.5f, 0.4f));
         f.Blob("Belly", skin, new Vector3(0f, 1.25f, 0.02f), new Vector3(0.4f, 0.32f, 0.32f));
-        f.Blob("Belt", plate, new Vector3(0f, 1.02f, 0.02f), new Vector3(0.36f, 0.12f, 0.3f));
+        f.Blob("Belt", plate, new Vector3(0f, 1.0f, 0.02f), new Vector3(0.44f, 0.09f, 0.36f));
         f.Blob("Head", skin, new Vector3(0f, 2.3f, -0.16f), new Vector3(0.21f, 0.19f, 0.2f));
         f.Blob("Jaw", skin, new Vector3(0f, 2.17f, -0.26f), new Vector3(0.17f, 0.09f, 0.13f));
-        f.Blob("Brow", plate, new Vector3(0f, 2.4f, -0.31f), new Vector3(0.18f, 0.045f, 0.07f));
+        foreach (var side in FigureParts.Sides)
+        {
+            // A chest of slabs of muscle and a heavy brow ridge, slanted down to the middle: a scowl.
+            f.Blob("Pectoral", skin, new Vector3(side * 0.22f, 1.95f, -0.2f), new Vector3(0.27f, 0.17f, 0.17f), new Vector3(0f, 0f, side * -12f));
+            f.Limb("Brow", skin, new Vector3(side * 0.02f, 2.38f, -0.34f), new Vector3(side * 0.17f, 2.43f, -0.3f), 0.045f, 0.04f);
+        }
+
+        f.Blob("Crest", plate, new Vector3(0f, 2.47f, -0.12f), new Vector3(0.07f, 0.05f, 0.16f));
         f.Blob("Mouth", mouth, new Vector3(0f, 2.17f, -0.38f), new Vector3(0.1f, 0.024f, 0.03f));
         f.Badge(WatchMaterials.Glow("BulkEmblem", new Color(0.2f, 1f, 0.3f), 1.2f), new Vector3(0f, 1.9f, -0.39f), 0.2f);
         foreach (var side in FigureParts.Sides)

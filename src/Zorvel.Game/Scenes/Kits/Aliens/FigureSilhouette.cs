@@ -28,7 +28,7 @@ internal static class FigureSilhouette
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.4f, 0.7f, -0.6f));
 
     /// <summary>The picture's side across the figure's widest or tallest extent, centred on its box.</summary>
-    public static (Vector2 Centre, float PixelsPerUnit) Framing(FigureModel model, int size)
+    private static (Vector2 Centre, float PixelsPerUnit) Framing(FigureModel model, int size)
     {
         var (min, max) = model.Bounds();
         var extent = MathF.Max(max.X - min.X, max.Y - min.Y);

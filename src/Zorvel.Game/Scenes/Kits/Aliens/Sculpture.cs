@@ -11,7 +11,7 @@ namespace Zorvel.Game.Scenes.Kits.Aliens;
 internal sealed class Sculpture(string name)
 {
     /// <summary>The grid step, in figure units (about 2.9 tall), for the big smooth masses: a torso, a thigh.</summary>
-    public const float Cell = 0.026f;
+    public const float Cell = 0.03f;
 
     /// <summary>The finest grid step, for small islands of detail: a hand's fingers, a foot's toes.</summary>
     public const float FineCell = 0.01f;

@@ -76,7 +76,7 @@ public static class ClassicScene
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, menuBar.RotateView);
         if (captioned)
         {
-            menuBar.CaptionAliens(carousel, carousel.aliensImages, flashes);
+            menuBar.CaptionAliens(carousel, carousel.aliensImages, flashes, stage);
         }
 
         return controller;

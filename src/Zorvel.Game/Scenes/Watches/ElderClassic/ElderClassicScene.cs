@@ -33,7 +33,7 @@ public static class ElderClassicScene
         var controller = scene.Create<Animation>("WatchController");
         GraySquaresWiring.Wire(controller, watch, carousel, frame);
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 }

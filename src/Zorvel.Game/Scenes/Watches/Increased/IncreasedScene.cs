@@ -57,7 +57,7 @@ public static class IncreasedScene
         controller.cameraStartPosition = CameraStart;
         controller.redShape = CreateRedHalo(frame.Stage.Transform);
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 

@@ -56,7 +56,7 @@ public static class MadTaviScene
             }
         }
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, Act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 

@@ -47,7 +47,8 @@ public static class Mirel10Scene
         controller.Zorvel = watch.Root;
 
         // The one hologram shows whichever alien the wheel has at its top.
-        frame.MenuBar.CaptionAliens(watch.Shown, Enumerable.Repeat(watch.Display.SceneObject, AlienRoster.Count).ToArray(), frame.Flashes, inCorner: true);
+        var hologram = Enumerable.Repeat(watch.Display.SceneObject, AlienRoster.Count).ToArray();
+        frame.MenuBar.CaptionAliens(watch.Shown, hologram, frame.Flashes, frame.Stage, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 

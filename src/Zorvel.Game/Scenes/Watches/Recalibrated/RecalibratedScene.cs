@@ -70,7 +70,7 @@ public static class RecalibratedScene
         controller.shiningParts = watch.ShiningParts;
         controller.reverseWhiteDiamond = watch.ReverseWhiteDiamond;
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 }

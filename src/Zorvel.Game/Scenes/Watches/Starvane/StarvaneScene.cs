@@ -70,7 +70,7 @@ public static class StarvaneScene
         controller.menuManagement = frame.MenuBar.Menu;
         controller.greenScreen = frame.Flashes.Green;
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, inCorner: true);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, frame.Stage, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 }

@@ -30,7 +30,7 @@ public static class Tavi23Scene
         var controller = scene.Create<AnimationTavi23>("WatchController");
         GraySquaresWiring.Wire(controller, watch, carousel, frame);
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 }

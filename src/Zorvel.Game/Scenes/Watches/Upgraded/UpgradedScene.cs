@@ -58,7 +58,7 @@ public static class UpgradedScene
         controller.cameraStartPosition = CameraStart;
         controller.redShape = UpgradedModel.CreateRedShape(scene, RedShapePlace);
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensImages, frame.Flashes, frame.Stage);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 }

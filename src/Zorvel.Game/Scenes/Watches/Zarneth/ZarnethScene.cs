@@ -63,7 +63,7 @@ public static class ZarnethScene
         // This watch flashes red.
         controller.greenScreen = frame.Flashes.Red;
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, inCorner: true);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, frame.Stage, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.RotateLeft, controller.RotateRight, frame.MenuBar.RotateView);
     }
 }

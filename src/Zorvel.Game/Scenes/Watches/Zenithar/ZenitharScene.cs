@@ -60,7 +60,7 @@ public static class ZenitharScene
         controller.lightButton1 = left;
         controller.lightButton2 = right;
 
-        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, inCorner: true);
+        frame.MenuBar.CaptionAliens(carousel, carousel.aliensModels, frame.Flashes, frame.Stage, inCorner: true);
         WatchInput.Create(scene, controller.act, controller.rotateLeft, controller.rotateRight, frame.MenuBar.RotateView);
     }
 }
