@@ -131,9 +131,11 @@ internal sealed unsafe class UiLayers : IDisposable
             var outOfDate = kept is null || kept.DrawnAt < changed;
             if (outOfDate && Redrawn == RedrawsAFrame)
             {
+                // Over this frame's share: drawn item by item, its texture kept for a later frame to draw again.
                 if (kept is not null)
                 {
-                    Release(kept);
+                    kept.Current = false;
+                    next.Add(kept);
                 }
 
                 continue;
@@ -154,6 +156,7 @@ internal sealed unsafe class UiLayers : IDisposable
                 Redrawn++;
             }
 
+            layer.Current = true;
             next.Add(layer);
         }
 
@@ -185,9 +188,19 @@ internal sealed unsafe class UiLayers : IDisposable
         {
             if (layer < layers.Count && layers[layer].Start == index)
             {
-                Blit(layers[layer]);
-                Blitted++;
-                index = layers[layer++].End;
+                var run = layers[layer++];
+                if (run.Current)
+                {
+                    Blit(run);
+                    Blitted++;
+                    index = run.End;
+                    continue;
+                }
+
+                for (; index < run.End; index++)
+                {
+                    pass.Draw(index);
+                }
             }
             else
             {
@@ -443,6 +456,9 @@ internal sealed unsafe class UiLayers : IDisposable
         public int Start { get; set; }
 
         public int End { get; set; }
+
+        /// <summary>Whether the texture shows the run as it is now; a run waiting its turn to be drawn again does not.</summary>
+        public bool Current { get; set; }
 
         /// <summary>The frame whose items the texture shows; -1 before it is drawn.</summary>
         public int DrawnAt { get; set; }
