@@ -106,6 +106,18 @@ internal sealed class FontAtlas : IDisposable
         return uploaded;
     }
 
+    /// <summary>Frees the images of pages rasterised ahead but not drawn yet; they are rasterised again if one is.</summary>
+    public void ReleaseWaitingImages()
+    {
+        for (var page = 0; page < rasters.Length; page++)
+        {
+            if (textures[page] is null)
+            {
+                rasters[page].Dispose();
+            }
+        }
+    }
+
     public void Dispose()
     {
         for (var page = 0; page < rasters.Length; page++)

@@ -50,6 +50,18 @@ public sealed class FontLibrary : IDisposable
 
     internal FontAtlas Atlas(string font) => byName.TryGetValue(font, out var atlas) ? atlas : Default;
 
+    /// <summary>
+    /// Frees the pages rasterised before the first frame that no text has drawn since (three megabytes each, held
+    /// until uploaded): a scene without text keeps none, and a text that comes later rasterises its page then.
+    /// </summary>
+    internal void ReleaseWaitingImages()
+    {
+        foreach (var atlas in atlases)
+        {
+            atlas.ReleaseWaitingImages();
+        }
+    }
+
     public void Dispose()
     {
         foreach (var atlas in atlases)

@@ -8,7 +8,7 @@ namespace Zorvel.Desktop.Fonts;
 /// One atlas page of a font file: its glyphs' metrics at once, and the glyphs rasterised into an atlas image with
 /// its mip chain, either at once or on the page's first upload. Plain CPU work that needs no window, so the pages a
 /// run surely draws are rasterised on another thread while the window opens; the others wait until a text needs
-/// them (a few milliseconds then), since each holds about five megabytes until it is uploaded.
+/// them (a few milliseconds then), since each holds about three megabytes until it is uploaded.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -59,6 +59,11 @@ internal sealed unsafe class FontRaster : IDisposable
         }
 
         var texture = Raylib.LoadTextureFromImage(image);
+        if (image.Format == PixelFormat.UncompressedGrayscale)
+        {
+            CoverageTexture.ShowAsAlpha(texture);
+        }
+
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Dispose();
         return texture;
@@ -104,6 +109,13 @@ internal sealed unsafe class FontRaster : IDisposable
 
         // The mip chain too: a software renderer would otherwise build it on the window's thread.
         Raylib.ImageMipmaps(ref image);
+        if (CoverageTexture.Supported)
+        {
+            // Half the bytes, on the GPU and until the upload.
+            var coverage = CoverageTexture.CoverageOf(image);
+            Raylib.UnloadImage(image);
+            image = coverage;
+        }
     }
 }
 

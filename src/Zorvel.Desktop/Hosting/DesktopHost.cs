@@ -31,6 +31,7 @@ internal sealed class DesktopHost
     private readonly Engine engine;
     private readonly SceneRenderer renderer;
     private readonly FrameDriver driver;
+    private readonly SettledSceneCollection settled = new();
     private readonly DesktopInput input;
     private readonly FocusPause focus = new();
     private readonly ScreenshotSchedule screenshots;
@@ -142,6 +143,7 @@ internal sealed class DesktopHost
             var frameTicks = Stopwatch.GetTimestamp() - frameStart - draw.CaptureTicks;
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - draw.CaptureBytes;
             statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes, frameBytes), engine.Scenes.ActiveScene);
+            settled.AfterFrame(engine.Scenes.ActiveScene);
             if (visible && !firstFramePresented)
             {
                 firstFramePresented = true;

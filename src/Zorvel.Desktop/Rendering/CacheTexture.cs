@@ -11,7 +11,7 @@ namespace Zorvel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class CacheTexture(bool precise) : IDisposable
 {
-    private const int Step = 64;
+    private const int Step = 16;
 
     public RenderTexture2D Target { get; private set; }
 

@@ -16,6 +16,9 @@ public sealed class SceneRenderer : IDisposable
     // Meshes and textures no frame has drawn for this long are released from the GPU.
     private const int ReleaseAfterFrames = 600;
 
+    // Font pages rasterised ahead that no text has drawn by then are freed (a few seconds into the run).
+    private const int FontPagesWaitFrames = 180;
+
     private readonly bool ownsFonts;
     private readonly SceneContents contents = new();
     private readonly GpuMeshes meshes = new();
@@ -144,6 +147,10 @@ public sealed class SceneRenderer : IDisposable
 
         uiLayers.Compose(ui);
         PrepareAhead(engine, into, target);
+        if (frame == FontPagesWaitFrames)
+        {
+            Fonts.ReleaseWaitingImages();
+        }
         if (frame % ReleaseAfterFrames == 0)
         {
             meshes.ReleaseUnusedSince(frame - ReleaseAfterFrames);
@@ -161,8 +168,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// After the first frame, the UI's layers are made ready, a shader program a surface may need is compiled, and
-    /// the scene's meshes and pictures are uploaded a part a frame (<see cref="ScenePreparation"/>).
+    /// After the first frame, the UI's layers are made ready, and the scene's meshes and pictures are uploaded a
+    /// part a frame (<see cref="ScenePreparation"/>).
     /// </summary>
     private void PrepareAhead(Engine engine, RenderTexture2D? into, Vector2 target)
     {
@@ -172,7 +179,6 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
-        world.PrepareNext();
         preparation.Step(engine, frame, KeepEveryFrames, Graphics == GraphicsQuality.High);
     }
 

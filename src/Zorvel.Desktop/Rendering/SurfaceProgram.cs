@@ -6,12 +6,22 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>A compiled shader with the locations every draw sets: its matrices and its colour.</summary>
 internal unsafe class SurfaceProgram
 {
-    private readonly int modelViewProjection;
-    private readonly int model;
-    private readonly int normal;
-    private readonly int color;
+    private int modelViewProjection;
+    private int model;
+    private int normal;
+    private int color;
 
-    public SurfaceProgram(Shader shader)
+    public SurfaceProgram(Shader shader) => Attach(shader);
+
+    /// <summary>For a program whose shader is compiled later, by <see cref="Attach"/>.</summary>
+    protected SurfaceProgram()
+    {
+    }
+
+    public Shader Shader { get; private set; }
+
+    /// <summary>Takes the compiled shader and looks its locations up; allocates nothing.</summary>
+    protected void Attach(Shader shader)
     {
         Shader = shader;
         modelViewProjection = Raylib.GetShaderLocation(shader, "mvp");
@@ -22,8 +32,6 @@ internal unsafe class SurfaceProgram
         var slot = 0;
         Raylib.SetShaderValue(shader, sampler, &slot, ShaderUniformDataType.Sampler2D);
     }
-
-    public Shader Shader { get; }
 
     /// <summary>Sets a draw's matrices (row vectors, Raylib's world) and colour on this program, which must be in use.</summary>
     public void SetDraw(Matrix4x4 worldModel, Matrix4x4 viewProjection, Vector4 tint)

@@ -1,14 +1,17 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// Our shader programs: one lit program per light count, texturing and where it lights (pixels or vertices),
-/// kept for the process, and one unlit. A program is compiled by <see cref="CompileNext"/> a frame ahead once a
-/// loaded surface is <see cref="Expect">expected</see> to need it, or when first needed: making its source
-/// allocates, which a running frame must not, but each linked program holds about a megabyte, so not all sixty-eight
-/// of a road are compiled. Uniform locations are looked up once; values go in from the stack, and only when they change.
+/// kept for the process, and one unlit. Each linked program holds about a megabyte, so a lit one is compiled only
+/// when a surface first draws with it: that takes a millisecond or two, while the software rasteriser makes its
+/// own code for a program at its first draw whenever it was linked. Making a program's source and its object
+/// allocates, which a running frame must not, so both are made once a loaded surface is
+/// <see cref="Expect">expected</see> to need it. Uniform locations are looked up once; values go in from the
+/// stack, and only when they change.
 /// </summary>
 internal sealed unsafe class SurfaceShaders : IDisposable
 {
@@ -16,10 +19,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     private static readonly Vector3 AmbientSky = new(0.085f, 0.095f, 0.125f);
     private static readonly Vector3 AmbientGround = new(0.035f, 0.03f, 0.028f);
 
+    // Made when a loaded surface may come to need them, on either road; compiled when one first does.
     private readonly LitProgram?[] programs = new LitProgram?[(LitShaderSource.MaxLights + 1) * 8];
-
-    // The programs a loaded surface may come to need, on either road.
-    private readonly bool[] expected = new bool[(LitShaderSource.MaxLights + 1) * 8];
     private readonly Vector4[] lightPositions = new Vector4[LitShaderSource.MaxLights];
     private readonly Vector4[] lightColors = new Vector4[LitShaderSource.MaxLights];
     private Vector3 eye;
@@ -27,7 +28,8 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     public SurfaceShaders()
     {
-        Unlit = new SurfaceProgram(Compile(LitShaderSource.Vertex, LitShaderSource.UnlitFragment, "unlit"));
+        // Through the same native call as the lit programs, so its first use is bound here and not mid-run.
+        Unlit = new SurfaceProgram(Compile(Terminated(LitShaderSource.Vertex), Terminated(LitShaderSource.UnlitFragment), "unlit"));
     }
 
     public SurfaceProgram Unlit { get; }
@@ -106,32 +108,14 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     /// <summary>
     /// Notes that a surface may be reached by up to <paramref name="lights"/> lights at once, on the current road:
-    /// as lights come and go it may need any count up to that.
+    /// as lights come and go it may need any count up to that, so the sources of all of them are made now.
     /// </summary>
     public void Expect(int lights, bool textured, bool atVertices)
     {
         for (var count = Math.Min(lights, LitShaderSource.MaxLights); count >= 0; count--)
         {
-            expected[Slot(count, textured, atVertices, High)] = true;
+            programs[Slot(count, textured, atVertices, High)] ??= new LitProgram(count, textured, atVertices, High);
         }
-    }
-
-    /// <summary>
-    /// Compiles one expected program no surface has needed yet, fewest lights first (the likeliest next); false
-    /// when all are compiled.
-    /// </summary>
-    public bool CompileNext()
-    {
-        for (var slot = 0; slot < programs.Length; slot++)
-        {
-            if (programs[slot] is null && expected[slot])
-            {
-                Program(slot / 8, textured: slot / 4 % 2 == 1, atVertices: slot / 2 % 2 == 1, high: slot % 2 == 1);
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Lit programs compiled so far, for diagnostics.</summary>
@@ -142,7 +126,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
             var count = 0;
             foreach (var program in programs)
             {
-                count += program is null ? 0 : 1;
+                count += program is { Compiled: true } ? 1 : 0;
             }
 
             return count;
@@ -153,7 +137,7 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     {
         foreach (var program in programs)
         {
-            if (program is not null)
+            if (program is { Compiled: true })
             {
                 Raylib.UnloadShader(program.Shader);
             }
@@ -164,31 +148,31 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     private LitProgram Program(int lights, bool textured, bool atVertices, bool high)
     {
-        var slot = Slot(lights, textured, atVertices, high);
-        if (programs[slot] is { } ready)
+        // One no loaded surface was expected to need is made here, allocating.
+        var program = programs[Slot(lights, textured, atVertices, high)] ??= new LitProgram(lights, textured, atVertices, high);
+        if (!program.Compiled)
         {
-            return ready;
+            program.Compile();
         }
 
-        var where = atVertices ? "vertex" : "pixel";
-        var shader = Compile(LitShaderSource.LitVertex(lights, atVertices, high), LitShaderSource.LitFragment(lights, textured, atVertices, high), $"{where}-lit with {lights} lights");
-        var program = new LitProgram(shader, lights > 0);
-        SetVector3(shader, program.Location("ambientSky"), AmbientSky);
-        SetVector3(shader, program.Location("ambientGround"), AmbientGround);
-        var shine = 0f;
-        var power = 4f;
-        Raylib.SetShaderValue(shader, program.ShininessLocation, &shine, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, program.SpecularPower, &power, ShaderUniformDataType.Float);
-        programs[slot] = program;
         return program;
     }
 
     private static int Slot(int lights, bool textured, bool atVertices, bool high) =>
         ((((lights * 2) + (textured ? 1 : 0)) * 2) + (atVertices ? 1 : 0)) * 2 + (high ? 1 : 0);
 
-    private static Shader Compile(string vertex, string fragment, string what)
+    /// <summary>A source as the native call takes it: UTF-8, ending in a zero.</summary>
+    private static byte[] Terminated(string source) => Encoding.UTF8.GetBytes(source + "\0");
+
+    private static Shader Compile(byte[] vertex, byte[] fragment, string what)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Shader shader;
+        fixed (byte* vertexSource = vertex)
+        fixed (byte* fragmentSource = fragment)
+        {
+            shader = Raylib.LoadShaderFromMemory((sbyte*)vertexSource, (sbyte*)fragmentSource);
+        }
+
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException($"the {what} shader did not compile; Raylib's log above says why");
@@ -202,28 +186,32 @@ internal sealed unsafe class SurfaceShaders : IDisposable
 
     private sealed class LitProgram : SurfaceProgram
     {
-        public LitProgram(Shader shader, bool hasLights)
-            : base(shader)
+        private readonly byte[] vertexSource;
+        private readonly byte[] fragmentSource;
+        private readonly string what;
+        private readonly bool hasLights;
+
+        public LitProgram(int lights, bool textured, bool atVertices, bool high)
         {
-            ViewPosition = Location("viewPos");
-            GlowLocation = Location("glow");
-            ShininessLocation = Location("shininess");
-            SpecularPower = hasLights ? Location("specularPower") : -1;
-            LightPositions = hasLights ? Location("lightPositions") : -1;
-            LightColors = hasLights ? Location("lightColors") : -1;
+            vertexSource = Terminated(LitShaderSource.LitVertex(lights, atVertices, high));
+            fragmentSource = Terminated(LitShaderSource.LitFragment(lights, textured, atVertices, high));
+            what = $"{(atVertices ? "vertex" : "pixel")}-lit with {lights} lights";
+            hasLights = lights > 0;
         }
 
-        public int ViewPosition { get; }
+        public bool Compiled { get; private set; }
 
-        public int GlowLocation { get; }
+        public int ViewPosition { get; private set; }
 
-        public int ShininessLocation { get; }
+        public int GlowLocation { get; private set; }
 
-        public int SpecularPower { get; }
+        public int ShininessLocation { get; private set; }
 
-        public int LightPositions { get; }
+        public int SpecularPower { get; private set; }
 
-        public int LightColors { get; }
+        public int LightPositions { get; private set; }
+
+        public int LightColors { get; private set; }
 
         /// <summary>The frame whose eye the program holds.</summary>
         public int Frame { get; set; } = -1;
@@ -234,5 +222,25 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         public Vector3 Glow { get; set; }
 
         public float Shininess { get; set; }
+
+        /// <summary>Compiles the program from the sources made with it; allocates nothing.</summary>
+        public void Compile()
+        {
+            var shader = SurfaceShaders.Compile(vertexSource, fragmentSource, what);
+            Attach(shader);
+            ViewPosition = Location("viewPos");
+            GlowLocation = Location("glow");
+            ShininessLocation = Location("shininess");
+            SpecularPower = hasLights ? Location("specularPower") : -1;
+            LightPositions = hasLights ? Location("lightPositions") : -1;
+            LightColors = hasLights ? Location("lightColors") : -1;
+            SetVector3(shader, Location("ambientSky"), AmbientSky);
+            SetVector3(shader, Location("ambientGround"), AmbientGround);
+            var shine = 0f;
+            var power = 4f;
+            Raylib.SetShaderValue(shader, ShininessLocation, &shine, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, SpecularPower, &power, ShaderUniformDataType.Float);
+            Compiled = true;
+        }
     }
 }

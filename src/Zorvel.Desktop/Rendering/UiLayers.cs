@@ -45,8 +45,11 @@ internal sealed unsafe class UiLayers : IDisposable
     // Layers start made, so the frame that first caches a screen allocates nothing.
     private const int MadeLayers = 64;
 
-    // The scratch texture is as big as the largest run (the window, at most: eight bytes a pixel) and only a
-    // redraw uses it: once the screen has held still for this long it is given back.
+    // A run is drawn through the scratch texture a band of at most this many rows at a time: at eight bytes a
+    // pixel, the window's whole size would cost a redraw seven megabytes more of memory at its peak.
+    private const int ScratchRows = 192;
+
+    // Only a redraw uses the scratch texture: once the screen has held still for this long it is given back.
     private const int ScratchKeptFrames = 4 * SettleFrames;
 
     private readonly Stack<Layer> spare = new(MadeLayers);
@@ -360,27 +363,36 @@ internal sealed unsafe class UiLayers : IDisposable
             return;
         }
 
-        // Elsewhere first into the scratch texture, cleared: there the run's colours come out premultiplied by
-        // its coverage, what drawing its items one by one over anything would add.
-        scratch.Reserve(area.Width, area.Height, targetSize);
+        scratch.Reserve(area.Width, Math.Min(area.Height, ScratchRows), targetSize);
         scratchUsedAt = frame;
-        Raylib.BeginTextureMode(scratch.Target);
-        Raylib.ClearBackground(Color.Blank);
-        DrawItems(layer, pass, area);
+        for (var top = area.Top; top < area.Bottom; top += ScratchRows)
+        {
+            var band = area with { Top = top, Bottom = Math.Min(area.Bottom, top + ScratchRows) };
 
-        // Then into the layer's texture with its colours divided by their alpha, so a blit of it blends like any
-        // picture and the frame's blending never changes mode (each change costs a software rasteriser a pass).
-        Raylib.BeginTextureMode(layer.Texture.Target);
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(Straighten);
-        Copy(scratch.Target, new PixelRect(0, 0, area.Width, area.Height), 0, 0);
-        Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndTextureMode();
+            // Elsewhere first into the scratch texture, cleared: there the run's colours come out premultiplied by
+            // its coverage, what drawing its items one by one over anything would add.
+            Raylib.BeginTextureMode(scratch.Target);
+            Raylib.ClearBackground(Color.Blank);
+            DrawItems(layer, pass, band);
+
+            // Then into the layer's texture with its colours divided by their alpha, so a blit of it blends like
+            // any picture and the frame's blending never changes mode (each change costs a software rasteriser a
+            // pass).
+            Raylib.BeginTextureMode(layer.Texture.Target);
+            Rlgl.DisableColorBlend();
+            Raylib.BeginShaderMode(Straighten);
+            Copy(scratch.Target, new PixelRect(0, 0, band.Width, band.Height), 0, top - area.Top);
+            Raylib.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndTextureMode();
+        }
     }
 
-    /// <summary>Draws a run's items with colour blended as on the screen and alpha accumulated as coverage.</summary>
+    /// <summary>
+    /// Draws a run's items with colour blended as on the screen and alpha accumulated as coverage, the corner of
+    /// <paramref name="area"/> at the bound target's.
+    /// </summary>
     private static void DrawItems(Layer layer, UiPass pass, PixelRect area)
     {
         Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);

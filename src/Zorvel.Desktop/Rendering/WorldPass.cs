@@ -146,8 +146,8 @@ internal sealed unsafe class WorldPass : IDisposable
     public int CompiledPrograms => shaders.Compiled;
 
     /// <summary>
-    /// Notes the programs a loaded surface may need: one for each count up to the lights of the scene whose range
-    /// meets it now, on or off (they may come on).
+    /// Makes ready the programs a loaded surface may need, compiled when it first does: one for each count up to
+    /// the lights of the scene whose range meets it now, on or off (they may come on).
     /// </summary>
     public void Expect(MeshRenderer renderer, List<Light> sceneLights, int frame)
     {
@@ -167,9 +167,6 @@ internal sealed unsafe class WorldPass : IDisposable
 
         shaders.Expect(reaching, surface.Texture is not null, surface.LitAtVertices);
     }
-
-    /// <summary>Compiles one expected shader program before a surface needs it; false when all are ready.</summary>
-    public bool PrepareNext() => shaders.CompileNext();
 
     /// <summary>Whether surfaces are drawn by the high road's programs (dithered, mirroring the studio).</summary>
     public bool High

@@ -39,8 +39,9 @@ public static class ImplicitSurface
 
         // Every sample and every cell's vertex stands alone: both passes run over the grid's slices in parallel.
         var values = new float[cx * cy * cz];
-        int Corner(int x, int y, int z) => x + (cx * (y + (cy * z)));
-        Vector3 At(int x, int y, int z) => min + (new Vector3(x, y, z) * cell);
+        var grid = new Grid(cx, cy, min, cell);
+        int Corner(int x, int y, int z) => grid.Corner(x, y, z);
+        Vector3 At(int x, int y, int z) => grid.At(x, y, z);
         var (blocks, blockValues) = SampleBlocks(field, min, cell, cells);
         Parallel.For(0, cz, z =>
         {
@@ -63,7 +64,7 @@ public static class ImplicitSurface
             {
                 for (var x = 0; x < cells.X; x++)
                 {
-                    if (CrossingMean(values, Corner, At, x, y, z) is { } mean)
+                    if (CrossingMean(values, grid, x, y, z) is { } mean)
                     {
                         placed[CellIndex(x, y, z)] = OntoSurface(field, mean, cell);
                         crossed[CellIndex(x, y, z)] = true;
@@ -217,7 +218,7 @@ public static class ImplicitSurface
     }
 
     /// <summary>The mean of the points where the surface cuts the cell's twelve edges, or null if it does not.</summary>
-    private static Vector3? CrossingMean(float[] values, Func<int, int, int, int> corner, Func<int, int, int, Vector3> at, int x, int y, int z)
+    private static Vector3? CrossingMean(float[] values, Grid grid, int x, int y, int z)
     {
         var sum = Vector3.Zero;
         var count = 0;
@@ -237,15 +238,15 @@ public static class ImplicitSurface
                 1 => (from.Item1, from.Item2 + 1, from.Item3),
                 _ => (from.Item1, from.Item2, from.Item3 + 1),
             };
-            var a = values[corner(from.Item1, from.Item2, from.Item3)];
-            var b = values[corner(to.Item1, to.Item2, to.Item3)];
+            var a = values[grid.Corner(from.Item1, from.Item2, from.Item3)];
+            var b = values[grid.Corner(to.Item1, to.Item2, to.Item3)];
             if (a < 0f == b < 0f)
             {
                 continue;
             }
 
             var t = a / (a - b);
-            sum += Vector3.Lerp(at(from.Item1, from.Item2, from.Item3), at(to.Item1, to.Item2, to.Item3), t);
+            sum += Vector3.Lerp(grid.At(from.Item1, from.Item2, from.Item3), grid.At(to.Item1, to.Item2, to.Item3), t);
             count++;
         }
 
@@ -281,5 +282,16 @@ public static class ImplicitSurface
         var d = field(point + new Vector3(h, h, h));
         var gradient = new Vector3(a - b - c + d, -a - b + c + d, -a + b - c + d) / (4f * h);
         return ((a + b + c + d) / 4f, gradient);
+    }
+
+    /// <summary>
+    /// The sample grid: where corner (x, y, z) lies in the value array and in space. A struct, so the millions of
+    /// cells a figure has look it up without making a delegate each.
+    /// </summary>
+    private readonly record struct Grid(int CornersX, int CornersY, Vector3 Min, float Cell)
+    {
+        public int Corner(int x, int y, int z) => x + (CornersX * (y + (CornersY * z)));
+
+        public Vector3 At(int x, int y, int z) => Min + (new Vector3(x, y, z) * Cell);
     }
 }

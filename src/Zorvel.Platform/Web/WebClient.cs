@@ -15,8 +15,9 @@ public sealed class WebClient : IDisposable
 {
     private readonly MainThreadDispatcher dispatcher;
     private readonly WebClientOptions options;
-    private readonly HttpClient http;
     private readonly CancellationTokenSource disposal = new();
+    private readonly Lock making = new();
+    private HttpClient? client;
     private int disposed;
 
     public WebClient(MainThreadDispatcher dispatcher, WebClientOptions? options = null)
@@ -29,17 +30,18 @@ public sealed class WebClient : IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(options.ImageLimits.MaxBytes);
         this.dispatcher = dispatcher;
         this.options = options;
+    }
 
-        var handler = new SocketsHttpHandler
+    // Made at the first request: a run that fetches nothing never loads the HTTP stack (a few megabytes).
+    private HttpClient Http
+    {
+        get
         {
-            // Redirects are followed here, not by the handler, which would also follow them to other schemes.
-            AllowAutoRedirect = false,
-            // Each request stands alone: no cookie carried from one to the next.
-            UseCookies = false,
-            // A long-lived client still notices address changes behind a host name.
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        };
-        http = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+            lock (making)
+            {
+                return client ??= MakeClient();
+            }
+        }
     }
 
     /// <summary>GETs <paramref name="url"/> with the given headers; the time-out defaults to the client's.</summary>
@@ -103,8 +105,26 @@ public sealed class WebClient : IDisposable
         }
 
         disposal.Cancel();
-        http.Dispose();
+        lock (making)
+        {
+            client?.Dispose();
+        }
+
         disposal.Dispose();
+    }
+
+    private static HttpClient MakeClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            // Redirects are followed here, not by the handler, which would also follow them to other schemes.
+            AllowAutoRedirect = false,
+            // Each request stands alone: no cookie carried from one to the next.
+            UseCookies = false,
+            // A long-lived client still notices address changes behind a host name.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        return new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
 
     private static TimeSpan CheckTimeout(TimeSpan timeout)
@@ -119,7 +139,7 @@ public sealed class WebClient : IDisposable
 
     private async Task<WebResponse> GetText(string url, IReadOnlyList<KeyValuePair<string, string>> headers, TimeSpan timeout)
     {
-        var fetched = await HttpExchange.Run(http, HttpMethod.Get, url, headers, timeout, options.MaxResponseBytes, disposal.Token).ConfigureAwait(false);
+        var fetched = await HttpExchange.Run(Http, HttpMethod.Get, url, headers, timeout, options.MaxResponseBytes, disposal.Token).ConfigureAwait(false);
         return fetched.Error is null
             ? WebResponse.Success(fetched.StatusCode, DecodeUtf8(fetched.Body))
             : WebResponse.Failure(fetched.StatusCode, fetched.Error);
@@ -127,7 +147,7 @@ public sealed class WebClient : IDisposable
 
     private async Task<WebResponse> GetStatus(string url, TimeSpan timeout)
     {
-        var fetched = await HttpExchange.Run(http, HttpMethod.Head, url, [], timeout, maxBytes: 0, disposal.Token).ConfigureAwait(false);
+        var fetched = await HttpExchange.Run(Http, HttpMethod.Head, url, [], timeout, maxBytes: 0, disposal.Token).ConfigureAwait(false);
         return fetched.Error is null
             ? WebResponse.Success(fetched.StatusCode, "")
             : WebResponse.Failure(fetched.StatusCode, fetched.Error);
@@ -136,7 +156,7 @@ public sealed class WebClient : IDisposable
     private async Task<ImageResult> GetImage(string url, TimeSpan timeout)
     {
         var limits = options.ImageLimits;
-        var fetched = await HttpExchange.Run(http, HttpMethod.Get, url, [], timeout, limits.MaxBytes, disposal.Token).ConfigureAwait(false);
+        var fetched = await HttpExchange.Run(Http, HttpMethod.Get, url, [], timeout, limits.MaxBytes, disposal.Token).ConfigureAwait(false);
         if (fetched.Error is not null)
         {
             return ImageResult.Failure(fetched.Error);

@@ -50,4 +50,38 @@ public sealed class FontPageTests(WindowFixture window)
             Assert.Equal(3, bold.UploadedPages);
         });
     }
+
+    [Fact]
+    public void A_page_freed_before_any_text_drew_it_is_rasterised_again_and_draws_the_same()
+    {
+        window.Run(_ =>
+        {
+            var kept = Draw(release: false);
+            var freed = Draw(release: true);
+
+            Assert.Equal(0, kept.CountDifferences(freed, (0, 0, WindowFixture.Width, WindowFixture.Height)));
+        });
+    }
+
+    private static Frame Draw(bool release)
+    {
+        using var fonts = new FontLibrary(FontRasters.Of(FontCatalog.Load()));
+        using var renderer = new SceneRenderer(fonts);
+        using var target = new OffscreenTarget(WindowFixture.Width, WindowFixture.Height);
+        var session = new WindowSession(renderer, target);
+        var run = ShowcaseRun.Of(scene =>
+        {
+            var canvas = scene.Create<Canvas>("Canvas");
+            var label = scene.Create<Text>("Label", canvas.Transform);
+            label.Rect.Stretch();
+            label.FontSize = 60f;
+            label.Content = "Zorvel Watches";
+        });
+        if (release)
+        {
+            fonts.ReleaseWaitingImages();
+        }
+
+        return session.Capture(run.Engine);
+    }
 }
