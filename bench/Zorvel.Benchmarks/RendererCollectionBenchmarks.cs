@@ -72,13 +72,14 @@ public class RendererCollectionBenchmark
 
         contents.Collect(engine);
         var camera = contents.Camera!.Transform;
-        order.Sort(contents, camera.Position, camera.Forward);
+        var drawables = contents.Drawables;
+        order.Sort(drawables, camera.Position, camera.Forward);
 
         // What drawing reads of each renderer: its world matrix.
         var sum = 0f;
-        foreach (var item in order.Opaque)
+        foreach (var index in order.Opaque)
         {
-            sum += item.Renderer.Transform.LocalToWorld.M41;
+            sum += drawables.World(index).M41;
         }
 
         order.Clear();

@@ -1,116 +1,116 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using Zorvel.Platform.Rendering;
-using Zorvel.Platform.Scenes;
 using EngineMaterial = Zorvel.Platform.Rendering.Material;
 
 namespace Zorvel.Desktop.Rendering;
 
 /// <summary>
 /// The order a frame's renderers are drawn in: opaque meshes by render queue, near to far; then transparent
-/// meshes and sprites by queue and sorting order, far to near; ties keep creation order, so the result never
-/// flickers. Plain CPU work over the scene's objects, kept apart from the drawing so it can be measured on its own.
-/// Sorted by radix, one key at a time from the least significant, each pass stable: the cost grows in step with
-/// the number of objects, where a comparison sort's grows faster.
+/// meshes and sprites by queue and sorting order, far to near; ties keep the order they were collected in, so
+/// the result never flickers. Plain CPU work over the <see cref="Drawables"/>' arrays, kept apart from the drawing
+/// so it can be measured on its own. Each renderer's rules are packed into one 64-bit key, sorted with its index
+/// by a stable radix sort a byte at a time (all the bytes' counts taken in one pass, a byte every key shares costing
+/// nothing more): the cost grows in step with the number of renderers, where a comparison sort's grows faster.
 /// </summary>
 internal sealed class DrawOrder
 {
     private const int Radix = 256;
+    private const int KeyBytes = sizeof(ulong);
 
-    private readonly int[] counts = new int[Radix];
-    private DrawItem[] spareItems = [];
-    private uint[] keys = [];
-    private uint[] spareKeys = [];
-    private int[] indices = [];
+    private readonly int[] counts = new int[KeyBytes * Radix];
+    private int[] opaque = [];
+    private int[] transparent = [];
+    private ulong[] opaqueKeys = [];
+    private ulong[] transparentKeys = [];
+    private ulong[] spareKeys = [];
     private int[] spareIndices = [];
+    private int opaqueCount;
+    private int transparentCount;
 
-    private enum Key
+    /// <summary>Indices into the sorted <see cref="Drawables"/> of the opaque meshes, in drawing order.</summary>
+    public ReadOnlySpan<int> Opaque => opaque.AsSpan(0, opaqueCount);
+
+    /// <summary>Indices of the transparent meshes and the sprites, in drawing order.</summary>
+    public ReadOnlySpan<int> Transparent => transparent.AsSpan(0, transparentCount);
+
+    public void Sort(Drawables drawables, Vector3 eye, Vector3 forward)
     {
-        NearFirst,
-        FarFirst,
-        SortingOrder,
-        Queue,
-    }
-
-    public List<DrawItem> Opaque { get; } = [];
-
-    public List<DrawItem> Transparent { get; } = [];
-
-    public void Sort(SceneContents contents, Vector3 eye, Vector3 forward)
-    {
-        var sequence = 0;
-        foreach (var renderer in contents.Meshes)
+        var count = drawables.Count;
+        Room(count);
+        var positions = drawables.Positions;
+        var queues = drawables.Queues;
+        opaqueCount = 0;
+        transparentCount = 0;
+        for (var i = 0; i < count; i++)
         {
-            var queue = renderer.Material!.RenderQueue;
-            var item = new DrawItem(renderer, queue, 0, Vector3.Dot(renderer.Transform.Position - eye, forward), sequence++);
-            (renderer.Material.IsTransparent ? Transparent : Opaque).Add(item);
+            var depth = Vector3.Dot(positions[i] - eye, forward);
+            if (queues[i] >= EngineMaterial.TransparentQueue)
+            {
+                // Far to near first; the queue and sorting order below keep this order among equals.
+                transparent[transparentCount] = i;
+                transparentKeys[transparentCount++] = ~Ascending(depth);
+            }
+            else
+            {
+                // Near to far within a queue, so hidden surfaces fail the depth test before they are shaded.
+                opaque[opaqueCount] = i;
+                opaqueKeys[opaqueCount++] = ((ulong)Ascending(queues[i]) << 32) | Ascending(depth);
+            }
         }
 
-        foreach (var sprite in contents.Sprites)
+        SortBy(opaque.AsSpan(0, opaqueCount), opaqueKeys.AsSpan(0, opaqueCount));
+        var sorted = transparent.AsSpan(0, transparentCount);
+        var keys = transparentKeys.AsSpan(0, transparentCount);
+        SortBy(sorted, keys);
+
+        var sortingOrders = drawables.SortingOrders;
+        for (var i = 0; i < sorted.Length; i++)
         {
-            Transparent.Add(new DrawItem(sprite, EngineMaterial.TransparentQueue, sprite.SortingOrder, Vector3.Dot(sprite.Transform.Position - eye, forward), sequence++));
+            keys[i] = ((ulong)Ascending(queues[sorted[i]]) << 32) | Ascending(sortingOrders[sorted[i]]);
         }
 
-        // Near to far within a queue, so hidden surfaces fail the depth test before they are shaded.
-        var opaque = CollectionsMarshal.AsSpan(Opaque);
-        SortBy(opaque, Key.NearFirst);
-        SortBy(opaque, Key.Queue);
-
-        var transparent = CollectionsMarshal.AsSpan(Transparent);
-        SortBy(transparent, Key.FarFirst);
-        SortBy(transparent, Key.SortingOrder);
-        SortBy(transparent, Key.Queue);
+        SortBy(sorted, keys);
     }
 
-    /// <summary>Makes room for this many renderers, so ordering them grows no list.</summary>
-    public void Reserve(int renderers)
-    {
-        Opaque.EnsureCapacity(renderers);
-        Transparent.EnsureCapacity(renderers);
-        Room(renderers);
-    }
+    /// <summary>Makes room for this many renderers, so ordering them grows no array.</summary>
+    public void Reserve(int renderers) => Room(renderers);
 
-    /// <summary>Lets go of the frame's renderers.</summary>
+    /// <summary>Forgets the frame's order.</summary>
     public void Clear()
     {
-        Opaque.Clear();
-        Transparent.Clear();
-        Array.Clear(spareItems);
+        opaqueCount = 0;
+        transparentCount = 0;
     }
 
     /// <summary>
-    /// A stable sort of the items by one key, a byte at a time; a byte all items share costs no pass. The passes
-    /// move keys and indices, eight bytes an item, and the items move once at the end.
+    /// A stable sort of the indices by their keys, least significant byte first. The counts of every byte are taken
+    /// in one pass; a byte all keys share moves nothing.
     /// </summary>
-    private void SortBy(Span<DrawItem> items, Key key)
+    private void SortBy(Span<int> indices, Span<ulong> keys)
     {
-        var count = items.Length;
+        var count = indices.Length;
         if (count < 2)
         {
             return;
         }
 
-        Room(count);
-        Span<uint> fromKeys = keys.AsSpan(0, count);
-        Span<uint> toKeys = spareKeys.AsSpan(0, count);
-        Span<int> from = indices.AsSpan(0, count);
-        Span<int> to = spareIndices.AsSpan(0, count);
-        for (var i = 0; i < count; i++)
+        Array.Clear(counts);
+        foreach (var key in keys)
         {
-            fromKeys[i] = KeyOf(items[i], key);
-            from[i] = i;
+            for (var b = 0; b < KeyBytes; b++)
+            {
+                counts[b * Radix + (int)((key >> (8 * b)) & 0xFF)]++;
+            }
         }
 
-        var moved = false;
-        for (var shift = 0; shift < 32; shift += 8)
+        Span<ulong> fromKeys = keys;
+        Span<ulong> toKeys = spareKeys.AsSpan(0, count);
+        Span<int> from = indices;
+        Span<int> to = spareIndices.AsSpan(0, count);
+        for (var b = 0; b < KeyBytes; b++)
         {
-            Array.Clear(counts);
-            foreach (var k in fromKeys)
-            {
-                counts[(int)((k >> shift) & 0xFF)]++;
-            }
-
-            if (counts[(int)((fromKeys[0] >> shift) & 0xFF)] == count)
+            var digits = counts.AsSpan(b * Radix, Radix);
+            var shift = 8 * b;
+            if (digits[(int)((fromKeys[0] >> shift) & 0xFF)] == count)
             {
                 continue;
             }
@@ -118,14 +118,15 @@ internal sealed class DrawOrder
             var start = 0;
             for (var digit = 0; digit < Radix; digit++)
             {
-                (counts[digit], start) = (start, start + counts[digit]);
+                (digits[digit], start) = (start, start + digits[digit]);
             }
 
             for (var i = 0; i < count; i++)
             {
-                var place = counts[(int)((fromKeys[i] >> shift) & 0xFF)]++;
+                var key = fromKeys[i];
+                var place = digits[(int)((key >> shift) & 0xFF)]++;
                 to[place] = from[i];
-                toKeys[place] = fromKeys[i];
+                toKeys[place] = key;
             }
 
             var swappedIndices = from;
@@ -134,28 +135,14 @@ internal sealed class DrawOrder
             var swappedKeys = fromKeys;
             fromKeys = toKeys;
             toKeys = swappedKeys;
-            moved = true;
         }
 
-        if (moved)
+        // After an odd number of moves the result sits in the spare array; the keys are not needed again.
+        if (from != indices)
         {
-            var sorted = spareItems.AsSpan(0, count);
-            for (var i = 0; i < count; i++)
-            {
-                sorted[i] = items[from[i]];
-            }
-
-            sorted.CopyTo(items);
+            from.CopyTo(indices);
         }
     }
-
-    private static uint KeyOf(in DrawItem item, Key key) => key switch
-    {
-        Key.NearFirst => Ascending(item.Depth),
-        Key.FarFirst => ~Ascending(item.Depth),
-        Key.SortingOrder => (uint)item.SortingOrder ^ 0x8000_0000u,
-        _ => (uint)item.Queue ^ 0x8000_0000u,
-    };
 
     /// <summary>A float's bits turned so that unsigned order is numeric order.</summary>
     private static uint Ascending(float value)
@@ -164,21 +151,22 @@ internal sealed class DrawOrder
         return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
     }
 
+    /// <summary>A signed number's bits turned so that unsigned order is numeric order.</summary>
+    private static uint Ascending(int value) => (uint)value ^ 0x8000_0000u;
+
     private void Room(int count)
     {
-        if (keys.Length >= count)
+        if (opaque.Length >= count)
         {
             return;
         }
 
-        var size = Math.Max(count, keys.Length * 2);
-        spareItems = new DrawItem[size];
-        keys = new uint[size];
-        spareKeys = new uint[size];
-        indices = new int[size];
+        var size = Math.Max(count, opaque.Length * 2);
+        opaque = new int[size];
+        transparent = new int[size];
+        opaqueKeys = new ulong[size];
+        transparentKeys = new ulong[size];
+        spareKeys = new ulong[size];
         spareIndices = new int[size];
     }
 }
-
-/// <summary>One renderer's place in the frame's order.</summary>
-internal readonly record struct DrawItem(Component Renderer, int Queue, int SortingOrder, float Depth, int Sequence);

@@ -18,16 +18,36 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Bytes sent to the GPU so far, for diagnostics and for spreading uploads over frames.</summary>
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>Meshes uploaded so far, for diagnostics.</summary>
+    public int Uploads { get; private set; }
+
     public UploadedMesh Get(EngineMesh mesh, int frame)
     {
         if (!entries.TryGetValue(mesh, out var entry))
         {
             entry = new Entry(new UploadedMesh(Upload(mesh), BoundingSphere(mesh)));
             entries.Add(mesh, entry);
+            UploadedBytes += SizeOf(mesh);
+            Uploads++;
         }
 
         entry.LastFrame = frame;
         return entry.Uploaded;
+    }
+
+    /// <summary>Marks the mesh as still needed if it is uploaded; false when it is not, uploading nothing.</summary>
+    public bool Keep(EngineMesh mesh, int frame)
+    {
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            return false;
+        }
+
+        entry.LastFrame = frame;
+        return true;
     }
 
     /// <summary>Releases meshes not drawn since the given frame.</summary>
@@ -110,6 +130,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         mesh.TexCoords = null;
         return mesh;
     }
+
+    /// <summary>What the upload sends: a position, normal and uv a vertex, and the 16-bit indices.</summary>
+    private static long SizeOf(EngineMesh mesh) => mesh.Vertices.Count <= MaxIndexedVertices
+        ? (long)mesh.Vertices.Count * 8 * sizeof(float) + (long)mesh.Indices.Count * sizeof(ushort)
+        : (long)mesh.Indices.Count * 8 * sizeof(float);
 
     /// <summary>The engine index that fills Raylib's index slot i.</summary>
     private static int Corner(int i) => i - i % 3 + RaylibSpace.Winding(i % 3);

@@ -11,15 +11,25 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Bytes sent to the GPU so far, new pictures and new versions, for diagnostics and for spreading uploads.</summary>
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>Pictures uploaded so far, new ones and new versions, for diagnostics.</summary>
+    public int Uploads { get; private set; }
+
     public Texture2D Get(EngineTexture texture, int frame)
     {
         if (!entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry(Upload(texture), texture.Version) { Opaque = IsOpaque(texture.Rgba) };
             entries.Add(texture, entry);
+            UploadedBytes += texture.Rgba.Length;
+            Uploads++;
         }
         else if (entry.Version != texture.Version)
         {
+            UploadedBytes += texture.Rgba.Length;
+            Uploads++;
             fixed (byte* pixels = texture.Rgba)
             {
                 Raylib.UpdateTexture(entry.Gpu, pixels);
@@ -31,6 +41,18 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         entry.LastFrame = frame;
         return entry.Gpu;
+    }
+
+    /// <summary>Marks the picture as still needed if it is uploaded; false unless it is there at its current version. Uploads nothing.</summary>
+    public bool Keep(EngineTexture texture, int frame)
+    {
+        if (!entries.TryGetValue(texture, out var entry))
+        {
+            return false;
+        }
+
+        entry.LastFrame = frame;
+        return entry.Version == texture.Version;
     }
 
     /// <summary>Whether every pixel of the texture, as last uploaded, is fully opaque: it may be drawn without blending.</summary>

@@ -8,16 +8,15 @@ namespace Zorvel.Desktop.Rendering;
 /// <summary>What one frame draws: the camera, lights and renderers that are active and enabled, in creation order.</summary>
 internal sealed class SceneContents
 {
-    private readonly List<Component> all = [];
+    private readonly List<SpriteRenderer> sprites = [];
 
     /// <summary>The first enabled camera on an active object; the scene is seen through it.</summary>
     public Camera? Camera { get; private set; }
 
     public List<Light> Lights { get; } = [];
 
-    public List<MeshRenderer> Meshes { get; } = [];
-
-    public List<SpriteRenderer> Sprites { get; } = [];
+    /// <summary>The meshes, then the sprites, each with its world matrix as this frame found it.</summary>
+    public Drawables Drawables { get; } = new();
 
     public List<ShadowCaster> Shadows { get; } = [];
 
@@ -30,8 +29,8 @@ internal sealed class SceneContents
     /// <summary>Makes room for this many renderers and lights, so collecting them grows no list when more come on at once.</summary>
     public void Reserve(int renderers, int lights)
     {
-        Meshes.EnsureCapacity(renderers);
-        Sprites.EnsureCapacity(renderers);
+        Drawables.Reserve(renderers);
+        sprites.EnsureCapacity(renderers);
         Shadows.EnsureCapacity(renderers);
         Emitters.EnsureCapacity(renderers);
         Lights.EnsureCapacity(lights);
@@ -41,14 +40,11 @@ internal sealed class SceneContents
     {
         Camera = null;
         Lights.Clear();
-        Meshes.Clear();
-        Sprites.Clear();
+        Drawables.BeginCollecting();
         Shadows.Clear();
         Emitters.Clear();
         Images.Clear();
-        all.Clear();
-        engine.Lifecycle.FindAll(all);
-        foreach (var component in all)
+        foreach (var component in engine.Lifecycle.Components)
         {
             switch (component)
             {
@@ -58,25 +54,33 @@ internal sealed class SceneContents
                 case Light light when light.IsActiveAndEnabled && light.Intensity > 0f && light.Range > 0f:
                     Lights.Add(light);
                     break;
-                case MeshRenderer { Mesh: not null, Material: not null } renderer when renderer.IsActiveAndEnabled:
-                    Meshes.Add(renderer);
+                case MeshRenderer { Mesh: not null, Material: { } material } renderer when renderer.IsActiveAndEnabled:
+                    Drawables.Add(renderer, material.RenderQueue, 0);
                     break;
                 case SpriteRenderer { Sprite: not null } sprite when sprite.IsActiveAndEnabled:
-                    Sprites.Add(sprite);
+                    sprites.Add(sprite);
                     break;
                 case ShadowCaster shadow when shadow.IsActiveAndEnabled:
                     Shadows.Add(shadow);
                     break;
-                case ParticleEmitter emitter when emitter.SceneObject.ActiveInHierarchy:
+                case ParticleEmitter emitter when !emitter.IsDestroyed && emitter.SceneObject.ActiveInHierarchy:
                     Emitters.Add(emitter);
                     break;
-                case Image image:
+                case Image image when !image.IsDestroyed:
                     Images.Add(image);
                     break;
             }
         }
 
+        // Sprites after the meshes, so transparent ties are broken the same way every frame.
+        foreach (var sprite in sprites)
+        {
+            Drawables.Add(sprite, Material.TransparentQueue, sprite.SortingOrder);
+        }
+
+        Drawables.EndCollecting();
+
         // Keep no references to a scene that may be unloaded before the next frame.
-        all.Clear();
+        sprites.Clear();
     }
 }

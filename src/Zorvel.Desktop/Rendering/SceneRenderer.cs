@@ -2,12 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zorvel.Desktop.Fonts;
 using Zorvel.Platform;
-using Zorvel.Platform.Scenes;
 using GraphicsQuality = Zorvel.Platform.Rendering.GraphicsQuality;
-using Image = Zorvel.Platform.UI.Image;
-using Light = Zorvel.Platform.Rendering.Light;
-using MeshRenderer = Zorvel.Platform.Rendering.MeshRenderer;
-using SpriteRenderer = Zorvel.Platform.Rendering.SpriteRenderer;
 
 namespace Zorvel.Desktop.Rendering;
 
@@ -39,12 +34,8 @@ public sealed class SceneRenderer : IDisposable
     // How often the meshes and pictures of every loaded object are uploaded, or marked as still held.
     private const int KeepEveryFrames = ReleaseAfterFrames / 2;
 
-    private readonly List<Component> held = [];
-    private readonly List<Light> sceneLights = [];
-    private readonly List<MeshRenderer> sceneSurfaces = [];
+    private readonly ScenePreparation preparation;
     private int frame;
-    private Scene? scene;
-    private int sceneFrame;
 
     /// <summary>Loads the shader and, unless given a font library to share, the packaged fonts.</summary>
     public SceneRenderer(FontLibrary? fonts = null)
@@ -58,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
         Fonts = fonts ?? new FontLibrary();
         world = new WorldPass(meshes, textures, flashes);
         ui = new UiPass(Fonts, textures, flashes);
+        preparation = new ScenePreparation(meshes, textures, world, contents);
 
         // A font page reaches the GPU when first drawn and its image is freed then; the first call of a native
         // function binds it, which allocates: bound here (freeing no image), so a scene whose first text comes
@@ -109,6 +101,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the renderer holds on the GPU now, for diagnostics: it must not grow from one visit of a scene to the next.</summary>
     public GpuResources LiveResources => new(meshes.Count, textures.Count, world.CompiledPrograms, uiLayers.Textures);
 
+    /// <summary>What the last frame did beyond drawing, for diagnostics: a scene's first frames must not stall.</summary>
+    public FrameWork LastFrameWork { get; private set; }
+
     /// <summary>Draws one frame of the engine's scene and UI to the window.</summary>
     public void Render(Engine engine) => Render(engine, null);
 
@@ -116,6 +111,9 @@ public sealed class SceneRenderer : IDisposable
     internal void Render(Engine engine, RenderTexture2D? into)
     {
         frame++;
+        var uploadsBefore = meshes.Uploads + textures.Uploads;
+        var bytesBefore = meshes.UploadedBytes + textures.UploadedBytes;
+        var programsBefore = world.CompiledPrograms;
         var target = TargetSize;
         contents.Collect(engine);
         flashes.BeginFrame(engine.Time.Now, contents.Lights, contents.Images);
@@ -123,23 +121,27 @@ public sealed class SceneRenderer : IDisposable
         var background = camera is null ? Color.Black : RaylibSpace.Color(camera.BackgroundColor.WithAlpha(1f));
 
         // An opaque backdrop that hides the whole window, with no 3D scene in front of it, needs no clear.
-        var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Meshes.Count == 0 && contents.Sprites.Count == 0;
+        var covered = ui.FindOpaqueBackdrop(engine, frame) && contents.Drawables.Count == 0;
         ui.Collect(engine, target, frame);
         uiLayers.Prepare(ui, frame, CachesStillUi && !multisampled, into, target);
         var high = Graphics == GraphicsQuality.High;
         world.High = high;
-        if (camera is not null && RenderScale < 1f && !covered)
+
+        // Under an opaque full-screen image (a scene's opening fade) the 3D scene would cost a whole frame unseen.
+        var viewer = ui.HidesWorld ? null : camera;
+        var drewWorld = viewer is not null && !covered;
+        if (viewer is not null && RenderScale < 1f && !covered)
         {
             scaledScene.Begin(target, RenderScale, background);
-            world.Draw(contents, camera, frame, effects: high, engine.Time.Now);
+            world.Draw(contents, viewer, frame, effects: high, engine.Time.Now);
             scaledScene.End(target);
         }
         else if (!covered)
         {
             Raylib.ClearBackground(background);
-            if (camera is not null)
+            if (viewer is not null)
             {
-                world.Draw(contents, camera, frame, effects: high, engine.Time.Now);
+                world.Draw(contents, viewer, frame, effects: high, engine.Time.Now);
             }
         }
 
@@ -155,12 +157,19 @@ public sealed class SceneRenderer : IDisposable
             textures.ReleaseUnusedSince(frame - ReleaseAfterFrames);
             world.ReleaseUnusedSince(frame - ReleaseAfterFrames);
         }
+
+        LastFrameWork = new FrameWork(
+            meshes.Uploads + textures.Uploads - uploadsBefore,
+            meshes.UploadedBytes + textures.UploadedBytes - bytesBefore,
+            world.CompiledPrograms - programsBefore,
+            uiLayers.Redrawn,
+            drewWorld,
+            preparation.Ready);
     }
 
     /// <summary>
-    /// After the first frame, the UI's layers are made ready, and from a scene's second frame on the meshes and pictures of all its objects, shown or not yet, are uploaded: the
-    /// first frame waits only for what it shows, and a part that appears later (a transformation stage) costs no
-    /// stall then. Doing it again every few seconds keeps what loaded scenes hold from being released.
+    /// After the first frame, the UI's layers are made ready, and the scene's meshes and pictures are uploaded a
+    /// part a frame (<see cref="ScenePreparation"/>).
     /// </summary>
     private void PrepareAhead(Engine engine, RenderTexture2D? into, Vector2 target)
     {
@@ -170,85 +179,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         uiLayers.WarmUp(ui, into, target);
-
-        var active = engine.Scenes.ActiveScene;
-        if (active != scene)
-        {
-            scene = active;
-            sceneFrame = frame;
-        }
-
-        var age = frame - sceneFrame;
-        if (age != 1 && age % KeepEveryFrames != 0)
-        {
-            return;
-        }
-
-        var firstLook = age == 1;
-
-        held.Clear();
-        engine.Lifecycle.FindAll(held);
-        var renderers = 0;
-        var lights = 0;
-        foreach (var component in held)
-        {
-            switch (component)
-            {
-                case Light light:
-                    lights++;
-                    sceneLights.Add(light);
-                    break;
-                case MeshRenderer { Mesh: { } mesh } renderer:
-                    renderers++;
-                    meshes.Get(mesh, frame);
-                    if (Graphics == GraphicsQuality.High)
-                    {
-                        world.Prepare(renderer, frame);
-                    }
-
-                    sceneSurfaces.Add(renderer);
-                    if (renderer.Material?.Texture is { } texture)
-                    {
-                        textures.Get(texture, frame);
-                    }
-
-                    break;
-                case SpriteRenderer { Sprite: { } sprite }:
-                    renderers++;
-                    textures.Get(sprite.Texture, frame);
-                    break;
-                case Image { Sprite: { } picture }:
-                    textures.Get(picture.Texture, frame);
-                    break;
-                case Platform.Rendering.ParticleEmitter emitter:
-                    world.Prepare(emitter);
-                    break;
-            }
-        }
-
-        world.High = Graphics == GraphicsQuality.High;
-        foreach (var surface in sceneSurfaces)
-        {
-            world.Expect(surface, sceneLights, frame);
-        }
-
-        // Room for all of them at once, so the frame that first shows them all grows no list.
-        contents.Reserve(renderers, lights);
-        world.Reserve(renderers, frame);
-
-        // Keep no references to a scene that may be unloaded before the next frame.
-        held.Clear();
-        sceneLights.Clear();
-        sceneSurfaces.Clear();
-
-        // What the scene before held and this one does not is given back now, not minutes later: scenes that
-        // follow each other would otherwise hold the GPU copies of both. Shared meshes stay uploaded.
-        if (firstLook)
-        {
-            meshes.ReleaseUnusedSince(sceneFrame);
-            textures.ReleaseUnusedSince(sceneFrame);
-            world.ReleaseUnusedSince(sceneFrame);
-        }
+        preparation.Step(engine, frame, KeepEveryFrames, Graphics == GraphicsQuality.High);
     }
 
     /// <summary>Where a world point shows through the scene's camera on the bound target, in engine screen pixels.</summary>
@@ -274,6 +205,13 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector2 TargetSize => new(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 }
+
+/// <summary>
+/// One frame's work beyond drawing: meshes and pictures uploaded (new versions too) and their bytes, shader
+/// programs compiled, UI layers drawn again; whether the 3D scene was drawn, and whether all the scene holds is
+/// ready on the GPU.
+/// </summary>
+public readonly record struct FrameWork(int Uploads, long UploadedBytes, int ProgramsCompiled, int UiLayersRedrawn, bool DrewWorld, bool SceneReady);
 
 /// <summary>Counts of what a renderer holds on the GPU: meshes, pictures, lit shader programs, UI layer textures.</summary>
 public readonly record struct GpuResources(int Meshes, int Textures, int Programs, int UiLayerTextures);

@@ -16,6 +16,13 @@ internal sealed unsafe class UiLayers : IDisposable
     /// <summary>Frames an item must look the same before it joins a cached run: a hover or a short tween comes and goes without a redraw every frame.</summary>
     public const int SettleFrames = 30;
 
+    /// <summary>
+    /// Layers drawn into their textures in one frame at most: a screen that settles at once (the home menu, 33
+    /// layers, under its opening fade) would otherwise stall a frame for a tenth of a second on a software
+    /// rasteriser. The runs waiting their turn are drawn item by item meanwhile, looking the same.
+    /// </summary>
+    public const int RedrawsAFrame = 2;
+
     // OpenGL's blend factors and equation, which Raylib-cs does not name.
     private const int One = 1;
     private const int SourceAlpha = 0x0302;
@@ -123,26 +130,36 @@ internal sealed unsafe class UiLayers : IDisposable
                 Release(layers[cursor++]);
             }
 
-            Layer layer;
-            if (cursor < layers.Count && layers[cursor].Start == start && layers[cursor].End == index)
+            var kept = cursor < layers.Count && layers[cursor].Start == start && layers[cursor].End == index ? layers[cursor++] : null;
+            var outOfDate = kept is null || kept.DrawnAt < changed;
+            if (outOfDate && Redrawn == RedrawsAFrame)
             {
-                layer = layers[cursor++];
+                // Over this frame's share: drawn item by item, its texture kept for a later frame to draw again.
+                if (kept is not null)
+                {
+                    kept.Current = false;
+                    next.Add(kept);
+                }
+
+                continue;
             }
-            else
+
+            var layer = kept ?? (spare.Count > 0 ? spare.Pop() : new Layer());
+            if (kept is null)
             {
-                layer = spare.Count > 0 ? spare.Pop() : new Layer();
                 layer.Start = start;
                 layer.End = index;
                 layer.DrawnAt = -1;
             }
 
-            if (layer.DrawnAt < changed)
+            if (outOfDate)
             {
                 Unbinding();
                 Draw(layer, pass, targetSize);
                 Redrawn++;
             }
 
+            layer.Current = true;
             next.Add(layer);
         }
 
@@ -174,9 +191,19 @@ internal sealed unsafe class UiLayers : IDisposable
         {
             if (layer < layers.Count && layers[layer].Start == index)
             {
-                Blit(layers[layer]);
-                Blitted++;
-                index = layers[layer++].End;
+                var run = layers[layer++];
+                if (run.Current)
+                {
+                    Blit(run);
+                    Blitted++;
+                    index = run.End;
+                    continue;
+                }
+
+                for (; index < run.End; index++)
+                {
+                    pass.Draw(index);
+                }
             }
             else
             {
@@ -441,6 +468,9 @@ internal sealed unsafe class UiLayers : IDisposable
         public int Start { get; set; }
 
         public int End { get; set; }
+
+        /// <summary>Whether the texture shows the run as it is now; a run waiting its turn to be drawn again does not.</summary>
+        public bool Current { get; set; }
 
         /// <summary>The frame whose items the texture shows; -1 before it is drawn.</summary>
         public int DrawnAt { get; set; }

@@ -64,6 +64,12 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     /// </summary>
     public float ScreenCoverAlpha { get; private set; }
 
+    /// <summary>
+    /// Whether an image of the frame's UI covers the whole window with opaque pixels (a scene's opening fade, black
+    /// for its first second and a half): nothing of the 3D scene under it would show, so it need not be drawn.
+    /// </summary>
+    public bool HidesWorld { get; private set; }
+
     /// <summary>The frame's items in drawing order, as listed by <see cref="Collect"/>.</summary>
     public ReadOnlySpan<UiItem> Items => items.AsSpan(0, count);
 
@@ -74,6 +80,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
     public void Collect(Engine engine, Vector2 target, int frameNumber)
     {
         ScreenCoverAlpha = 0f;
+        HidesWorld = false;
         ringed = engine.Ui.FocusRingVisible ? engine.Ui.Focused : null;
         screenSize = engine.Ui.ScreenSize;
         targetSize = target;
@@ -244,6 +251,7 @@ internal sealed class UiPass(FontLibrary fonts, GpuTextures textures, FlashGover
                     item.Color = item.Color.WithAlpha(flashes.Alpha(image));
                     item.TextureVersion = image.Sprite?.Texture.Version ?? 0;
                     NoteScreenCover(item.Color, min, max, localToScreen, fade);
+                    HidesWorld = HidesWorld || (item.Color.A >= 1f && CoversOpaquely(image, frame));
                     break;
                 case Text text:
                     item.Atlas = fonts.Atlas(text.Font);

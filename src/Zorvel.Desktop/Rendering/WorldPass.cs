@@ -66,7 +66,8 @@ internal sealed unsafe class WorldPass : IDisposable
     {
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
-        order.Sort(contents, eye, forward);
+        var drawables = contents.Drawables;
+        order.Sort(drawables, eye, forward);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ToRaylib(camera, eye, forward));
@@ -78,29 +79,29 @@ internal sealed unsafe class WorldPass : IDisposable
 
         // Blending costs a software rasteriser a read of every pixel it writes: opaque surfaces do without.
         Rlgl.DisableColorBlend();
-        foreach (var item in order.Opaque)
+        foreach (var index in order.Opaque)
         {
-            DrawMesh((MeshRenderer)item.Renderer, transparent: false, frame);
+            DrawMesh((MeshRenderer)drawables.Renderer(index), drawables.World(index), transparent: false, frame);
         }
 
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (effects)
         {
-            FindOutlines(camera, frame);
+            FindOutlines(drawables, camera, frame);
             DrawShadows(contents.Shadows, frame);
             DrawSmoothedEdges(frame);
         }
 
-        foreach (var item in order.Transparent)
+        foreach (var index in order.Transparent)
         {
-            if (item.Renderer is MeshRenderer renderer)
+            if (drawables.Renderer(index) is MeshRenderer renderer)
             {
-                DrawMesh(renderer, transparent: true, frame);
+                DrawMesh(renderer, drawables.World(index), transparent: true, frame);
             }
             else
             {
-                DrawSprite((SpriteRenderer)item.Renderer, frame);
+                DrawSprite((SpriteRenderer)drawables.Renderer(index), drawables.World(index), frame);
             }
         }
 
@@ -224,29 +225,29 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     /// <summary>The outlines of what is seen this frame: silhouettes of the opaque surfaces, blooms of the glowing ones.</summary>
-    private void FindOutlines(Camera camera, int frame)
+    private void FindOutlines(Drawables drawables, Camera camera, int frame)
     {
         var height = Rlgl.GetFramebufferHeight();
         outlines.Begin(camera, height);
         smoothed.Clear();
         glows.Clear();
-        foreach (var item in order.Opaque)
+        foreach (var index in order.Opaque)
         {
-            FindOutline((MeshRenderer)item.Renderer, height, frame);
+            FindOutline((MeshRenderer)drawables.Renderer(index), drawables.World(index), height, frame);
         }
 
-        foreach (var item in order.Transparent)
+        foreach (var index in order.Transparent)
         {
-            if (item.Renderer is MeshRenderer renderer)
+            if (drawables.Renderer(index) is MeshRenderer renderer)
             {
-                FindOutline(renderer, height, frame);
+                FindOutline(renderer, drawables.World(index), height, frame);
             }
         }
 
         outlines.Upload();
     }
 
-    private void FindOutline(MeshRenderer renderer, float height, int frame)
+    private void FindOutline(MeshRenderer renderer, in Matrix4x4 localToWorld, float height, int frame)
     {
         var surface = renderer.Material!;
         var smooth = Smoothed(surface);
@@ -257,7 +258,6 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         var mesh = renderer.Mesh!;
-        var localToWorld = renderer.Transform.LocalToWorld;
         var (centre, radius) = WorldSphere(meshes.Get(mesh, frame).Bounds, localToWorld);
         if (!view.Meets(RaylibSpace.Point(centre), radius))
         {
@@ -355,13 +355,12 @@ internal sealed unsafe class WorldPass : IDisposable
         shaders.BeginFrame(RaylibSpace.Point(eye), positions[..count], colors[..count]);
     }
 
-    private void DrawMesh(MeshRenderer renderer, bool transparent, int frame)
+    private void DrawMesh(MeshRenderer renderer, in Matrix4x4 localToWorld, bool transparent, int frame)
     {
         var surface = renderer.Material!;
         var color = surface.Color;
         var texture = surface.Texture is null ? white : textures.Get(surface.Texture, frame).Id;
         var mesh = meshes.Get(renderer.Mesh!, frame);
-        var localToWorld = renderer.Transform.LocalToWorld;
         var (centre, radius) = WorldSphere(mesh.Bounds, localToWorld);
 
         // A mesh wholly outside the view would only cost its vertices and triangles, to be clipped away.
@@ -375,12 +374,12 @@ internal sealed unsafe class WorldPass : IDisposable
         Submit(program, mesh.Gpu, RaylibSpace.Model(localToWorld), tint, texture);
     }
 
-    private void DrawSprite(SpriteRenderer renderer, int frame)
+    private void DrawSprite(SpriteRenderer renderer, in Matrix4x4 localToWorld, int frame)
     {
         var sprite = renderer.Sprite!;
         var size = sprite.WorldSize;
         var pivot = new Vector3((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y, 0f);
-        var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(pivot) * renderer.Transform.LocalToWorld;
+        var model = Matrix4x4.CreateScale(size.X, size.Y, 1f) * Matrix4x4.CreateTranslation(pivot) * localToWorld;
         var color = renderer.Color;
 
         // A sprite shows from both sides.
@@ -411,7 +410,7 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     /// <summary>A mesh's bounding sphere in the world.</summary>
-    private static (Vector3 Centre, float Radius) WorldSphere(Vector4 bounds, Matrix4x4 localToWorld)
+    private static (Vector3 Centre, float Radius) WorldSphere(Vector4 bounds, in Matrix4x4 localToWorld)
     {
         var centre = Vector3.Transform(new Vector3(bounds.X, bounds.Y, bounds.Z), localToWorld);
         var stretch = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(), MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(), new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zorvel.Platform.Services;
 
 namespace Zorvel.Platform.Scenes;
@@ -37,6 +38,12 @@ public sealed class Lifecycle
 
         return null;
     }
+
+    /// <summary>
+    /// Every component in creation order, destroyed ones too until the end of the frame, without a copy: for a
+    /// reader that runs no game code (which could add or remove components) while it holds the span.
+    /// </summary>
+    public ReadOnlySpan<Component> Components => CollectionsMarshal.AsSpan(components);
 
     /// <summary>Every live component of a type, active or not, in creation order.</summary>
     public void FindAll<T>(List<T> into)

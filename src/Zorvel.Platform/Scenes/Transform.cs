@@ -139,18 +139,41 @@ public sealed class Transform
     {
         get
         {
-            var parent = Parent;
-            var parentMatrix = parent is null ? Matrix4x4.Identity : parent.LocalToWorld;
-            var parentStamp = parent?.stamp ?? 0;
-            if (Rect is not null || cachedVersion != version || cachedParentStamp != parentStamp)
-            {
-                localToWorld = parent is null ? LocalMatrix : LocalMatrix * parentMatrix;
-                cachedVersion = Rect is null ? version : -1;
-                cachedParentStamp = parentStamp;
-                stamp = Interlocked.Increment(ref lastStamp);
-            }
-
+            Refresh();
             return localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// Names the world matrix as it is now: it stays the same while the matrix does, and no two matrices made
+    /// share it, so a reader that kept a copy can tell whether it still holds without reading the matrix again.
+    /// </summary>
+    public long WorldStamp
+    {
+        get
+        {
+            Refresh();
+            return stamp;
+        }
+    }
+
+    /// <summary>Brings the kept world matrix up to date, from the root down, multiplying only where something moved.</summary>
+    private void Refresh()
+    {
+        var parent = Parent;
+        long parentStamp = 0;
+        if (parent is not null)
+        {
+            parent.Refresh();
+            parentStamp = parent.stamp;
+        }
+
+        if (Rect is not null || cachedVersion != version || cachedParentStamp != parentStamp)
+        {
+            localToWorld = parent is null ? LocalMatrix : LocalMatrix * parent.localToWorld;
+            cachedVersion = Rect is null ? version : -1;
+            cachedParentStamp = parentStamp;
+            stamp = Interlocked.Increment(ref lastStamp);
         }
     }
 

@@ -53,14 +53,67 @@ public sealed class DrawOrderTests
         var order = new DrawOrder();
         var eye = new Vector3(0f, 0f, -30f);
 
-        order.Sort(contents, eye, Vector3.UnitZ);
+        var drawables = contents.Drawables;
+        order.Sort(drawables, eye, Vector3.UnitZ);
 
-        var expectedOpaque = order.Opaque.OrderBy(item => item.Queue).ThenBy(item => item.Depth).ThenBy(item => item.Sequence).ToList();
-        var expectedTransparent = order.Transparent.OrderBy(item => item.Queue).ThenBy(item => item.SortingOrder).ThenByDescending(item => item.Depth).ThenBy(item => item.Sequence).ToList();
-        Assert.Equal(expectedOpaque, order.Opaque);
-        Assert.Equal(expectedTransparent, order.Transparent);
-        Assert.Equal(count, order.Opaque.Count + order.Transparent.Count);
-        Assert.All(order.Opaque, item => Assert.True(item.Queue < Material.TransparentQueue));
+        // Indices follow creation order, meshes before sprites.
+        var all = Enumerable.Range(0, drawables.Count).Select(index => (Index: index, Queue: drawables.Queue(index), SortingOrder: drawables.SortingOrder(index), Depth: drawables.World(index).M43 - eye.Z)).ToList();
+        var expectedOpaque = all.Where(item => item.Queue < Material.TransparentQueue).OrderBy(item => item.Queue).ThenBy(item => item.Depth).ThenBy(item => item.Index).Select(item => item.Index);
+        var expectedTransparent = all.Where(item => item.Queue >= Material.TransparentQueue).OrderBy(item => item.Queue).ThenBy(item => item.SortingOrder).ThenByDescending(item => item.Depth).ThenBy(item => item.Index).Select(item => item.Index);
+        Assert.Equal(expectedOpaque, order.Opaque.ToArray());
+        Assert.Equal(expectedTransparent, order.Transparent.ToArray());
+        Assert.Equal(count, order.Opaque.Length + order.Transparent.Length);
+        Assert.Equal(count, all.Select(item => drawables.Renderer(item.Index)).Distinct().Count());
+        engine.Shutdown();
+    }
+
+    /// <summary>
+    /// A still renderer's matrix is kept from the frame before: one that moves, under a parent that moves, or
+    /// whose place in the list shifts as another goes must still be found where it is now.
+    /// </summary>
+    [Fact]
+    public void Collected_world_matrices_follow_moves_parents_and_renderers_coming_and_going()
+    {
+        var renderers = new List<MeshRenderer>();
+        Transform parent = null!;
+        var engine = new Engine(new EngineSettings
+        {
+            Build = new SceneBuildList().Add("Row", scene =>
+            {
+                scene.Create<Camera>("Camera");
+                parent = scene.Create("Parent").Transform;
+                for (var i = 0; i < 4; i++)
+                {
+                    var mesh = scene.Create<MeshRenderer>("Mesh" + i, i % 2 == 0 ? parent : null);
+                    mesh.Mesh = Primitives.Cube();
+                    mesh.Material = new Material("M", Color.White);
+                    mesh.Transform.LocalPosition = new Vector3(i, 0f, 0f);
+                    renderers.Add(mesh);
+                }
+            }),
+        });
+        engine.Start("Row");
+        var contents = new SceneContents();
+
+        void Holds(params MeshRenderer[] expected)
+        {
+            contents.Collect(engine);
+            Assert.Equal(expected.Length, contents.Drawables.Count);
+            for (var i = 0; i < expected.Length; i++)
+            {
+                Assert.Same(expected[i], contents.Drawables.Renderer(i));
+                Assert.Equal(expected[i].Transform.LocalToWorld, contents.Drawables.World(i));
+            }
+        }
+
+        Holds([.. renderers]);
+        renderers[1].Transform.LocalPosition = new Vector3(5f, 1f, 0f);
+        parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0f, 0f);
+        Holds([.. renderers]);
+        renderers[0].Enabled = false;
+        Holds(renderers[1], renderers[2], renderers[3]);
+        renderers[0].Enabled = true;
+        Holds([.. renderers]);
         engine.Shutdown();
     }
 }

@@ -40,6 +40,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void The_world_stamp_holds_while_the_matrix_does_and_moves_when_the_object_or_a_parent_moves()
+    {
+        var (parent, child) = Pair();
+        var still = child.WorldStamp;
+        Assert.Equal(still, child.WorldStamp);
+
+        parent.LocalPosition = new Vector3(1f, 0f, 0f);
+        var afterParent = child.WorldStamp;
+        Assert.NotEqual(still, afterParent);
+        Assert.Equal(new Vector3(1f, 0f, 0f), child.LocalToWorld.Translation);
+
+        child.LocalScale = new Vector3(2f, 2f, 2f);
+        Assert.NotEqual(afterParent, child.WorldStamp);
+        Assert.Equal(child.WorldStamp, child.WorldStamp);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_unless_asked_not_to()
     {
         var (parent, child) = Pair();
