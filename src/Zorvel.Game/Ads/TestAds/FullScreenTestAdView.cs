@@ -72,13 +72,14 @@ internal sealed class FullScreenTestAdView
         var markText = UiKit.Caption(mark.Transform, "Text", "TEST AD", 30f);
         markText.Color = colour;
 
-        var halo = UiKit.Rect(creative.Transform, "Halo", TestAdLabels.MarkColor.WithAlpha(0.22f), new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(210f, 210f));
-        halo.CornerRadius = 105f;
+        // Sized so the halo stays inside the shortest creative (about 360 units tall in a 640x360 window).
+        var halo = UiKit.Rect(creative.Transform, "Halo", TestAdLabels.MarkColor.WithAlpha(0.22f), new Vector2(0.5f, 0.5f), new Vector2(0f, 85f), new Vector2(170f, 170f));
+        halo.CornerRadius = 85f;
         halo.RaycastTarget = false;
-        var badge = UiKit.Rect(creative.Transform, "Badge", TestAdLabels.MarkColor, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(160f, 160f));
-        badge.CornerRadius = 80f;
+        var badge = UiKit.Rect(creative.Transform, "Badge", TestAdLabels.MarkColor, new Vector2(0.5f, 0.5f), new Vector2(0f, 85f), new Vector2(130f, 130f));
+        badge.CornerRadius = 65f;
         badge.RaycastTarget = false;
-        var play = UiKit.Rect(badge.Transform, "Icon", colour, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(84f, 84f));
+        var play = UiKit.Rect(badge.Transform, "Icon", colour, new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(68f, 68f));
         play.Sprite = MenuIcons.Play;
         play.PreserveAspect = true;
         play.RaycastTarget = false;
