@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Raylib_cs;
 using Zorvel.Desktop.Audio;
 using Zorvel.Desktop.Fonts;
@@ -123,6 +124,7 @@ internal sealed class DesktopHost
         {
             var frameStart = Stopwatch.GetTimestamp();
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
             if (fixedStep)
             {
                 // As in a headless run: the virtual clock waits for real work, so the same frames come every run.
@@ -142,7 +144,8 @@ internal sealed class DesktopHost
 
             var frameTicks = Stopwatch.GetTimestamp() - frameStart - draw.CaptureTicks;
             var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore - draw.CaptureBytes;
-            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes, frameBytes), engine.Scenes.ActiveScene);
+            var ranNewCode = JitInfo.GetCompiledMethodCount(currentThread: true) != compiledBefore;
+            statistics?.Add(new FrameCost(frameTicks, cost.Ticks, draw.RenderTicks, draw.PresentTicks, cost.AllocatedBytes, frameBytes, ranNewCode), engine.Scenes.ActiveScene);
             settled.AfterFrame(engine.Scenes.ActiveScene);
             if (visible && !firstFramePresented)
             {

@@ -7,7 +7,9 @@ namespace Zorvel.Desktop.Hosting;
 
 /// <summary>
 /// Collects per-frame costs for --stats: the whole frame, the engine's step, the render (drawing and presenting)
-/// and the bytes the whole frame and the engine's step allocated. The first frames warm caches and JIT and are left out.
+/// and the bytes the whole frame and the engine's step allocated. The first frames warm caches and JIT and are left out,
+/// and a later frame that ran code for the first time is left out of the allocation figures: the runtime's one-time
+/// work for it (type set-up, now and then a new block for it) falls on whichever thread first gets there.
 /// Scene changes are followed on their own, warm-up or not: the frame that builds the next scene and the one after
 /// it (which uploads everything the scene may show).
 /// </summary>
@@ -90,6 +92,11 @@ internal sealed class FrameStatistics
         engineTicks.Add(cost.EngineTicks);
         renderTicks.Add(cost.RenderTicks);
         presentTicks.Add(cost.PresentTicks);
+        if (cost.RanNewCode)
+        {
+            return;
+        }
+
         allocatedBytes += cost.EngineAllocatedBytes;
         maxAllocatedBytes = Math.Max(maxAllocatedBytes, cost.EngineAllocatedBytes);
         frameAllocatedBytes += cost.FrameAllocatedBytes;
@@ -157,4 +164,6 @@ internal readonly record struct SceneLoadCost(string Scene, long Ticks, long Byt
 /// One frame's costs in <see cref="Stopwatch"/> ticks: the whole frame, the engine's step, the render (drawing
 /// and presenting), the presenting alone; and the bytes the engine's step and the whole frame allocated.
 /// </summary>
-internal readonly record struct FrameCost(long FrameTicks, long EngineTicks, long RenderTicks, long PresentTicks, long EngineAllocatedBytes, long FrameAllocatedBytes);
+/// <param name="RanNewCode">Whether this thread compiled methods in the frame: code running for the first time, whose
+/// one-time work (the runtime's own, for types and code first used) is warm-up, not the frame's.</param>
+internal readonly record struct FrameCost(long FrameTicks, long EngineTicks, long RenderTicks, long PresentTicks, long EngineAllocatedBytes, long FrameAllocatedBytes, bool RanNewCode = false);
